@@ -1,0 +1,23 @@
+namespace TicTacToe.Bench;
+
+/// <summary>Benchmarks and tools run by hand: pick one by name.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal);
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+        {
+            Console.Out.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- <command> [options]");
+            foreach (var (name, entry) in Commands)
+            {
+                Console.Out.WriteLine($"  {name,-12} {entry.Help}");
+            }
+
+            return args.Length == 0 ? 0 : 2;
+        }
+
+        return command.Run(args[1..]);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace App.Tests;
+
+/// <summary>Opens the real window for a few frames and reads back its screenshot.</summary>
+public sealed class WindowSmokeTest
+{
+    [Fact]
+    public void Real_window_draws_a_full_size_frame_that_is_not_blank()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Fail("This test needs a display; run the tests under xvfb-run.");
+        }
+
+        var shot = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
+        var data = Directory.CreateTempSubdirectory("ttt-smoke-").FullName;
+        try
+        {
+            var (code, output) = AppProcess.Run(["--frames", "20", "--screenshot", shot, "--data-dir", data]);
+            Assert.True(code == 0, $"the game should exit cleanly, but exited with {code}: {output}");
+            var png = Png.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.True(png.DistinctColours() > 1 || png.AnyPixelNotBlack(), "the frame should not be blank");
+        }
+        finally
+        {
+            File.Delete(shot);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames")]
+    public void Bad_command_line_prints_usage_and_exits_with_2(params string[] args)
+    {
+        var (code, output) = AppProcess.Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", output, StringComparison.Ordinal);
+    }
+}
