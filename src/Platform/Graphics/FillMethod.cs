@@ -1,0 +1,9 @@
+namespace Framework.Platform.Graphics;
+
+public enum FillMethod
+{
+    None,
+    Vertical,
+    Horizontal,
+    Radial,
+}

@@ -1,0 +1,8 @@
+namespace Framework.Platform.Graphics;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
