@@ -3,7 +3,6 @@ using Framework.Platform.Storage;
 
 namespace Game.Tests.services.analytics;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class AnalyticsHelperTests : IDisposable
 {
     private readonly IPreferencesStore _previousStore = Preferences.Current;
