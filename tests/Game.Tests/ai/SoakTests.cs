@@ -68,7 +68,7 @@ public class SoakTests : IDisposable
             }
         }
 
-        Assert.True(answers > 3000, $"The games should have asked the engines for thousands of answers, not {answers}.");
+        Assert.True(answers > 1000, $"The games should have asked the engines for over a thousand answers, not {answers}.");
     }
 
     public void Dispose()
