@@ -10,9 +10,11 @@ public sealed class FreeSpinTimerTests : IDisposable
 {
     private readonly FakeTimeProvider m_clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly MemoryPreferencesStore m_store = new();
+    private readonly IPreferencesStore m_previousStore = Preferences.Current;
 
     public FreeSpinTimerTests()
     {
+        Preferences.Current = m_store;
         WallClock.Provider = m_clock;
         UpdateSingleton.ResetForTests();
         TimeManager.ResetForTests();
@@ -24,6 +26,7 @@ public sealed class FreeSpinTimerTests : IDisposable
         TimeManager.ResetForTests();
         UpdateSingleton.ResetForTests();
         WallClock.Provider = TimeProvider.System;
+        Preferences.Current = m_previousStore;
     }
 
     [Fact]
@@ -31,7 +34,7 @@ public sealed class FreeSpinTimerTests : IDisposable
     {
         Assert.True(FreeSpinTimer.IsFreeSpinReady, "A new player should have a free spin.");
 
-        FreeSpinTimer.Start(m_store);
+        FreeSpinTimer.Start();
         m_clock.Advance(TimeSpan.FromHours(4) - TimeSpan.FromSeconds(1));
         Assert.False(FreeSpinTimer.IsFreeSpinReady, "The free spin should still wait one second before four hours.");
         Assert.InRange(FreeSpinTimer.SecondsLeft, 0.5, 1.5);
@@ -44,11 +47,9 @@ public sealed class FreeSpinTimerTests : IDisposable
     [Fact]
     public void A_restart_keeps_the_wait_that_was_running()
     {
-        FreeSpinTimer.Start(m_store);
+        FreeSpinTimer.Start();
         m_clock.Advance(TimeSpan.FromHours(1));
         Restart();
-
-        FreeSpinTimer.Restore(m_store);
 
         Assert.False(FreeSpinTimer.IsFreeSpinReady, "A restart should not hand out the spin early.");
         Assert.InRange(FreeSpinTimer.SecondsLeft, (3 * 3600) - 2, 3 * 3600);
@@ -62,8 +63,6 @@ public sealed class FreeSpinTimerTests : IDisposable
         var end = m_clock.GetUtcNow().AddHours(hoursAhead).ToUnixTimeSeconds();
         m_store.SetString(FreeSpinTimer.STORAGE_KEY, end.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        FreeSpinTimer.Restore(m_store);
-
         Assert.True(FreeSpinTimer.IsFreeSpinReady == ready, "The spin should be ready only once the stored wait is over.");
         Assert.InRange(FreeSpinTimer.SecondsLeft, 0, FreeSpinTimer.FREE_SPIN_INTERVAL);
     }
@@ -72,8 +71,6 @@ public sealed class FreeSpinTimerTests : IDisposable
     public void A_damaged_stored_end_leaves_the_spin_ready()
     {
         m_store.SetString(FreeSpinTimer.STORAGE_KEY, "soon");
-
-        FreeSpinTimer.Restore(m_store);
 
         Assert.True(FreeSpinTimer.IsFreeSpinReady, "An unreadable end should not block the spin.");
     }
