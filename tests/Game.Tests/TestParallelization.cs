@@ -1,0 +1,3 @@
+// The game reaches its clocks, randomness and singletons through statics, so tests that drive
+// them must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
