@@ -1,4 +1,5 @@
 using Assets.Main.src.app.ads.sdk;
+using Assets.Main.src.app.analytics;
 using Assets.Main.src.app.settings;
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
@@ -21,7 +22,6 @@ public sealed class AppLovinAdsProvider : IAdsProvider
 
     private readonly IAdSdk m_Sdk;
     private readonly Func<string> m_UserId;
-    private readonly IAdEventChannels m_Channels;
     private readonly Randomizer m_Throttle;
     private readonly string m_SdkKey;
     private readonly string m_InterstitialAdUnitId;
@@ -33,12 +33,18 @@ public sealed class AppLovinAdsProvider : IAdsProvider
     private int m_InterstitialRetryAttempt;
     private int m_RewardedRetryAttempt;
 
-    public AppLovinAdsProvider(IAdSdk sdk, ServiceSettings settings, Func<string> userId, IAdEventChannels channels, Randomizer throttle)
+    /// <summary>A provider over <paramref name="sdk"/> with the ad units of <paramref name="settings"/>.</summary>
+    public AppLovinAdsProvider(IAdSdk sdk, ServiceSettings settings)
+        : this(sdk, settings, AnalyticsHelper.GetUserId, Randomizer.Instance)
+    {
+    }
+
+    /// <summary>For tests: the user id and the throttle come from the caller.</summary>
+    public AppLovinAdsProvider(IAdSdk sdk, ServiceSettings settings, Func<string> userId, Randomizer throttle)
     {
         ArgumentNullException.ThrowIfNull(settings);
         m_Sdk = sdk;
         m_UserId = userId;
-        m_Channels = channels;
         m_Throttle = throttle;
         m_SdkKey = settings.SdkKey;
         m_InterstitialAdUnitId = settings.InterstitialAdUnitId;
@@ -196,7 +202,9 @@ public sealed class AppLovinAdsProvider : IAdsProvider
     private void LoadRewardedAd() => m_Sdk.LoadRewardedAd(m_RewaredAdUnitId);
 
     private void SendImpression(string adType, string placement) =>
-        m_Channels.Attribution("adImpression", [new("ad_type", adType), new("placement", placement)]);
+        AnalyticsServices.Attribution.TrackEvent(
+            "adImpression",
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["ad_type"] = adType, ["placement"] = placement });
 
     private void OnAdRevenuePaid(string adUnitId, AdInfo adInfo)
     {
@@ -205,14 +213,13 @@ public sealed class AppLovinAdsProvider : IAdsProvider
             return;
         }
 
-        m_Channels.Analytics("ad_impression",
-        [
-            new("ad_platform", "AppLovin"),
-            new("ad_source", adInfo.NetworkName),
-            new("ad_unit_name", adInfo.AdUnitIdentifier),
-            new("ad_format", adInfo.AdFormat),
-            new("value", adInfo.Revenue),
-            new("currency", "USD"),
-        ]);
+        AnalyticsServices.Analytics.LogEvent(
+            "ad_impression",
+            new AnalyticsParameter("ad_platform", "AppLovin"),
+            new AnalyticsParameter("ad_source", adInfo.NetworkName),
+            new AnalyticsParameter("ad_unit_name", adInfo.AdUnitIdentifier),
+            new AnalyticsParameter("ad_format", adInfo.AdFormat),
+            new AnalyticsParameter("value", adInfo.Revenue),
+            new("currency", "USD"));
     }
 }

@@ -22,18 +22,25 @@ public sealed class Randomizer
     public bool SanceInTime(string id, float maxTime, float sance)
     {
         var now = GameClock.Time;
-        if (!m_LastTimes.TryGetValue(id, out var last))
+        float elapsed;
+        if (m_LastTimes.TryGetValue(id, out var last))
         {
-            last = now - maxTime;
-            m_LastTimes[id] = last;
+            elapsed = now - last;
+        }
+        else
+        {
+            // A new id counts as last accepted one limit ago. The elapsed time is taken as exactly
+            // that limit: recomputing it from the stored float could land a hair short and refuse.
+            m_LastTimes[id] = now - maxTime;
+            elapsed = maxTime;
         }
 
         bool accept;
-        if (now >= last + (2 * maxTime))
+        if (elapsed >= 2 * maxTime)
         {
             accept = true;
         }
-        else if (now < last + maxTime)
+        else if (elapsed < maxTime)
         {
             accept = false;
         }

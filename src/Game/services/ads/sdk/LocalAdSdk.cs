@@ -30,7 +30,11 @@ public sealed class LocalAdSdk : IAdSdk
     {
         m_Settings = settings;
         m_Presenter = presenter;
+        FailLoads = settings.FailAdLoads;
     }
+
+    /// <summary>While set, every load fails; starts from the settings.</summary>
+    public bool FailLoads { get; set; }
 
     public Signal SdkInitialized { get; } = new();
 
@@ -188,7 +192,7 @@ public sealed class LocalAdSdk : IAdSdk
         After(m_Settings.AdLoadDelaySeconds, () =>
         {
             m_Loading.Remove(adUnitId);
-            if (m_Settings.FailAdLoads)
+            if (FailLoads)
             {
                 events.LoadFailed.Dispatch(adUnitId, new AdError(204, "No fill."));
                 return;
