@@ -25,13 +25,14 @@ public interface IAIEngine
     /// <summary>Starts the opponent's turn for match symbol <paramref name="type"/>.</summary>
     void Calulate(int type);
 
-    /// <summary>The answer to the board's last move.</summary>
-    Position GetBestMove();
+    /// <summary>The answer to the board's last move; none when the opponent has no move to offer.</summary>
+    Position? GetBestMove();
 
     /// <summary>The answer to a move of side <paramref name="type"/> at (x, y).</summary>
-    Position GetBestMove(int x, int y, int type);
+    Position? GetBestMove(int x, int y, int type);
 
-    InspectorHint GetInspectorMoves();
+    /// <summary>The cells the Inspector boost shows; none when the opponent cannot tell.</summary>
+    InspectorHint? GetInspectorMoves();
 
     bool IsCalculating();
 

@@ -55,6 +55,8 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public void DeleteKey(string key) => _values.Remove(key);
+
     public void DeleteAll() => _values.Clear();
 
     /// <summary>

@@ -1,11 +1,11 @@
 namespace Assets.Main.src.app.update;
 
-/// <summary>The update prompt's state: whether it was shown and at which version of the app.</summary>
+/// <summary>The update check's state in the player model.</summary>
 public sealed class CheckUpdateVO
 {
-    /// <summary>The prompt was shown and the update has not been noticed since.</summary>
-    public bool _RewardedUpdate { get; set; }
+    /// <summary>The update popup was shown and the update has not been noticed yet.</summary>
+    public bool _RewardedUpdate;
 
-    /// <summary>The app's version when the prompt was shown.</summary>
-    public int _OldVersion { get; set; }
+    /// <summary>The app version when the popup was shown.</summary>
+    public int _OldVersion;
 }
