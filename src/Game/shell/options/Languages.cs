@@ -52,7 +52,4 @@ public static class Languages
 
     /// <summary>The language with <paramref name="code"/>, or null.</summary>
     public static Language? ByCode(string? code) => All.FirstOrDefault(language => language._Code == code);
-
-    /// <summary>Languages whose rows of text run from right to left.</summary>
-    public static bool IsRightToLeft(string? code) => code == "ar";
 }
