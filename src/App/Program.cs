@@ -28,19 +28,19 @@ public static class Program
             return 1;
         }
 
-        using var window = new RaylibWindow(540, 960, Title);
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Title, options.Fullscreen);
         var frames = 0;
-        while (!window.ShouldClose())
+        while (!RaylibWindow.ShouldClose())
         {
-            window.DrawBackground();
+            RaylibWindow.BeginFrame();
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is { } path)
             {
-                window.SaveScreenshot(path);
+                RaylibWindow.SaveScreenshot(path);
             }
 
-            window.EndFrame();
+            RaylibWindow.EndFrame();
             if (last)
             {
                 break;
