@@ -120,7 +120,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         var solid = RaylibWindow.ToRaylib(color);
         var clear = solid with { A = 0 };
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         var travelled = 0f;
         var previous = Joint.None;
@@ -286,9 +285,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var sweep = amount * MathF.Tau;
         var count = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
         var centre = Vector2.Transform(new Vector2(local.X + (local.Width / 2f), local.Y + (local.Height / 2f)), m);
-        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.CheckRenderBatchLimit(count * 4);
+
+        // Textured triangles go through rlgl's quad path (the last corner repeated): its triangle
+        // path drops the texture.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(0f);
         for (var i = 1; i <= count; i++)
@@ -297,6 +299,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             Rlgl.TexCoord2f(0.5f, 0.5f);
             Rlgl.Vertex2f(centre.X, centre.Y);
             Vertex(previous);
+            Vertex(next);
             Vertex(next);
             previous = next;
         }
@@ -448,7 +451,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         var centre = Vector2.Transform(localCentre, m);
         Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count; i++)

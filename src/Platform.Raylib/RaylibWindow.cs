@@ -70,6 +70,8 @@ public sealed class RaylibWindow : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        // Draws wait in rlgl's batch until something flushes it; the picture must include them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
