@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Raylib.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -8,9 +9,9 @@ namespace Framework.Platform.Raylib;
 
 /// <summary>
 /// Draws the scene into the current Raylib target. Every call maps canvas units to pixels through
-/// <see cref="Target"/>, so the same tree draws into the window and into the small backdrop capture.
-/// Shapes go straight into rlgl's batch as triangles, which keeps rotation and scale from the
-/// node's world matrix and costs no allocation per frame.
+/// <see cref="CanvasToPixels"/>, so the same tree draws into the window and into the small capture
+/// behind popups. Shapes go straight into rlgl's batch as triangles, which keeps rotation and scale
+/// from the node's world matrix and costs no allocation per frame.
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
 #pragma warning disable RCS1242
@@ -24,26 +25,43 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     private readonly Vector2[] _outline = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
     private readonly Stack<RectangleF> _clips = new();
+    private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private readonly Texture2D _softDot;
-    private readonly ITextTextures _text;
+    private readonly TextRasterizer _text;
     private readonly IPictureTextures _pictures;
+    private Matrix3x2 _canvasToPixels = Matrix3x2.Identity;
 
-    public RaylibDrawContext(ITextTextures text, IPictureTextures pictures)
+    public RaylibDrawContext(TextRasterizer text, IPictureTextures pictures)
     {
         _text = text;
         _pictures = pictures;
         _softDot = MakeSoftDot(64);
-        Backdrop = new BackdropCapture(this);
 
         // Mirrored nodes (negative scale) turn their triangles around; nothing here is 3D.
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>How canvas units land on the pixels being drawn into; set at the start of every frame.</summary>
-    public Letterbox Target { get; set; } = Letterbox.Fit(540f, 960f);
+    /// <summary>How canvas units land on the pixels being drawn into: the window's letterbox, or the capture's scale.</summary>
+    public Matrix3x2 CanvasToPixels
+    {
+        get => _canvasToPixels;
+        set
+        {
+            _canvasToPixels = value;
+            PixelsPerUnit = PixelScale(value);
+        }
+    }
 
-    /// <summary>The blurred picture of the screen that popups show behind them.</summary>
-    public BackdropCapture Backdrop { get; }
+    /// <summary>Pixels per canvas unit of <see cref="CanvasToPixels"/>.</summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
+    /// <summary>Starts a frame drawn into the window; the text cache counts frames to retire unused labels.</summary>
+    public void BeginFrame(Matrix3x2 canvasToWindow)
+    {
+        ResetClips();
+        CanvasToPixels = canvasToWindow;
+        _text.NewFrame();
+    }
 
     public void DrawRect(in Matrix3x2 world, RectangleF local, Rgba color, float cornerRadius = 0f)
     {
@@ -52,7 +70,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var m = world * Target.CanvasToWindow;
+        var m = world * _canvasToPixels;
         var c = RaylibWindow.ToRaylib(color);
         if (cornerRadius <= 0f)
         {
@@ -72,7 +90,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
 
         var texture = _pictures.Get(picture);
-        DrawTexture(texture, world * Target.CanvasToWindow, local, RaylibWindow.ToRaylib(tint), fill);
+        DrawTexture(texture, world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), fill);
     }
 
     public void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
@@ -82,13 +100,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var m = world * Target.CanvasToWindow;
+        var m = world * _canvasToPixels;
 
-        // Rasterise at the size the text has on screen so it stays sharp at every window size.
-        var pixelsPerUnit = PixelScale(m);
-        var pixelSize = Math.Max(1, (int)MathF.Round(fontSize * pixelsPerUnit));
-        var texture = _text.Get(text, pixelSize, bold);
-        var size = new Vector2(texture.Width, texture.Height) / pixelsPerUnit;
+        // Rasterised at the size the text has on the canvas, so it is sharp at every window size; a
+        // node's own scale (a popup growing in) stretches the quad instead of making a texture per step.
+        var texture = _text.Get(text, MathF.Max(1f, MathF.Round(fontSize * PixelsPerUnit)), bold);
+        var size = new Vector2(texture.Width, texture.Height) / PixelsPerUnit;
         var x = align switch
         {
             TextAlign.Left => local.X,
@@ -96,7 +113,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             _ => local.X + ((local.Width - size.X) / 2f),
         };
         var y = local.Y + ((local.Height - size.Y) / 2f);
-        Quad(m, new RectangleF(x, y, size.X, size.Y), RaylibWindow.ToRaylib(color), texture.Id, new RectangleF(0f, 0f, 1f, 1f));
+        Quad(m, new RectangleF(x, y, size.X, size.Y), RaylibWindow.ToRaylib(color), texture.Texture.Id, new RectangleF(0f, 0f, 1f, 1f));
     }
 
     public void DrawLine(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba color)
@@ -106,7 +123,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var box = Target;
         var total = 0f;
         for (var i = 1; i < points.Length; i++)
         {
@@ -136,8 +152,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 travelled += step;
             }
 
-            var half = float.Lerp(startWidth, endWidth, travelled / total) * box.Scale / 2f;
-            var joint = MakeJoint(points, i, box, half);
+            var half = float.Lerp(startWidth, endWidth, travelled / total) * PixelsPerUnit / 2f;
+            var joint = MakeJoint(points, i, _canvasToPixels, half);
             if (previous.Valid)
             {
                 Band(previous, joint, solid, clear);
@@ -162,16 +178,15 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var m = Target.CanvasToWindow;
+        var m = _canvasToPixels;
         var area = new RectangleF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
         Quad(m, area, RaylibWindow.ToRaylib(color), _softDot.Id, new RectangleF(0f, 0f, 1f, 1f));
     }
 
     public void PushClip(RectangleF canvasRect)
     {
-        var box = Target;
-        var topLeft = box.ToWindow(new Vector2(canvasRect.Left, canvasRect.Top));
-        var bottomRight = box.ToWindow(new Vector2(canvasRect.Right, canvasRect.Bottom));
+        var topLeft = Vector2.Transform(new Vector2(canvasRect.Left, canvasRect.Top), _canvasToPixels);
+        var bottomRight = Vector2.Transform(new Vector2(canvasRect.Right, canvasRect.Bottom), _canvasToPixels);
         var rect = new RectangleF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         if (_clips.TryPeek(out var outer))
         {
@@ -199,18 +214,21 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
-    public void DrawBackdrop(in Matrix3x2 world, RectangleF local, Rgba tint)
+    public void DrawImage(PixelImage image, in Matrix3x2 world, RectangleF local, Rgba tint)
     {
-        var m = world * Target.CanvasToWindow;
-        if (Backdrop.Texture is { } texture)
+        if (image.IsDisposed || tint.A <= 0f)
         {
-            Quad(m, local, RaylibWindow.ToRaylib(tint), texture.Id, new RectangleF(0f, 0f, 1f, 1f));
+            return;
         }
-        else
+
+        if (!_images.TryGetValue(image, out var texture))
         {
-            // Nothing captured yet: the plain night sky reads as the same place, only without detail.
-            Quad(m, local, RaylibWindow.ToRaylib(Rgba.NightSky.Multiply(tint)), Rlgl.GetTextureIdDefault(), new RectangleF(0f, 0f, 1f, 1f));
+            texture = Upload(image);
+            _images.Add(image, texture);
+            image.Disposed.AddListener(() => Forget(image));
         }
+
+        Quad(world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), texture.Id, new RectangleF(0f, 0f, 1f, 1f));
     }
 
     /// <summary>Forgets the clips of a frame that ended early, so the next frame starts unclipped.</summary>
@@ -225,7 +243,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Dispose()
     {
-        Backdrop.Dispose();
+        foreach (var texture in _images.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+        }
+
+        _images.Clear();
         Raylib_cs.Raylib.UnloadTexture(_softDot);
     }
 
@@ -322,11 +345,24 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
-    private static Joint MakeJoint(ReadOnlySpan<Vector2> points, int i, Letterbox box, float half)
+    private static unsafe Texture2D Upload(PixelImage image)
     {
-        var here = box.ToWindow(points[i]);
-        var before = Direction(points, i, -1, box, here);
-        var after = Direction(points, i, 1, box, here);
+        fixed (byte* rgb = image.Rgb)
+        {
+            var pixels = new Image { Data = rgb, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8 };
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(pixels);
+
+            // Small captures are stretched over the whole screen; smooth filtering is half the blur.
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    private static Joint MakeJoint(ReadOnlySpan<Vector2> points, int i, Matrix3x2 m, float half)
+    {
+        var here = Vector2.Transform(points[i], m);
+        var before = Direction(points, i, -1, m, here);
+        var after = Direction(points, i, 1, m, here);
         var direction = (before, after) switch
         {
             ({ } b, { } a) => Vector2.Normalize(b + a) is var mid && float.IsFinite(mid.X) ? mid : a,
@@ -347,11 +383,11 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         return new Joint(here, direction, normal * miter, half, true);
     }
 
-    private static Vector2? Direction(ReadOnlySpan<Vector2> points, int i, int towards, Letterbox box, Vector2 here)
+    private static Vector2? Direction(ReadOnlySpan<Vector2> points, int i, int towards, Matrix3x2 m, Vector2 here)
     {
         for (var j = i + towards; j >= 0 && j < points.Length; j += towards)
         {
-            var d = (box.ToWindow(points[j]) - here) * towards;
+            var d = (Vector2.Transform(points[j], m) - here) * towards;
             if (d.LengthSquared() > 1e-8f)
             {
                 return Vector2.Normalize(d);
@@ -444,6 +480,14 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 var a = from + (MathF.PI / 2f * s / segments);
                 _outline[n++] = new Vector2(cx + (MathF.Cos(a) * radius), cy + (MathF.Sin(a) * radius));
             }
+        }
+    }
+
+    private void Forget(PixelImage image)
+    {
+        if (_images.Remove(image, out var texture))
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
         }
     }
 

@@ -36,9 +36,6 @@ public sealed class RaylibWindow : IDisposable
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
 
-    /// <summary>How the canvas sits in the window this frame.</summary>
-    public Letterbox Letterbox => Letterbox.Fit(Width, Height);
-
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
     public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();
 
