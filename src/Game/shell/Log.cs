@@ -134,6 +134,13 @@ public static class Log
             return value.ToString() ?? string.Empty;
         }
 
+        // A type with a text form of its own (records, tiles, exceptions) reads better by it than
+        // by a dump of its properties.
+        if (HasOwnTextForm(type))
+        {
+            return value.ToString() ?? string.Empty;
+        }
+
         var lines = new StringBuilder();
         foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -147,4 +154,7 @@ public static class Log
 
         return lines.ToString();
     }
+
+    private static bool HasOwnTextForm(Type type) =>
+        type.GetMethod(nameof(ToString), Type.EmptyTypes)?.DeclaringType != typeof(object);
 }

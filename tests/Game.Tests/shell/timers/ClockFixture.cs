@@ -1,0 +1,40 @@
+using Assets.Scripts.src.app.timers;
+using Framework.Platform.Time;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Game.Tests.shell.timers;
+
+/// <summary>Fresh clocks and timer singletons for every test, and the way back afterwards.</summary>
+public abstract class ClockFixture : IDisposable
+{
+    private readonly TimeProvider _previousProvider = WallClock.Provider;
+
+    protected ClockFixture()
+    {
+        GameClock.Reset();
+        TimeoutSingleton.ResetForTests();
+        TimeManager.ResetForTests();
+        UpdateSingleton.ResetForTests();
+        Wall = new FakeTimeProvider(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        WallClock.Provider = Wall;
+    }
+
+    protected FakeTimeProvider Wall { get; }
+
+    /// <summary>Starts a frame <paramref name="seconds"/> later and runs the frame hub once.</summary>
+    protected static void Frame(float seconds)
+    {
+        GameClock.Advance(seconds);
+        UpdateSingleton.Instance.CoreUpdate();
+    }
+
+    public void Dispose()
+    {
+        TimeManager.ResetForTests();
+        UpdateSingleton.ResetForTests();
+        TimeoutSingleton.ResetForTests();
+        GameClock.Reset();
+        WallClock.Provider = _previousProvider;
+        GC.SuppressFinalize(this);
+    }
+}
