@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -28,10 +29,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private readonly Texture2D _softDot;
     private readonly TextRasterizer _text;
-    private readonly IPictureTextures _pictures;
+    private readonly PictureTextures _pictures;
     private Matrix3x2 _canvasToPixels = Matrix3x2.Identity;
 
-    public RaylibDrawContext(TextRasterizer text, IPictureTextures pictures)
+    public RaylibDrawContext(TextRasterizer text, PictureTextures pictures)
     {
         _text = text;
         _pictures = pictures;

@@ -35,6 +35,8 @@ public sealed class WindowSmokeTest
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--frames")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--script", "no-such-script.txt")]
     public void Bad_command_line_prints_usage_and_exits_with_2(params string[] args)
     {
         var (code, output) = AppProcess.Run(args);
