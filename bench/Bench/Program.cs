@@ -3,7 +3,10 @@ namespace TicTacToe.Bench;
 /// <summary>Benchmarks and tools run by hand: pick one by name.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
+    {
+        ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
+    };
 
     public static int Main(string[] args)
     {
