@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.options;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Hosting;
 using Framework.Platform.Text;
 
@@ -10,8 +11,6 @@ namespace TicTacToe.App;
 /// </summary>
 internal static class GameComposition
 {
-    public const string StartScene = "MainScene";
-
     public static GameHost CreateHost(ITextEngine text, AppOptions options)
     {
         var host = new GameHost(text);
@@ -23,8 +22,7 @@ internal static class GameComposition
             Localization.Instance.SetLanguage(language);
         }
 
-        host.RegisterScene(StartScene, _ => { });
-        host.LoadSceneAsync(StartScene);
+        ShellScenes.Install(host);
         return host;
     }
 }
