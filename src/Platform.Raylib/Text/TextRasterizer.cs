@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using Framework.Platform.Raylib.Graphics;
 using SkiaSharp;
 
 namespace Framework.Platform.Raylib.Text;
@@ -137,28 +136,8 @@ public sealed class TextRasterizer : IDisposable
         _cachedBytes = 0;
     }
 
-    private static unsafe TextTexture Upload(TextBitmap bitmap)
-    {
-        var handle = GCHandle.Alloc(bitmap.Rgba, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new TextTexture(texture, bitmap.Width, bitmap.Height, bitmap.Baseline);
-        }
-        finally
-        {
-            handle.Free();
-        }
-    }
+    private static TextTexture Upload(TextBitmap bitmap) =>
+        new(RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap.Width, bitmap.Height, bitmap.Baseline);
 
     private void TrimToBudget()
     {
