@@ -3,7 +3,11 @@ namespace TicTacToe.Bench;
 /// <summary>Benchmarks and tools run by hand: pick one by name.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
+    {
+        ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
+        ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
+    };
 
     public static int Main(string[] args)
     {
