@@ -21,9 +21,9 @@ public abstract class InternetMandatoryScreenView : FadeableScreenView
     public static SceneNode BuildNoInternetPanel(SceneNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var panel = ViewBuilder.Panel(root, "NoInternetPanel", root.Size, Vector2.Zero, Rgba.NightSky.WithAlpha(0.94f));
-        ViewBuilder.Text(panel, "Title", new Vector2(900f, 100f), new Vector2(0f, -40f), "internet.none", 64f, Rgba.White, bold: true);
-        ViewBuilder.Text(panel, "Hint", new Vector2(900f, 70f), new Vector2(0f, 70f), "internet.hint", 40f, new Rgba(1f, 1f, 1f, 0.75f));
+        var panel = NodeBuilder.Panel(root, "NoInternetPanel", root.Size, Vector2.Zero, Rgba.NightSky.WithAlpha(0.94f));
+        NodeBuilder.Text(panel, "Title", new Vector2(900f, 100f), new Vector2(0f, -40f), "internet.none", 64f, Rgba.White, bold: true);
+        NodeBuilder.Text(panel, "Hint", new Vector2(900f, 70f), new Vector2(0f, 70f), "internet.hint", 40f, new Rgba(1f, 1f, 1f, 0.75f));
         panel.SetActive(false);
         return panel;
     }

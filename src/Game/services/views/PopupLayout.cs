@@ -20,7 +20,7 @@ internal static class PopupLayout
     {
         var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         root.AddComponent<Image>().Color = new Rgba(0.55f, 0.6f, 0.8f);
-        panel = ViewBuilder.Panel(root, "Panel", panelSize, Vector2.Zero, PanelColor, 48f);
+        panel = NodeBuilder.Panel(root, "Panel", panelSize, Vector2.Zero, PanelColor, 48f);
         return root;
     }
 

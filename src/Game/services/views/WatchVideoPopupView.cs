@@ -24,12 +24,12 @@ public sealed class WatchVideoPopupView : BasePopupScreen
     public static SceneNode Build()
     {
         var root = PopupLayout.Frame("WatchVideoPopup", new Vector2(900f, 900f), out var panel);
-        ViewBuilder.Text(panel, "Title", new Vector2(800f, 100f), new Vector2(0f, -330f), "popup.watch.title", 72f, Rgba.White, bold: true);
+        NodeBuilder.Text(panel, "Title", new Vector2(800f, 100f), new Vector2(0f, -330f), "popup.watch.title", 72f, Rgba.White, bold: true);
         var view = new WatchVideoPopupView
         {
-            _RewardText = ViewBuilder.Text(panel, "RewardText", new Vector2(780f, 200f), new Vector2(0f, -100f), "popup.watch.reward", 46f, Rgba.White),
-            _WatchButton = ViewBuilder.TextButton(panel, "WatchButton", new Vector2(600f, 140f), new Vector2(0f, 150f), "popup.watch.watch", PopupLayout.PrimaryColor),
-            _CancelButton = ViewBuilder.TextButton(panel, "CancelButton", new Vector2(600f, 120f), new Vector2(0f, 320f), "common.cancel", PopupLayout.SecondaryColor, 46f),
+            _RewardText = NodeBuilder.Text(panel, "RewardText", new Vector2(780f, 200f), new Vector2(0f, -100f), "popup.watch.reward", 46f, Rgba.White),
+            _WatchButton = NodeBuilder.TextButton(panel, "WatchButton", new Vector2(600f, 140f), new Vector2(0f, 150f), "popup.watch.watch", PopupLayout.PrimaryColor),
+            _CancelButton = NodeBuilder.TextButton(panel, "CancelButton", new Vector2(600f, 120f), new Vector2(0f, 320f), "common.cancel", PopupLayout.SecondaryColor, 46f),
         };
         return PopupLayout.Attach(root, panel, view).Node;
     }

@@ -41,10 +41,10 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var root = parent.AddChild("Options", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         var script = new OptionsPanelScript();
 
-        var gear = ViewBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);
+        var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);
         gear.Click.AddListener(script.OptionsClick);
 
-        var panel = ViewBuilder.Panel(root, "OptionsPanel", new Vector2(620f, 470f), new Vector2(230f, -770f), PanelColor, 36f);
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", new Vector2(620f, 470f), new Vector2(230f, -770f), PanelColor, 36f);
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Scale = new Vector2(1f, 0f);
         script._Panel = panel;
@@ -56,9 +56,9 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         music.Click.AddListener(script.MusicClick);
         script._MusicDisabled = musicOff;
 
-        var dropdownNode = ViewBuilder.Panel(panel, "LanguageDropdown", new Vector2(560f, 120f), new Vector2(0f, 375f), RowColor, 24f);
-        var flag = ViewBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-205f, 0f), FlagPicture.Of(0));
-        var caption = ViewBuilder.Text(dropdownNode, "Caption", new Vector2(380f, 90f), new Vector2(50f, 0f), null, 46f, Rgba.White);
+        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(560f, 120f), new Vector2(0f, 375f), RowColor, 24f);
+        var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-205f, 0f), FlagPicture.Of(0));
+        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(380f, 90f), new Vector2(50f, 0f), null, 46f, Rgba.White);
         caption.Alignment = TextAlign.Left;
         var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 100f, FontSize = 42f };
         dropdownNode.AddComponent(dropdown);
@@ -112,11 +112,11 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
     private static Button Row(SceneNode panel, string name, float y, Picture icon, string key, out SceneNode disabled)
     {
-        var row = ViewBuilder.Panel(panel, name, new Vector2(560f, 120f), new Vector2(0f, y), RowColor, 24f);
+        var row = NodeBuilder.Panel(panel, name, new Vector2(560f, 120f), new Vector2(0f, y), RowColor, 24f);
         var button = row.AddComponent<Button>();
-        var iconNode = ViewBuilder.Picture(row, "Icon", new Vector2(90f, 90f), new Vector2(-205f, 0f), icon);
-        disabled = ViewBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
-        var label = ViewBuilder.Text(row, "Label", new Vector2(380f, 90f), new Vector2(50f, 0f), key, 46f, Rgba.White);
+        var iconNode = NodeBuilder.Picture(row, "Icon", new Vector2(90f, 90f), new Vector2(-205f, 0f), icon);
+        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
+        var label = NodeBuilder.Text(row, "Label", new Vector2(380f, 90f), new Vector2(50f, 0f), key, 46f, Rgba.White);
         label.Alignment = TextAlign.Left;
         row.AddComponent<RightToLeftRow>();
         return button;

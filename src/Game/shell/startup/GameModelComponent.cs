@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.model;
+using Framework.Platform.Audio;
 using Framework.Platform.Scene;
 
 namespace Assets.Scripts.src.app;
@@ -18,6 +19,10 @@ public sealed class GameModelComponent : Component
         var model = new GameModel();
         model.Init();
         Model = model;
+
+        // The switches stored last time apply from the first sound on.
+        SoundManager.Instance.EffectsMuted = !model._GameStateLite.IsSoundEnabled;
+        SoundManager.Instance.MusicMuted = !model._GameStateLite.IsMusicEnabled;
     }
 
     protected override void OnStart() => Model?.RestoreUndoTimer();

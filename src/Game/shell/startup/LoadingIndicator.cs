@@ -17,9 +17,9 @@ public sealed class LoadingIndicator : Component
         var node = parent.AddChild("Loading", new Vector2(600f, 420f), new Vector2(540f, 1060f));
         var indicator = new LoadingIndicator
         {
-            m_Ring = ViewBuilder.Picture(node, "Ring", new Vector2(200f, 200f), new Vector2(0f, -80f), RingPicture.Instance),
+            m_Ring = NodeBuilder.Picture(node, "Ring", new Vector2(200f, 200f), new Vector2(0f, -80f), RingPicture.Instance),
         };
-        ViewBuilder.Text(node, "Text", new Vector2(600f, 80f), new Vector2(0f, 120f), "common.loading", 52f, Rgba.White);
+        NodeBuilder.Text(node, "Text", new Vector2(600f, 80f), new Vector2(0f, 120f), "common.loading", 52f, Rgba.White);
         node.AddComponent(indicator);
         node.SetActive(false);
         return node;

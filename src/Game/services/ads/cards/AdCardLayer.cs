@@ -179,46 +179,46 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         m_Banner = root.AddChild("Banner", new Vector2(Canvas.ReferenceWidth, BANNER_HEIGHT), new Vector2(0f, half.Y - (BANNER_HEIGHT / 2f)));
         m_BannerBackground = m_Banner.AddComponent<Image>();
         m_BannerBackground.Color = Rgba.Black;
-        var strip = ViewBuilder.Panel(m_Banner, "Strip", new Vector2(1040f, BANNER_HEIGHT - 24f), Vector2.Zero, CardColor, 18f);
+        var strip = NodeBuilder.Panel(m_Banner, "Strip", new Vector2(1040f, BANNER_HEIGHT - 24f), Vector2.Zero, CardColor, 18f);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        ViewBuilder.Picture(strip, "Art", new Vector2(100f, 100f), new Vector2(-450f, 0f), AdPictures.Board);
-        ViewBuilder.Text(strip, "Headline", new Vector2(700f, 60f), new Vector2(-20f, -16f), "ads.banner.headline", 44f, Rgba.White, bold: true);
-        ViewBuilder.Text(strip, "Tag", new Vector2(700f, 40f), new Vector2(-20f, 34f), "ads.label", 30f, AccentColor);
+        NodeBuilder.Picture(strip, "Art", new Vector2(100f, 100f), new Vector2(-450f, 0f), AdPictures.Board);
+        NodeBuilder.Text(strip, "Headline", new Vector2(700f, 60f), new Vector2(-20f, -16f), "ads.banner.headline", 44f, Rgba.White, bold: true);
+        NodeBuilder.Text(strip, "Tag", new Vector2(700f, 40f), new Vector2(-20f, 34f), "ads.label", 30f, AccentColor);
         m_Banner.SetActive(false);
 
         m_Interstitial = FullScreenCard(root, "Interstitial", "ads.interstitial.headline", "ads.interstitial.body", out var interstitialCard);
-        ViewBuilder.PictureButton(m_Interstitial, "CloseAdButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
+        NodeBuilder.PictureButton(m_Interstitial, "CloseAdButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
             .Click.AddListener(CloseInterstitial);
-        ViewBuilder.TextButton(interstitialCard, "PlayButton", new Vector2(560f, 130f), new Vector2(0f, 560f), "ads.interstitial.action", AccentColor)
+        NodeBuilder.TextButton(interstitialCard, "PlayButton", new Vector2(560f, 130f), new Vector2(0f, 560f), "ads.interstitial.action", AccentColor)
             .Click.AddListener(CloseInterstitial);
 
         m_Rewarded = FullScreenCard(root, "RewardedVideo", "ads.rewarded.headline", "ads.rewarded.body", out var videoCard);
         m_VideoPicture = videoCard.Find("Art")!;
-        var bar = ViewBuilder.Panel(videoCard, "Progress", new Vector2(760f, 36f), new Vector2(0f, 470f), new Rgba(1f, 1f, 1f, 0.15f), 18f);
-        var fill = ViewBuilder.Panel(bar, "Fill", bar.Size, Vector2.Zero, AccentColor, 18f);
+        var bar = NodeBuilder.Panel(videoCard, "Progress", new Vector2(760f, 36f), new Vector2(0f, 470f), new Rgba(1f, 1f, 1f, 0.15f), 18f);
+        var fill = NodeBuilder.Panel(bar, "Fill", bar.Size, Vector2.Zero, AccentColor, 18f);
         m_VideoProgress = fill.GetComponent<Image>()!;
         m_VideoProgress.Sprite = SolidPicture.Instance;
         m_VideoProgress.FillMethod = FillMethod.Horizontal;
-        m_Countdown = ViewBuilder.Text(videoCard, "Countdown", new Vector2(760f, 80f), new Vector2(0f, 560f), null, 50f, Rgba.White, bold: true);
-        ViewBuilder.PictureButton(m_Rewarded, "CloseVideoButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
+        m_Countdown = NodeBuilder.Text(videoCard, "Countdown", new Vector2(760f, 80f), new Vector2(0f, 560f), null, 50f, Rgba.White, bold: true);
+        NodeBuilder.PictureButton(m_Rewarded, "CloseVideoButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
             .Click.AddListener(CloseRewarded);
 
-        m_MediumRectangle = ViewBuilder.Panel(root, "MediumRectangle", new Vector2(750f, 625f), new Vector2(0f, 420f), CardColor, 24f);
-        ViewBuilder.Text(m_MediumRectangle, "Tag", new Vector2(700f, 44f), new Vector2(0f, -270f), "ads.label", 32f, AccentColor);
-        ViewBuilder.Picture(m_MediumRectangle, "Art", new Vector2(300f, 300f), new Vector2(0f, -60f), AdPictures.Board);
-        ViewBuilder.Text(m_MediumRectangle, "Headline", new Vector2(680f, 70f), new Vector2(0f, 150f), "ads.mrec.headline", 50f, Rgba.White, bold: true);
-        ViewBuilder.Text(m_MediumRectangle, "Body", new Vector2(680f, 50f), new Vector2(0f, 230f), "ads.interstitial.body", 34f, new Rgba(1f, 1f, 1f, 0.8f));
+        m_MediumRectangle = NodeBuilder.Panel(root, "MediumRectangle", new Vector2(750f, 625f), new Vector2(0f, 420f), CardColor, 24f);
+        NodeBuilder.Text(m_MediumRectangle, "Tag", new Vector2(700f, 44f), new Vector2(0f, -270f), "ads.label", 32f, AccentColor);
+        NodeBuilder.Picture(m_MediumRectangle, "Art", new Vector2(300f, 300f), new Vector2(0f, -60f), AdPictures.Board);
+        NodeBuilder.Text(m_MediumRectangle, "Headline", new Vector2(680f, 70f), new Vector2(0f, 150f), "ads.mrec.headline", 50f, Rgba.White, bold: true);
+        NodeBuilder.Text(m_MediumRectangle, "Body", new Vector2(680f, 50f), new Vector2(0f, 230f), "ads.interstitial.body", 34f, new Rgba(1f, 1f, 1f, 0.8f));
         m_MediumRectangle.SetActive(false);
     }
 
     private static SceneNode FullScreenCard(SceneNode root, string name, string headlineKey, string bodyKey, out SceneNode card)
     {
-        var screen = ViewBuilder.Panel(root, name, Canvas.ReferenceSize, Vector2.Zero, Rgba.NightSky.WithAlpha(0.97f));
-        card = ViewBuilder.Panel(screen, "Card", new Vector2(900f, 1400f), new Vector2(0f, 40f), CardColor, 40f);
-        ViewBuilder.Text(card, "Tag", new Vector2(800f, 50f), new Vector2(0f, -630f), "ads.label", 36f, AccentColor);
-        ViewBuilder.Picture(card, "Art", new Vector2(560f, 560f), new Vector2(0f, -250f), AdPictures.Board);
-        ViewBuilder.Text(card, "Headline", new Vector2(800f, 90f), new Vector2(0f, 150f), headlineKey, 66f, Rgba.White, bold: true);
-        ViewBuilder.Text(card, "Body", new Vector2(800f, 60f), new Vector2(0f, 260f), bodyKey, 40f, new Rgba(1f, 1f, 1f, 0.8f));
+        var screen = NodeBuilder.Panel(root, name, Canvas.ReferenceSize, Vector2.Zero, Rgba.NightSky.WithAlpha(0.97f));
+        card = NodeBuilder.Panel(screen, "Card", new Vector2(900f, 1400f), new Vector2(0f, 40f), CardColor, 40f);
+        NodeBuilder.Text(card, "Tag", new Vector2(800f, 50f), new Vector2(0f, -630f), "ads.label", 36f, AccentColor);
+        NodeBuilder.Picture(card, "Art", new Vector2(560f, 560f), new Vector2(0f, -250f), AdPictures.Board);
+        NodeBuilder.Text(card, "Headline", new Vector2(800f, 90f), new Vector2(0f, 150f), headlineKey, 66f, Rgba.White, bold: true);
+        NodeBuilder.Text(card, "Body", new Vector2(800f, 60f), new Vector2(0f, 260f), bodyKey, 40f, new Rgba(1f, 1f, 1f, 0.8f));
         screen.SetActive(false);
         return screen;
     }

@@ -9,7 +9,7 @@ namespace Framework.Widgets;
 /// Short hands for the node trees that views build in code: a coloured panel, a text, a button. Sizes
 /// and positions are canvas units relative to the parent's pivot.
 /// </summary>
-public static class ViewBuilder
+public static class NodeBuilder
 {
     /// <summary>A node with a filled, optionally rounded, rectangle.</summary>
     public static SceneNode Panel(SceneNode parent, string name, Vector2 size, Vector2 position, Rgba color, float cornerRadius = 0f)
