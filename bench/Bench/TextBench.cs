@@ -40,9 +40,7 @@ internal static class TextBench
             {
                 // Raylib batches draws until the frame ends; the capture reads the framebuffer, so flush first.
                 Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
+                RaylibWindow.SaveScreenshot(path);
             }
 
             RaylibWindow.EndFrame();

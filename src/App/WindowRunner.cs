@@ -1,6 +1,8 @@
+using Framework.Platform.Audio;
 using Framework.Platform.Automation;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Raylib;
+using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
 
@@ -23,6 +25,15 @@ internal static class WindowRunner
         using var text = new TextRasterizer(shaper);
         using var pictures = new PictureTextures();
         using var draw = new RaylibDrawContext(text, pictures);
+        using var audio = new RaylibAudioDevice();
+        SoundManager.Instance = new SoundManager(audio);
+
+        // Without a device every sound call does nothing, so there is no point synthesising them.
+        if (audio.IsReady)
+        {
+            GameSounds.Install(SoundManager.Instance);
+        }
+
         var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options);
         var capture = new RaylibScreenCapture(host, draw);
         host.ScreenCapture = capture;
@@ -41,6 +52,7 @@ internal static class WindowRunner
             }
 
             host.Frame(MathF.Min(RaylibWindow.FrameTime, LongestStep));
+            SoundManager.Instance.Update();
             RaylibWindow.BeginFrame();
             draw.BeginFrame(host.Canvas.ToWindowMatrix);
             host.Draw(draw);

@@ -56,6 +56,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Pixels per canvas unit of <see cref="CanvasToPixels"/>.</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
 
+    /// <summary>Run-time images that have a texture now; each is freed when its image is disposed.</summary>
+    public int UploadedImageCount => _images.Count;
+
     /// <summary>Starts a frame drawn into the window; the text cache counts frames to retire unused labels.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
@@ -354,7 +357,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(pixels);
 
             // Small captures are stretched over the whole screen; smooth filtering is half the blur.
+            // Clamped, so the filter does not wrap the bottom edge's colour into the top.
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
@@ -459,6 +464,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

@@ -54,5 +54,35 @@ public sealed class RaylibWindow : IDisposable
 
     public static void EndFrame() => Raylib_cs.Raylib.EndDrawing();
 
+    /// <summary>
+    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly; the game
+    /// itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
+    /// drops the folder of the path, so the frame is read back and exported here.
+    /// </summary>
+    public static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Draws wait in rlgl's batch until something flushes it; the picture must include them.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"Could not write the screenshot '{full}'.");
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Raylib_cs.Raylib.CloseWindow();
 }
