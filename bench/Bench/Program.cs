@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
     {
         ["timeouts"] = ("[passes] cost and allocation of a busy timeout pass", TimeoutBench.Run),
+        ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
     };
 
     public static int Main(string[] args)
