@@ -12,6 +12,9 @@ public interface IPreferencesStore
 
     bool HasKey(string key);
 
+    /// <summary>Removes one key; nothing happens when it is absent.</summary>
+    void DeleteKey(string key);
+
     void DeleteAll();
 
     void Save();

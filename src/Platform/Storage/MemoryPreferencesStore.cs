@@ -13,6 +13,8 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public void DeleteKey(string key) => _values.Remove(key);
+
     public void DeleteAll() => _values.Clear();
 
     public void Save() => SaveCount++;

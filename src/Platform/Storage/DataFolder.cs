@@ -1,0 +1,50 @@
+namespace Framework.Platform.Storage;
+
+/// <summary>
+/// Where the game keeps its settings and logs: a folder of its own under the user's configuration
+/// folder (<c>$XDG_CONFIG_HOME</c>, else <c>~/.config</c>), unless the command line names another.
+/// </summary>
+public static class DataFolder
+{
+    /// <summary>The name of the game's own folder inside the configuration folder.</summary>
+    public const string GameFolderName = "TicTacToe";
+
+    /// <summary>
+    /// The data folder for this run, without creating it. <paramref name="overrideDir"/> (from
+    /// <c>--data-dir</c>) wins when given. <paramref name="environment"/> reads environment
+    /// variables; the process environment when omitted.
+    /// </summary>
+    public static string Resolve(string? overrideDir, Func<string, string?>? environment = null)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDir))
+        {
+            return Path.GetFullPath(overrideDir);
+        }
+
+        environment ??= Environment.GetEnvironmentVariable;
+
+        // The base-directory convention ignores a relative XDG_CONFIG_HOME: it would depend on
+        // whatever folder the game happened to be started from.
+        var configHome = environment("XDG_CONFIG_HOME");
+        if (string.IsNullOrWhiteSpace(configHome) || !Path.IsPathRooted(configHome))
+        {
+            var home = environment("HOME");
+            if (string.IsNullOrWhiteSpace(home))
+            {
+                home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            }
+
+            configHome = Path.Combine(home, ".config");
+        }
+
+        return Path.Combine(configHome, GameFolderName);
+    }
+
+    /// <summary>Resolves the data folder as <see cref="Resolve"/> does and makes sure it exists.</summary>
+    public static string Ensure(string? overrideDir, Func<string, string?>? environment = null)
+    {
+        var folder = Resolve(overrideDir, environment);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}
