@@ -1,4 +1,6 @@
+using Assets.Main.src.app.analytics;
 using Framework.Platform.Raylib;
+using Framework.Platform.Storage;
 
 namespace TicTacToe.App;
 
@@ -21,6 +23,10 @@ public static class Program
             Console.Out.WriteLine(AppOptions.Usage);
             return 0;
         }
+
+        var dataFolder = DataFolder.Ensure(options.DataDir);
+        Preferences.Current = FilePreferencesStore.InFolder(dataFolder);
+        AnalyticsServices.UseDataFolder(dataFolder);
 
         if (!DisplayCheck.HasDisplay(out var why))
         {

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Text.Json;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.timers;
 using Framework.Platform.Storage;
 
 namespace StorageProbe;
@@ -20,13 +23,43 @@ public static class Program
             return 0;
         }
 
-        Console.Error.WriteLine("usage: StorageProbe hammer FILE PAYLOAD_CHARS");
+        if (args.Length == 2 && args[0] is "settings-write" or "settings-read")
+        {
+            Settings(args[1], write: args[0] == "settings-write");
+            return 0;
+        }
+
+        Console.Error.WriteLine("usage: StorageProbe hammer FILE PAYLOAD_CHARS | settings-write DIR | settings-read DIR");
         return 2;
     }
 
     /// <summary>The payload of one generation: its number repeated, so a reader can check it whole.</summary>
     public static string Payload(int generation, int length) =>
         string.Create(length, generation, (span, g) => span.Fill((char)('a' + (g % 26))));
+
+    /// <summary>
+    /// Starts the player model the way the game does on the data folder. Writing turns music off,
+    /// finishes the on-boarding and starts the free-undo period; reading prints what a start found.
+    /// </summary>
+    private static void Settings(string dataDir, bool write)
+    {
+        Preferences.Current = FilePreferencesStore.InFolder(DataFolder.Ensure(dataDir));
+        var model = new GameModel();
+        TimeManager.Init(model._TimeManagerState);
+        model.Init();
+        model.RestoreUndoTimer();
+        TimeManager.Instance.SignalRefresh.AddListener(model.Save);
+        if (write)
+        {
+            model._GameStateLite.IsMusicEnabled = false;
+            model._GameStateLite.OnBoarding = false;
+            TimeManager.Instance.CreateTimer(GameConstants.UNDO_BUTTON_TIMER_KEY, GameConstants.UNDO_BUTTON_TIMER_VALUE);
+            return;
+        }
+
+        Console.Out.WriteLine(JsonSerializer.Serialize(model._GameStateLite));
+        Console.Out.WriteLine("undo timer running: " + TimeManager.Instance.IsRunning(GameConstants.UNDO_BUTTON_TIMER_KEY));
+    }
 
     /// <summary>Saves generation after generation until killed, telling the parent before each save.</summary>
     private static void Hammer(string file, int payloadChars)

@@ -33,6 +33,10 @@ public interface IDrawContext
 
     void PopClip();
 
-    /// <summary>The blurred capture of the frame behind a popup, stretched over the area.</summary>
-    void DrawBackdrop(in Matrix3x2 world, RectangleF local, Rgba tint);
+    /// <summary>
+    /// Pixels made at run time (the blurred capture behind a popup) stretched over the area. The
+    /// backend uploads the image on first use, keeps the texture while the image lives and frees it
+    /// when the image's <see cref="PixelImage.Disposed"/> fires.
+    /// </summary>
+    void DrawImage(PixelImage image, in Matrix3x2 world, RectangleF local, Rgba tint);
 }

@@ -1,0 +1,49 @@
+using Framework.Signals;
+
+namespace Assets.Main.src.app.ads;
+
+/// <summary>
+/// The ad facade the rest of the game calls. Every request is ignored (a rewarded one answers false)
+/// until <see cref="InitAsync"/> has created the provider, and for good when ads are switched off.
+/// </summary>
+public sealed class AdsHelper
+{
+    private static AdsHelper? s_Instance;
+    private IAdsProvider? m_AdsProvider;
+
+    public static AdsHelper Instance => s_Instance ??= new AdsHelper();
+
+    /// <summary>
+    /// Makes the provider; the composition sets it from the settings. Null (the default, and what it
+    /// answers with ads switched off) runs the game without ads.
+    /// </summary>
+    public static Func<IAdsProvider?> ProviderFactory { get; set; } = static () => null;
+
+    public IAdsProvider? Provider => m_AdsProvider;
+
+    /// <summary>Creates the provider and completes when it has initialised.</summary>
+    public Task InitAsync()
+    {
+        if (m_AdsProvider is not null)
+        {
+            return m_AdsProvider.InitAsync();
+        }
+
+        m_AdsProvider = ProviderFactory();
+        return m_AdsProvider?.InitAsync() ?? Task.CompletedTask;
+    }
+
+    public void ShowBanner() => m_AdsProvider?.ShowBanner();
+
+    public bool ShowRewardedVideo(Signal rewardSignal) => m_AdsProvider?.ShowRewardedVideo(rewardSignal) ?? false;
+
+    /// <summary>Shows an interstitial if one is ready and none was shown in the last <paramref name="maxTime"/> seconds.</summary>
+    public void TryToShowInterstitial(float maxTime, bool fadeInDelay = false) => m_AdsProvider?.TryToShowInterstitial(maxTime);
+
+    public void ShowMREC() => m_AdsProvider?.ShowMREC();
+
+    public void HideMREC() => m_AdsProvider?.HideMREC();
+
+    /// <summary>Forgets the provider; for tests.</summary>
+    public static void ResetForTests() => s_Instance = null;
+}

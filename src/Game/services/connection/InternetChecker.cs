@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using Assets.Main.src.app.settings;
+using Framework.Platform.Time;
+using Framework.Signals;
+
+namespace Assets.Main.src.app.connection;
+
+/// <summary>
+/// Probes for a working internet connection every <see cref="AUTO_CHECK"/> seconds and whenever the
+/// game comes back from a pause, and announces changes. Requests run off the main thread; their
+/// results wait in a queue that the frame step applies, so the signals always fire on the main
+/// thread, in the order the requests finished.
+/// </summary>
+public sealed class InternetChecker : IDisposable
+{
+    public const float AUTO_CHECK = 10f;
+
+    private readonly ConcurrentQueue<bool> m_FinishedProbes = new();
+    private readonly HttpClient m_Client;
+    private float m_LastCheck;
+
+    public InternetChecker()
+        : this(ServiceSettings.Current.ConnectivityProbeUrl, TimeSpan.FromSeconds(ServiceSettings.Current.ConnectivityTimeoutSeconds))
+    {
+    }
+
+    /// <summary>A checker that probes <paramref name="probeAddress"/>, giving each request <paramref name="timeout"/>.</summary>
+    public InternetChecker(string probeAddress, TimeSpan timeout)
+    {
+        ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
+        m_Client = new HttpClient { Timeout = timeout };
+        Instance = this;
+    }
+
+    public static InternetChecker? Instance { get; private set; }
+
+    public Uri ProbeAddress { get; }
+
+    public bool IsInternetAvailable { get; private set; }
+
+    public bool FirstCheckingInProgress { get; private set; }
+
+    public Signal<bool> CHANGE_STATUS { get; } = new();
+
+    public Signal CONNECTION_RESTORED { get; } = new();
+
+    /// <summary>The request started last; tests wait on it instead of sleeping.</summary>
+    internal Task LastProbe { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Start step: the first probe.</summary>
+    public void Start()
+    {
+        FirstCheckingInProgress = true;
+        StartProbe();
+    }
+
+    /// <summary>Frame step: applies finished probes, then starts the next one when its time has come.</summary>
+    public void Update()
+    {
+        while (m_FinishedProbes.TryDequeue(out var available))
+        {
+            Apply(available);
+        }
+
+        if (GameClock.Time > m_LastCheck)
+        {
+            StartProbe();
+        }
+    }
+
+    /// <summary>Pause step: coming back to the foreground probes at once.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            StartProbe();
+        }
+    }
+
+    public void Dispose()
+    {
+        m_Client.Dispose();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void StartProbe()
+    {
+        m_LastCheck = GameClock.Time + AUTO_CHECK;
+        LastProbe = ProbeAsync();
+    }
+
+    private async Task ProbeAsync()
+    {
+        bool available;
+        try
+        {
+            using var response = await m_Client.GetAsync(ProbeAddress, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+
+            // Redirects are followed by the client; what is left at 400 or above is a failed request.
+            available = (int)response.StatusCode < 400;
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            available = false;
+        }
+
+        m_FinishedProbes.Enqueue(available);
+    }
+
+    private void Apply(bool available)
+    {
+        var wasAvailable = IsInternetAvailable;
+        IsInternetAvailable = available;
+        if (available != wasAvailable || FirstCheckingInProgress)
+        {
+            FirstCheckingInProgress = false;
+            CHANGE_STATUS.Dispatch(available);
+        }
+
+        if (available && !wasAvailable)
+        {
+            CONNECTION_RESTORED.Dispatch();
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Framework.Platform.Hosting;
+using Framework.Platform.Input;
+using Framework.Platform.Time;
+
+namespace Framework.Platform.Automation;
+
+/// <summary>
+/// Plays an automation script against the host, one command a line:
+/// <c>wait SECONDS</c> (game clock), <c>tap NAME</c> (press and release at the centre of the topmost
+/// active, visible node of that name, through hit-testing like a real click; fails when there is no
+/// such node), <c>tap-if NAME</c> (the same, nothing when there is none), <c>key NAME</c> (Escape,
+/// Backspace, Enter, Space, Tab, Up, Down, Left, Right), <c>expect NAME</c> (fails unless such a node
+/// is active and visible), <c>screenshot PATH</c> and <c>quit</c>. Empty lines and lines starting with
+/// '#' are skipped. The first failing command stops the script with a message naming its line.
+/// <para>
+/// The backend calls <see cref="Step"/> once per frame before <see cref="GameHost.Frame"/>; taps and
+/// keys queue input and give the host one frame to take it.
+/// </para>
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly (int Line, string Command, string Argument)[] _commands;
+    private readonly Func<string, bool>? _screenshot;
+    private int _next;
+    private float? _waitUntil;
+
+    /// <param name="lines">The script's lines.</param>
+    /// <param name="screenshot">Saves the current frame as a PNG at the path; false when it could not. Null where there is no window.</param>
+    public ScriptPlayer(IEnumerable<string> lines, Func<string, bool>? screenshot)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        _screenshot = screenshot;
+        var commands = new List<(int, string, string)>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var space = line.IndexOfAny([' ', '\t']);
+            var command = space < 0 ? line : line[..space];
+            var argument = space < 0 ? string.Empty : line[(space + 1)..].Trim();
+            var problem = Check(command, argument);
+            if (problem is not null)
+            {
+                Fail(number, line, problem);
+                break;
+            }
+
+            commands.Add((number, command, argument));
+        }
+
+        _commands = [.. commands];
+    }
+
+    public ScriptStatus Status { get; private set; } = ScriptStatus.Running;
+
+    public string? FailureMessage { get; private set; }
+
+    /// <summary>What the process exits with once the script has stopped: 1 after a failure, else 0.</summary>
+    public int ExitCode => Status == ScriptStatus.Failed ? 1 : 0;
+
+    public static ScriptPlayer FromFile(string path, Func<string, bool>? screenshot) =>
+        new(File.ReadAllLines(path), screenshot);
+
+    /// <summary>Runs commands until one has to wait for a later frame, the script ends or a command fails.</summary>
+    public ScriptStatus Step(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        while (Status == ScriptStatus.Running)
+        {
+            if (_waitUntil is { } until)
+            {
+                if (GameClock.Time + 1e-4f < until)
+                {
+                    return Status;
+                }
+
+                _waitUntil = null;
+            }
+
+            if (_next >= _commands.Length)
+            {
+                Status = ScriptStatus.Finished;
+                break;
+            }
+
+            var (line, command, argument) = _commands[_next++];
+            if (!Run(host, line, command, argument))
+            {
+                break;
+            }
+        }
+
+        return Status;
+    }
+
+    private static string? Check(string command, string argument) => command switch
+    {
+        "wait" => float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f
+            ? null
+            : "wait needs a number of seconds",
+        "tap" or "tap-if" or "expect" => argument.Length == 0 ? command + " needs a node name" : null,
+        "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,
+        "screenshot" => argument.Length == 0 ? "screenshot needs a path" : null,
+        "quit" => null,
+        _ => "unknown command '" + command + "'",
+    };
+
+    private static Key? ParseKey(string name) =>
+        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;
+
+    /// <summary>Runs one command; false when the script must pause for a frame or has stopped.</summary>
+    private bool Run(GameHost host, int line, string command, string argument)
+    {
+        switch (command)
+        {
+            case "wait":
+                _waitUntil = GameClock.Time + float.Parse(argument, NumberStyles.Float, CultureInfo.InvariantCulture);
+                return true;
+            case "tap" or "tap-if":
+                var target = host.FindTopmost(argument);
+                if (target is null)
+                {
+                    if (command == "tap")
+                    {
+                        Fail(line, command + " " + argument, "there is no active, visible node named '" + argument + "'");
+                        return false;
+                    }
+
+                    return true;
+                }
+
+                host.Input.PointerDown(target.WorldCenter);
+                host.Input.PointerUp(target.WorldCenter);
+                return false;
+            case "key":
+                host.Input.KeyDown(ParseKey(argument)!.Value);
+                return false;
+            case "expect":
+                if (host.FindTopmost(argument) is null)
+                {
+                    Fail(line, command + " " + argument, "no node named '" + argument + "' is active and visible");
+                    return false;
+                }
+
+                return true;
+            case "screenshot":
+                if (_screenshot is null)
+                {
+                    Fail(line, command + " " + argument, "screenshots need the window; run without --headless");
+                    return false;
+                }
+
+                if (!_screenshot(argument))
+                {
+                    Fail(line, command + " " + argument, "the screenshot could not be saved");
+                    return false;
+                }
+
+                return true;
+            default:
+                Status = ScriptStatus.Finished;
+                return false;
+        }
+    }
+
+    private void Fail(int line, string text, string why)
+    {
+        Status = ScriptStatus.Failed;
+        FailureMessage = string.Create(CultureInfo.InvariantCulture, $"Script line {line} ({text}): {why}.");
+    }
+}

@@ -1,0 +1,606 @@
+using System.Drawing;
+using System.Numerics;
+using Framework.Platform.Diagnostics;
+using Framework.Platform.Graphics;
+using Framework.Platform.Input;
+using Framework.Platform.Scene;
+using Framework.Platform.Text;
+using Framework.Platform.Time;
+using Framework.Platform.Tweening;
+using Framework.Platform.UI;
+
+namespace Framework.Platform.Hosting;
+
+/// <summary>
+/// The host: the live node tree, its scenes, the component steps, input, focus and drawing. A backend
+/// (the Raylib window or the headless one) feeds <see cref="Input"/>, calls <see cref="Frame"/> once
+/// per frame with the elapsed seconds and then <see cref="Draw"/>. Everything runs on that one thread.
+/// <para>
+/// One frame: the game clock advances; a requested scene is built (creation steps, then shown steps);
+/// queued input is taken (taps reach controls through hit-testing, keys move the focus, the back key
+/// is noted for this frame); start steps of components that have not started run; frame steps run;
+/// tweens advance; layouts that changed are arranged.
+/// </para>
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _starting = [];
+    private readonly List<Component> _lateDraws = [];
+    private readonly Dictionary<string, Action<SceneNode>> _scenes = new(StringComparer.Ordinal);
+    private readonly SceneNode _persistent;
+    private SceneNode? _sceneRoot;
+    private SceneLoad? _pendingLoad;
+    private Selectable? _pressed;
+    private bool _liveHoles;
+
+    public GameHost(ITextEngine text, ResourceRegistry? resources = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Text = text;
+        Resources = resources ?? new ResourceRegistry();
+        Focus = new FocusNavigator(this);
+        Root = new SceneNode("Canvas", Canvas.ReferenceSize) { Pivot = Vector2.Zero, Host = this };
+        _persistent = Root.AddChild("Persistent", Canvas.ReferenceSize);
+        _persistent.Pivot = Vector2.Zero;
+        Current = this;
+        Tweens.KillAll();
+    }
+
+    /// <summary>The host created last; for the few static helpers that need the running host.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public ITextEngine Text { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public Canvas Canvas { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public FocusNavigator Focus { get; }
+
+    /// <summary>Renders the current frame into a small picture; set by the backend, null when it has none.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>The canvas node everything hangs under: the current scene, then the objects kept across loads.</summary>
+    public SceneNode Root { get; }
+
+    /// <summary>The root node of the current scene, named after it; null before the first load.</summary>
+    public SceneNode? SceneRoot => _sceneRoot;
+
+    public string? ActiveSceneName => _sceneRoot?.Name;
+
+    /// <summary>True while the window is in the background.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the game clock keeps running while the window is in the background.</summary>
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>Set once something asked the game to end; the backend's loop stops on it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int LiveComponentCount => _live.Count;
+
+    public void Quit()
+    {
+        if (!QuitRequested)
+        {
+            LogSink.Current.Info("Quit requested.");
+        }
+
+        QuitRequested = true;
+    }
+
+    /// <summary>Names a scene and the code that fills its root node.</summary>
+    public void RegisterScene(string name, Action<SceneNode> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _scenes[name] = build;
+    }
+
+    /// <summary>
+    /// Replaces the current scene with <paramref name="name"/> at the start of the next frame. The old
+    /// scene's objects end, except those kept with <see cref="KeepAcrossLoads"/>.
+    /// </summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            throw new InvalidOperationException("There is no scene named '" + name + "'.");
+        }
+
+        _pendingLoad = new SceneLoad(name);
+        return _pendingLoad;
+    }
+
+    /// <summary>Moves <paramref name="node"/> out of the scene so it survives later scene loads.</summary>
+    public void KeepAcrossLoads(SceneNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (node.Parent != _persistent)
+        {
+            _persistent.AddChild(node);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>; see the class summary for the order.</summary>
+    public void Frame(float deltaSeconds)
+    {
+        GameClock.Advance(IsPaused && !RunInBackground ? 0f : MathF.Max(deltaSeconds, 0f));
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            BuildScene(load);
+        }
+
+        TakeInput();
+        RunStarts();
+        RunFrameSteps();
+        Tweens.Update(GameClock.DeltaTime);
+        RunLayouts();
+        CompactLive();
+    }
+
+    /// <summary>Draws the live tree in canvas units, then the focus ring.</summary>
+    public void Draw(IDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _lateDraws.Clear();
+        DrawNode(context, Root);
+        if (_lateDraws.Count > 0)
+        {
+            SortByLayer(_lateDraws);
+            for (var i = 0; i < _lateDraws.Count; i++)
+            {
+                _lateDraws[i].Draw(context);
+            }
+        }
+
+        Focus.Draw(context);
+    }
+
+    /// <summary>The topmost active node at a canvas point that takes taps, or null.</summary>
+    public SceneNode? HitTest(Vector2 canvasPoint) => HitTest(Root, canvasPoint);
+
+    /// <summary>The control a tap on <paramref name="node"/> goes to: the first selectable from it upwards.</summary>
+    public Selectable? ResolveSelectable(SceneNode? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            var selectable = n.GetComponent<Selectable>();
+            if (selectable is { Enabled: true })
+            {
+                return selectable;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The topmost (last drawn) active, visible node of that name, or null.</summary>
+    public SceneNode? FindTopmost(string name) => FindTopmost(Root, name);
+
+    /// <summary>Whether a node is active in the live tree and not faded out completely.</summary>
+    public bool IsVisible(SceneNode node) =>
+        node.Host == this && node.ActiveInHierarchy && node.EffectiveAlpha > 0.001f;
+
+    /// <summary>Runs the pause step on every live component; the window went away or came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            _live[i]?.OnPause(paused);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        if (component.LiveIndex >= 0)
+        {
+            return;
+        }
+
+        component.LiveIndex = _live.Count;
+        _live.Add(component);
+        if (!component.Created)
+        {
+            component.Created = true;
+            component.OnCreate();
+        }
+
+        if (component.Node.ActiveInHierarchy)
+        {
+            ActiveChanged(component, true);
+        }
+    }
+
+    internal void Attach(SceneNode subtree)
+    {
+        subtree.SetHostRecursive(this);
+        CreateAll(subtree);
+        ShowAll(subtree);
+    }
+
+    internal void Detach(SceneNode subtree)
+    {
+        if (subtree.Host != this)
+        {
+            return;
+        }
+
+        HideAndUnregister(subtree);
+        subtree.SetHostRecursive(null);
+        if (_pressed is not null && (_pressed.Node == subtree || _pressed.Node.IsDescendantOf(subtree)))
+        {
+            _pressed = null;
+        }
+    }
+
+    internal void ActiveChanged(Component component, bool active)
+    {
+        if (active)
+        {
+            component.OnShown();
+            if (!component.Started && !component.StartQueued)
+            {
+                component.StartQueued = true;
+                _startQueue.Add(component);
+            }
+        }
+        else
+        {
+            component.OnHidden();
+        }
+    }
+
+    private static void SortByLayer(List<Component> list)
+    {
+        // Insertion sort: stable, and the list is short and nearly sorted.
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].DrawLayer > item.DrawLayer)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
+    }
+
+    private static RectangleF Bounds(SceneNode node, Span<Vector2> corners)
+    {
+        node.GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private SceneNode? FindTopmost(SceneNode node, string name)
+    {
+        if (!node.ActiveInHierarchy || node.Alpha <= 0.001f)
+        {
+            return null;
+        }
+
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            if (FindTopmost(node.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return node.Name == name && IsVisible(node) ? node : null;
+    }
+
+    private void BuildScene(SceneLoad load)
+    {
+        _sceneRoot?.Destroy();
+        _pressed = null;
+        Focus.Clear();
+        var root = new SceneNode(load.SceneName, Canvas.ReferenceSize) { Pivot = Vector2.Zero };
+        _scenes[load.SceneName](root);
+        Root.AddChild(root);
+        root.SetSiblingIndex(0);
+        _sceneRoot = root;
+        load.Complete();
+    }
+
+    private void CreateAll(SceneNode node)
+    {
+        // Creation steps of the whole subtree run before any shown step, so components can find each other.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.LiveIndex < 0)
+            {
+                component.LiveIndex = _live.Count;
+                _live.Add(component);
+            }
+
+            if (!component.Created)
+            {
+                component.Created = true;
+                component.OnCreate();
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CreateAll(node.GetChild(i));
+        }
+    }
+
+    private void ShowAll(SceneNode node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            ActiveChanged(components[i], true);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ShowAll(node.GetChild(i));
+        }
+    }
+
+    private void HideAndUnregister(SceneNode node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (node.ActiveInHierarchy)
+            {
+                component.OnHidden();
+            }
+
+            if (component.LiveIndex >= 0)
+            {
+                _live[component.LiveIndex] = null!;
+                component.LiveIndex = -1;
+                _liveHoles = true;
+            }
+
+            if (Focus.Focused == component)
+            {
+                Focus.Clear();
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            HideAndUnregister(node.GetChild(i));
+        }
+    }
+
+    private void TakeInput()
+    {
+        Input.BeginFrame();
+        while (Input.TryDequeue(out var inputEvent))
+        {
+            Input.Apply(inputEvent);
+            switch (inputEvent.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    Focus.PointerUsed();
+                    _pressed = ResolveSelectable(HitTest(inputEvent.Position));
+                    if (_pressed is { Interactable: true })
+                    {
+                        _pressed.SetPressed(true);
+                    }
+
+                    Input.PointerPressed.Dispatch(inputEvent.Position);
+                    break;
+                case InputEventKind.PointerUp:
+                    var pressed = _pressed;
+                    _pressed = null;
+                    pressed?.SetPressed(false);
+                    var released = ResolveSelectable(HitTest(inputEvent.Position));
+                    if (pressed is not null && released == pressed && pressed.Interactable)
+                    {
+                        pressed.Activate();
+                    }
+
+                    Input.PointerReleased.Dispatch(inputEvent.Position);
+                    break;
+                case InputEventKind.KeyDown:
+                    if (inputEvent.Key is not (Key.Escape or Key.Backspace))
+                    {
+                        Focus.HandleKey(inputEvent.Key, inputEvent.Shift);
+                    }
+
+                    break;
+                case InputEventKind.Background:
+                    SetPaused(true);
+                    break;
+                case InputEventKind.Foreground:
+                    SetPaused(false);
+                    break;
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+
+        // Starts queued by these starts run in the same pass, after the ones already waiting.
+        while (_startQueue.Count > 0)
+        {
+            _starting.Clear();
+            _starting.AddRange(_startQueue);
+            _startQueue.Clear();
+            for (var i = 0; i < _starting.Count; i++)
+            {
+                var component = _starting[i];
+                component.StartQueued = false;
+                if (component.Started || component.LiveIndex < 0 || !component.Node.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                component.OnStart();
+            }
+        }
+
+        _starting.Clear();
+    }
+
+    private void RunFrameSteps()
+    {
+        // Components added during this pass wait for the next frame; removed ones leave holes.
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component is { Started: true, Enabled: true } && component.Node.ActiveInHierarchy)
+            {
+                component.OnFrame();
+            }
+        }
+    }
+
+    private void RunLayouts()
+    {
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (_live[i] is LayoutGroup { IsDirty: true } layout && layout.Node.ActiveInHierarchy)
+            {
+                layout.Arrange();
+            }
+        }
+    }
+
+    private void CompactLive()
+    {
+        if (!_liveHoles)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _live.Count; read++)
+        {
+            var component = _live[read];
+            if (component is null)
+            {
+                continue;
+            }
+
+            component.LiveIndex = write;
+            _live[write++] = component;
+        }
+
+        _live.RemoveRange(write, _live.Count - write);
+        _liveHoles = false;
+    }
+
+    private void DrawNode(IDrawContext context, SceneNode node)
+    {
+        if (!node.ActiveSelf || node.Alpha <= 0f)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled)
+            {
+                continue;
+            }
+
+            if (component.DrawLayer > 0)
+            {
+                _lateDraws.Add(component);
+            }
+            else
+            {
+                component.Draw(context);
+            }
+        }
+
+        if (node.ChildCount == 0)
+        {
+            return;
+        }
+
+        if (node.ClipChildren)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            context.PushClip(Bounds(node, corners));
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawNode(context, node.GetChild(i));
+        }
+
+        if (node.ClipChildren)
+        {
+            context.PopClip();
+        }
+    }
+
+    private SceneNode? HitTest(SceneNode node, Vector2 point)
+    {
+        if (!node.ActiveSelf)
+        {
+            return null;
+        }
+
+        var inside = node.ContainsCanvasPoint(point);
+        if (!node.ClipChildren || inside)
+        {
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                if (HitTest(node.GetChild(i), point) is { } hit)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        if (!inside)
+        {
+            return null;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { Enabled: true, IsHitTarget: true })
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Framework.Platform.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerUp,
+    PointerMove,
+    KeyDown,
+
+    /// <summary>The window lost the focus or was minimised: the game goes to the background.</summary>
+    Background,
+
+    /// <summary>The window is back in front.</summary>
+    Foreground,
+}

@@ -1,0 +1,516 @@
+using System.Drawing;
+using System.Numerics;
+using Framework.Platform.Hosting;
+
+namespace Framework.Platform.Scene;
+
+/// <summary>
+/// A named object of the scene: a transform, children, an active flag and components.
+/// <para>
+/// Coordinates are canvas units with y pointing down. <see cref="Position"/> is where this node's
+/// pivot sits in the parent's space, whose origin is the parent's pivot. The node's own rectangle is
+/// <see cref="Size"/> placed around its pivot (<see cref="Pivot"/> (0.5, 0.5) centres it), so children
+/// at position zero sit on the parent's pivot. Scale and rotation turn around the pivot.
+/// </para>
+/// </summary>
+public sealed class SceneNode
+{
+    // Bumped by every change of a transform, an alpha or a parent; cached world matrices and alphas
+    // compare against it, which keeps the cache right without walking subtrees on every change.
+    private static int _version;
+
+    private readonly List<SceneNode> _children = [];
+    private readonly List<Component> _components = [];
+    private Vector2 _position;
+    private Vector2 _scale = Vector2.One;
+    private Vector2 _size;
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private float _rotation;
+    private float _alpha = 1f;
+    private bool _activeSelf = true;
+    private int _cacheVersion = -1;
+    private Matrix3x2 _world;
+    private float _effectiveAlpha;
+
+    public SceneNode(string name = "Node")
+    {
+        Name = name;
+        ActiveInHierarchy = true;
+    }
+
+    public SceneNode(string name, Vector2 size, Vector2 position = default)
+        : this(name)
+    {
+        _size = size;
+        _position = position;
+    }
+
+    public string Name { get; set; }
+
+    public SceneNode? Parent { get; private set; }
+
+    /// <summary>The host whose live tree holds this node; null for a detached node.</summary>
+    public GameHost? Host { get; internal set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public IReadOnlyList<SceneNode> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public Vector2 Position
+    {
+        get => _position;
+        set
+        {
+            _position = value;
+            Touch();
+        }
+    }
+
+    public Vector2 Scale
+    {
+        get => _scale;
+        set
+        {
+            _scale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Rotation around the pivot in degrees, clockwise on screen.</summary>
+    public float Rotation
+    {
+        get => _rotation;
+        set
+        {
+            _rotation = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Width and height of the node's rectangle in its own units.</summary>
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Touch();
+            NotifyLayoutChanged();
+        }
+    }
+
+    /// <summary>The point of the rectangle that <see cref="Position"/> places: (0, 0) top left, (1, 1) bottom right.</summary>
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            _pivot = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Opacity of this node and everything under it, multiplied down the tree.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            _alpha = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Children are cut to this node's rectangle, for drawing and for taps.</summary>
+    public bool ClipChildren { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this node and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>The node's rectangle in its own space.</summary>
+    public RectangleF LocalRect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
+
+    public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
+
+    /// <summary>Maps this node's space to canvas units.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    /// <summary>The product of the alphas from the root down to this node.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            Refresh();
+            return _effectiveAlpha;
+        }
+    }
+
+    /// <summary>The node's pivot in canvas units.</summary>
+    public Vector2 WorldPosition => Vector2.Transform(Vector2.Zero, WorldMatrix);
+
+    /// <summary>The centre of the node's rectangle in canvas units.</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            var r = LocalRect;
+            return Vector2.Transform(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), WorldMatrix);
+        }
+    }
+
+    public SceneNode GetChild(int index) => _children[index];
+
+    /// <summary>Creates a child, appends it and returns it.</summary>
+    public SceneNode AddChild(string name, Vector2 size = default, Vector2 position = default)
+    {
+        var child = new SceneNode(name, size, position);
+        AddChild(child);
+        return child;
+    }
+
+    /// <summary>Appends <paramref name="child"/>, taking it from its old parent, keeping its local placement.</summary>
+    public SceneNode AddChild(SceneNode child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (child == this || IsDescendantOf(child))
+        {
+            throw new InvalidOperationException($"'{child.Name}' cannot become a child of its own descendant '{Name}'.");
+        }
+
+        child.Parent?.DetachChild(child, leavingHost: child.Host != Host);
+        child.Parent = this;
+        _children.Add(child);
+        Touch();
+        NotifyLayoutChanged();
+        if (Host is { } host && child.Host != host)
+        {
+            // A subtree joining the live tree: its flags settle first, then creation and shown steps run.
+            child.RefreshActive(notify: false);
+            host.Attach(child);
+        }
+        else
+        {
+            child.RefreshActive(notify: true);
+        }
+
+        return child;
+    }
+
+    /// <summary>Takes <paramref name="child"/> out of this node; a node leaving the live tree is hidden first.</summary>
+    public void RemoveChild(SceneNode child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (child.Parent != this)
+        {
+            return;
+        }
+
+        DetachChild(child, leavingHost: true);
+        child.Parent = null;
+        child.RefreshActive(notify: false);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        RefreshActive(notify: true);
+        Parent?.NotifyLayoutChanged();
+    }
+
+    /// <summary>Moves the node to the end of its siblings, so it draws on top of them.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+        parent.NotifyLayoutChanged();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches <paramref name="component"/>; on a live node its creation step runs at once.</summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Node is not null)
+        {
+            throw new InvalidOperationException($"The component is already attached to '{component.Node.Name}'.");
+        }
+
+        component.Node = this;
+        _components.Add(component);
+        Host?.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this node or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = true)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> in this subtree to <paramref name="into"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> into)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                into.Add(match);
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            child.GetComponentsInChildren(into);
+        }
+    }
+
+    /// <summary>The first node of that name below this one, depth first, active or not.</summary>
+    public SceneNode? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (child.Find(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsDescendantOf(SceneNode ancestor)
+    {
+        for (var node = Parent; node is not null; node = node.Parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Maps a canvas point into this node's space.</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) =>
+        Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(canvasPoint, inverse) : new Vector2(float.NaN);
+
+    /// <summary>Whether a canvas point falls inside the node's rectangle.</summary>
+    public bool ContainsCanvasPoint(Vector2 canvasPoint)
+    {
+        var local = CanvasToLocal(canvasPoint);
+        var r = LocalRect;
+        return local.X >= r.Left && local.X <= r.Right && local.Y >= r.Top && local.Y <= r.Bottom;
+    }
+
+    /// <summary>The four corners of the rectangle in canvas units: top left, top right, bottom right, bottom left.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = LocalRect;
+        var m = WorldMatrix;
+        corners[0] = Vector2.Transform(new Vector2(r.Left, r.Top), m);
+        corners[1] = Vector2.Transform(new Vector2(r.Right, r.Top), m);
+        corners[2] = Vector2.Transform(new Vector2(r.Right, r.Bottom), m);
+        corners[3] = Vector2.Transform(new Vector2(r.Left, r.Bottom), m);
+    }
+
+    /// <summary>Gives this node its parent's rectangle exactly, whatever its pivot.</summary>
+    public void StretchToParent()
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        var r = parent.LocalRect;
+        Size = new Vector2(r.Width, r.Height);
+        Position = new Vector2(r.X + (_pivot.X * r.Width), r.Y + (_pivot.Y * r.Height));
+        Scale = Vector2.One;
+        Rotation = 0f;
+    }
+
+    /// <summary>Ends the node and its subtree: hidden and destroyed steps run, it leaves its parent, its tweens stop.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (Parent is { } parent)
+        {
+            parent.DetachChild(this, leavingHost: true);
+            Parent = null;
+        }
+        else
+        {
+            Host?.Detach(this);
+        }
+
+        MarkDestroyed();
+    }
+
+    public override string ToString() => Name;
+
+    internal void SetHostRecursive(GameHost? host)
+    {
+        Host = host;
+        foreach (var child in _children)
+        {
+            child.SetHostRecursive(host);
+        }
+    }
+
+    internal void RefreshActive(bool notify)
+    {
+        var now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (notify && Host is { } host)
+        {
+            for (var i = 0; i < _components.Count; i++)
+            {
+                host.ActiveChanged(_components[i], now);
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].RefreshActive(notify);
+        }
+    }
+
+    private static void Touch() => _version++;
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        Tweening.Tweens.Kill(this);
+        for (var i = 0; i < _components.Count; i++)
+        {
+            Tweening.Tweens.Kill(_components[i]);
+        }
+
+        foreach (var child in _children)
+        {
+            child.MarkDestroyed();
+        }
+    }
+
+    private void DetachChild(SceneNode child, bool leavingHost)
+    {
+        if (leavingHost && child.Host is { } host)
+        {
+            host.Detach(child);
+        }
+
+        _children.Remove(child);
+        Touch();
+        NotifyLayoutChanged();
+    }
+
+    private void NotifyLayoutChanged()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].OnChildrenChanged();
+        }
+    }
+
+    private void Refresh()
+    {
+        var version = _version;
+        if (_cacheVersion == version)
+        {
+            return;
+        }
+
+        var local = Matrix3x2.CreateScale(_scale)
+            * Matrix3x2.CreateRotation(_rotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(_position);
+        if (Parent is { } parent)
+        {
+            _world = local * parent.WorldMatrix;
+            _effectiveAlpha = _alpha * parent.EffectiveAlpha;
+        }
+        else
+        {
+            _world = local;
+            _effectiveAlpha = _alpha;
+        }
+
+        _cacheVersion = version;
+    }
+}

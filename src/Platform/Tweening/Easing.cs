@@ -1,0 +1,40 @@
+namespace Framework.Platform.Tweening;
+
+/// <summary>The easing curves: progress 0..1 in, eased progress out (out-back overshoots above 1).</summary>
+public static class Easing
+{
+    private const float BackOvershoot = 1.70158f;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        switch (ease)
+        {
+            case Ease.InSine:
+                return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine:
+                return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine:
+                return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InQuad:
+                return t * t;
+            case Ease.OutQuad:
+                return 1f - ((1f - t) * (1f - t));
+            case Ease.InOutQuad:
+                return t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f);
+            case Ease.InCubic:
+                return t * t * t;
+            case Ease.OutCubic:
+                return 1f - MathF.Pow(1f - t, 3f);
+            case Ease.InOutCubic:
+                return t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f);
+            case Ease.InBack:
+                return ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t);
+            case Ease.OutBack:
+                var u = t - 1f;
+                return 1f + ((BackOvershoot + 1f) * u * u * u) + (BackOvershoot * u * u);
+            default:
+                return t;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Framework.Platform.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Every loop plays from the start value to the end value.</summary>
+    Restart,
+
+    /// <summary>Loops alternate forwards and backwards.</summary>
+    Yoyo,
+}

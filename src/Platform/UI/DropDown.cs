@@ -1,0 +1,190 @@
+using System.Numerics;
+using Framework.Platform.Graphics;
+using Framework.Platform.Scene;
+using Framework.Signals;
+
+namespace Framework.Platform.UI;
+
+/// <summary>
+/// A head showing the chosen option; a tap opens a list of every option below it (nodes
+/// "Item0", "Item1", …, each a button), a tap on an item chooses it and closes the list.
+/// </summary>
+public sealed class DropDown : Selectable
+{
+    private readonly List<DropDownOption> _options = [];
+    private SceneNode? _list;
+    private int _value;
+
+    public Signal<int> ValueChanged { get; } = new();
+
+    public IReadOnlyList<DropDownOption> Options => _options;
+
+    /// <summary>The label that shows the chosen option's text; made on the node when not given.</summary>
+    public Label? CaptionLabel { get; set; }
+
+    /// <summary>The image that shows the chosen option's icon, if any.</summary>
+    public Image? CaptionImage { get; set; }
+
+    public float ItemHeight { get; set; } = 110f;
+
+    public Rgba ListColor { get; set; } = Rgba.FromHex(0x1a1f55);
+
+    public Rgba ItemTextColor { get; set; } = Rgba.White;
+
+    public float FontSize { get; set; } = 46f;
+
+    public bool IsExpanded => _list is { ActiveSelf: true };
+
+    /// <summary>The node of the open list; null until it is first opened.</summary>
+    public SceneNode? ListNode => _list;
+
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            var clamped = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+            if (clamped == _value)
+            {
+                return;
+            }
+
+            SetValueWithoutNotify(clamped);
+            ValueChanged.Dispatch(clamped);
+        }
+    }
+
+    public void SetValueWithoutNotify(int value)
+    {
+        _value = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        RefreshShownValue();
+    }
+
+    public void AddOptions(IEnumerable<DropDownOption> options)
+    {
+        _options.AddRange(options);
+        RebuildList();
+        RefreshShownValue();
+    }
+
+    public void ClearOptions()
+    {
+        _options.Clear();
+        _value = 0;
+        RebuildList();
+        RefreshShownValue();
+    }
+
+    public void RefreshShownValue()
+    {
+        var option = _value < _options.Count ? _options[_value] : null;
+        if (CaptionLabel is { } label)
+        {
+            label.Text = option?.Text ?? string.Empty;
+        }
+
+        if (CaptionImage is { } image)
+        {
+            image.Sprite = option?.Icon;
+            image.Node.SetActive(option?.Icon is not null);
+        }
+    }
+
+    public void Show()
+    {
+        _list ??= BuildList();
+        _list.SetActive(true);
+        _list.SetAsLastSibling();
+    }
+
+    public void Hide() => _list?.SetActive(false);
+
+    public override void Activate()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (IsExpanded)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        if (CaptionLabel is null)
+        {
+            var caption = Node.AddChild("Caption", Node.Size);
+            CaptionLabel = caption.AddComponent(new Label { FontSize = FontSize, Color = ItemTextColor });
+        }
+
+        RefreshShownValue();
+    }
+
+    protected internal override void OnHidden()
+    {
+        base.OnHidden();
+        Hide();
+    }
+
+    private void RebuildList()
+    {
+        if (_list is null)
+        {
+            return;
+        }
+
+        var wasOpen = _list.ActiveSelf;
+        _list.Destroy();
+        _list = null;
+        if (wasOpen)
+        {
+            Show();
+        }
+    }
+
+    private SceneNode BuildList()
+    {
+        var size = Node.Size;
+        var height = ItemHeight * _options.Count;
+        var list = new SceneNode("List", new Vector2(size.X, height))
+        {
+            Pivot = new Vector2(0.5f, 0f),
+            Position = new Vector2((0.5f - Node.Pivot.X) * size.X, (1f - Node.Pivot.Y) * size.Y),
+        };
+        list.AddComponent(new Image { Color = ListColor, CornerRadius = 24f });
+        for (var i = 0; i < _options.Count; i++)
+        {
+            var index = i;
+            var item = list.AddChild("Item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(size.X, ItemHeight), new Vector2(0f, (i + 0.5f) * ItemHeight));
+            item.AddComponent(new Image { Color = Rgba.Transparent });
+            var button = item.AddComponent<Button>();
+            button.Click.AddListener(() => Choose(index));
+            var option = _options[i];
+            var textNode = item.AddChild("Label", new Vector2(size.X - 40f, ItemHeight));
+            textNode.AddComponent(new Label { Text = option.Text, FontSize = FontSize, Color = ItemTextColor });
+            if (option.Icon is { } icon)
+            {
+                var iconNode = item.AddChild("Icon", new Vector2(ItemHeight * 0.6f, ItemHeight * 0.6f), new Vector2((-size.X / 2f) + (ItemHeight * 0.5f), 0f));
+                iconNode.AddComponent(new Image { Sprite = icon, RaycastTarget = false });
+            }
+        }
+
+        list.SetActive(false);
+        Node.AddChild(list);
+        return list;
+    }
+
+    private void Choose(int index)
+    {
+        Value = index;
+        Hide();
+    }
+}

@@ -1,0 +1,61 @@
+using Framework.Platform.Graphics;
+using Framework.Platform.Input;
+using Framework.Platform.Scene;
+
+namespace Framework.Platform.UI;
+
+/// <summary>
+/// A control the player can tap or reach with the keyboard. A tap is a press and a release over the
+/// same control; the host resolves both through hit-testing, so a covered control receives nothing.
+/// </summary>
+public abstract class Selectable : Component
+{
+    private static readonly Rgba PressedTint = new(0.82f, 0.82f, 0.86f);
+    private static readonly Rgba DisabledTint = new(0.55f, 0.55f, 0.6f, 0.7f);
+    private bool _interactable = true;
+    private bool _pressed;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            UpdateTint();
+        }
+    }
+
+    /// <summary>Whether Tab and the arrow keys can land here.</summary>
+    public bool Focusable { get; set; } = true;
+
+    public bool IsPressed => _pressed;
+
+    /// <summary>The graphic that shows the pressed and disabled look; the node's image unless set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    protected internal override bool IsHitTarget => true;
+
+    /// <summary>What a tap or Enter does.</summary>
+    public abstract void Activate();
+
+    /// <summary>A key while this control has the focus; true when the control used it.</summary>
+    protected internal virtual bool OnKey(Key key) => false;
+
+    protected internal override void OnCreate() => TargetGraphic ??= Node.GetComponent<Image>();
+
+    protected internal override void OnHidden() => SetPressed(false);
+
+    internal void SetPressed(bool pressed)
+    {
+        _pressed = pressed;
+        UpdateTint();
+    }
+
+    private void UpdateTint()
+    {
+        if (TargetGraphic is { } graphic)
+        {
+            graphic.StateTint = !_interactable ? DisabledTint : _pressed ? PressedTint : Rgba.White;
+        }
+    }
+}

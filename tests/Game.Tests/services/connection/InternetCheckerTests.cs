@@ -1,0 +1,126 @@
+using System.Net;
+using System.Net.Sockets;
+using Assets.Main.src.app.connection;
+using Framework.Platform.Time;
+
+namespace Game.Tests.services.connection;
+
+public sealed class InternetCheckerTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly ProbeServer _server = new();
+    private readonly List<bool> _changes = [];
+    private int _restored;
+
+    public InternetCheckerTests() => GameClock.Reset();
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        GameClock.Reset();
+    }
+
+    [Fact]
+    public async Task A_first_probe_that_succeeds_reports_the_change_and_the_restored_connection()
+    {
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+
+        checker.Start();
+        Assert.True(checker.FirstCheckingInProgress, "The first probe is in progress after the start step.");
+        await FinishProbe(checker);
+
+        Assert.True(checker.IsInternetAvailable, "A 204 answer means the internet is there.");
+        Assert.False(checker.FirstCheckingInProgress, "The first probe has finished.");
+        Assert.Equal([true], _changes);
+        Assert.Equal(1, _restored);
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public async Task An_error_answer_counts_as_offline_and_the_first_probe_still_reports_it(int status)
+    {
+        _server.Status = status;
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+
+        checker.Start();
+        await FinishProbe(checker);
+
+        Assert.False(checker.IsInternetAvailable, "An error answer means no internet.");
+        Assert.Equal([false], _changes);
+        Assert.Equal(0, _restored);
+    }
+
+    [Fact]
+    public async Task Nobody_listening_counts_as_offline()
+    {
+        using var checker = Watch(new InternetChecker($"http://127.0.0.1:{FreePort()}/", Patience));
+
+        checker.Start();
+        await FinishProbe(checker);
+
+        Assert.False(checker.IsInternetAvailable, "A refused connection means no internet.");
+        Assert.Equal([false], _changes);
+    }
+
+    [Fact]
+    public async Task Probes_repeat_every_ten_seconds_and_report_only_changes()
+    {
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+        checker.Start();
+        await FinishProbe(checker);
+
+        GameClock.Time = 5f;
+        checker.Update();
+        Assert.Equal(1, _server.Requests);
+
+        GameClock.Time = 10.1f;
+        await FinishProbe(checker);
+        Assert.Equal(2, _server.Requests);
+        Assert.Equal([true], _changes);
+
+        _server.Status = 503;
+        GameClock.Time = 20.2f;
+        await FinishProbe(checker);
+        Assert.Equal([true, false], _changes);
+        Assert.Equal(1, _restored);
+    }
+
+    [Fact]
+    public async Task Coming_back_from_a_pause_probes_at_once()
+    {
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+        checker.Start();
+        await FinishProbe(checker);
+
+        checker.OnApplicationPause(true);
+        Assert.Equal(1, _server.Requests);
+        checker.OnApplicationPause(false);
+        await checker.LastProbe.WaitAsync(Patience);
+
+        Assert.Equal(2, _server.Requests);
+    }
+
+    private InternetChecker Watch(InternetChecker checker)
+    {
+        checker.CHANGE_STATUS.AddListener(_changes.Add);
+        checker.CONNECTION_RESTORED.AddListener(() => _restored++);
+        return checker;
+    }
+
+    /// <summary>Lets the frame step start a probe if one is due, waits for it, and applies it as the next frame does.</summary>
+    private static async Task FinishProbe(InternetChecker checker)
+    {
+        checker.Update();
+        await checker.LastProbe.WaitAsync(Patience);
+        checker.Update();
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}
