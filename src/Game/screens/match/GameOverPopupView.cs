@@ -22,7 +22,7 @@ public class GameOverPopupView : GameOverPopupBaseScreen
 
     public float WinnerImageAlpha => m_winnerAlpha.Value;
 
-    public override void Init(object[] initParams)
+    public override void Init(List<object>? initParams)
     {
         base.Init(initParams);
         var picture = m_parameters?._WinGraphic;
@@ -49,9 +49,17 @@ public class GameOverPopupView : GameOverPopupBaseScreen
         GameModel.Instance.Save();
     }
 
-    public void FadeIn() => AdsHooks.ShowMREC();
+    public override void FadeIn()
+    {
+        base.FadeIn();
+        AdsHooks.ShowMREC();
+    }
 
-    public void FadeOut() => AdsHooks.HideMREC();
+    public override void FadeOut()
+    {
+        AdsHooks.HideMREC();
+        base.FadeOut();
+    }
 
     /// <summary>The play-again button: the popup goes, then the match starts its next game.</summary>
     public void RestartClick()
@@ -67,4 +75,6 @@ public class GameOverPopupView : GameOverPopupBaseScreen
     }
 
     public void Frame(float deltaTime) => m_winnerAlpha.Frame(deltaTime);
+
+    protected override void OnFrame() => Frame(Framework.Platform.Time.GameClock.DeltaTime);
 }
