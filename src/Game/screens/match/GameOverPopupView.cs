@@ -20,6 +20,14 @@ public class GameOverPopupView : GameOverPopupBaseScreen
 
     public Picture? _WinnerImage { get; private set; }
 
+    /// <summary>The localization key of the title shown for the result.</summary>
+    public string TitleKey => _VictoryLabel switch
+    {
+        TITLE_WIN => "match.you_won",
+        TITLE_LOSE => "match.you_lost",
+        _ => "match.game_over",
+    };
+
     public float WinnerImageAlpha => m_winnerAlpha.Value;
 
     public override void Init(List<object>? initParams)
