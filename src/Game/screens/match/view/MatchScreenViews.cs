@@ -49,7 +49,7 @@ public static class MatchScreenViews
     {
         var root = MatchUi.Screen("GridSelectionScreen");
         var screen = new GridSelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f);
+        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         MatchUi.Text(root, "Title", "match.choose_board", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
@@ -72,7 +72,7 @@ public static class MatchScreenViews
     {
         var root = MatchUi.Screen("DifficultySelectionScreen");
         var screen = new DifficultySelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f);
+        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
         var keys = new[] { "match.easy", "match.medium", "match.hard" };
         for (var i = 0; i < keys.Length; i++)
@@ -89,12 +89,12 @@ public static class MatchScreenViews
     private static SceneNode BuildMatch(string name, BaseGridView screen)
     {
         var root = MatchUi.Screen(name);
-        MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f);
+        MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
 
         // The two sides, their symbols with the turn marker, and the score between them.
-        MatchUi.Panel(root, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f), MatchUi.PanelColor);
+        MatchUi.Panel(root, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
         var player = MatchUi.Text(root, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
         player.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._PlayerUsername));
         var oponent = MatchUi.Text(root, "OponentName", null, new Vector2(810f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
@@ -126,13 +126,13 @@ public static class MatchScreenViews
         var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
-        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 940f), new Vector2(880f, 1000f), MatchUi.PanelColor, 56f);
+        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 940f), new Vector2(880f, 1000f));
         var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -370f), new Vector2(800f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
         var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -90f), new Vector2(340f, 340f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
-        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 200f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f);
-        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 370f), new Vector2(620f, 120f), popup.Back, fontSize: 52f);
+        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 200f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
+        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 370f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
         popup._Panel = panel;
         root.AddComponent(popup);
         return root;

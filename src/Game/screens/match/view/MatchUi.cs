@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
@@ -8,9 +9,6 @@ namespace Assets.Scripts.src.app.ui;
 /// <summary>Small builders for the night-sky look of the match screens, so the layouts read as layouts.</summary>
 public static class MatchUi
 {
-    public static readonly Rgba PanelColor = new(0.11f, 0.14f, 0.36f, 0.92f);
-    public static readonly Rgba ButtonColor = new(0.2f, 0.25f, 0.58f, 1f);
-    public static readonly Rgba AccentColor = Rgba.FromHex(0x6f7dff);
     public static readonly Rgba TextColor = new(0.93f, 0.94f, 1f);
     public static readonly Rgba DimTextColor = new(0.7f, 0.74f, 0.95f);
 
@@ -18,7 +16,7 @@ public static class MatchUi
     public static SceneNode Screen(string name)
     {
         var root = new SceneNode(name, new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
-        root.AddComponent(new Image { Color = Rgba.NightSky, RaycastTarget = false });
+        root.AddComponent(new Image { Sprite = NightSkyPicture.Instance, RaycastTarget = false });
         return root;
     }
 
@@ -32,11 +30,11 @@ public static class MatchUi
         return image;
     }
 
-    public static SceneNode Panel(SceneNode parent, string name, Vector2 center, Vector2 size, Rgba color, float radius = 36f)
+    public static SceneNode Panel(SceneNode parent, string name, Vector2 center, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = parent.AddChild(name, size, center);
-        node.AddComponent(new Image { Color = color, CornerRadius = radius, RaycastTarget = false });
+        node.AddComponent(new Image { Sprite = PanelPicture.Card, RaycastTarget = false });
         return node;
     }
 
@@ -54,11 +52,11 @@ public static class MatchUi
     }
 
     /// <summary>A rounded button with a caption; the caption is a localization key unless <paramref name="literal"/>.</summary>
-    public static Button Button(SceneNode parent, string name, string caption, Vector2 center, Vector2 size, Action onClick, bool literal = false, float fontSize = 56f)
+    public static Button Button(SceneNode parent, string name, string caption, Vector2 center, Vector2 size, Action onClick, bool literal = false, float fontSize = 56f, Picture? look = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = parent.AddChild(name, size, center);
-        node.AddComponent(new Image { Color = ButtonColor, CornerRadius = Math.Min(size.Y / 2f, 48f) });
+        node.AddComponent(new Image { Sprite = look ?? PanelPicture.Cold });
         var button = node.AddComponent<Button>();
         button.Click.AddListener(onClick);
         var label = Text(node, name + "Label", literal ? null : caption, Vector2.Zero, size - new Vector2(40f, 10f), fontSize, TextColor, bold: true);
