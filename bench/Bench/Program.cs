@@ -6,6 +6,10 @@ public static class Program
     private static readonly Dictionary<string, (string Help, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
     {
         ["timeouts"] = ("[passes] cost and allocation of a busy timeout pass", TimeoutBench.Run),
+        ["ai"] = ("[answers] median and p99 time and bytes of one computer answer per difficulty and board", AiBenchmark.Run),
+        ["ladder"] = ("[games] self-play win/draw/loss table of every difficulty pair on each custom board", Ladder.Run),
+        ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
+        ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
         ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.src.app.ui;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -33,6 +34,7 @@ public static class ShellScenes
         resources.Register(MainScreen.PATH, MainScreen.Build);
         resources.Register(ExitGamePopup.PATH, ExitGamePopup.Build);
         resources.Register(TutorialPopup.PATH, TutorialPopup.Build);
+        MatchScreenViews.Register(resources);
         resources.Register(ScreenHolder.PARTICLES_LEFT, static () => ScreenChangeBurst.Build(-1f));
         resources.Register(ScreenHolder.PARTICLES_RIGHT, static () => ScreenChangeBurst.Build(1f));
         resources.Fallback ??= ComingSoonScreen.Build;

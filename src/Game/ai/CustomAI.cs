@@ -1,0 +1,56 @@
+using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.game.ai.KaloAI;
+
+namespace Assets.Scripts.src.game.ai;
+
+/// <summary>Translates between the match's symbols and positions and the line-based engines' manager.</summary>
+public sealed class CustomAI : ICustomAI
+{
+    private readonly int m_SymbolsToWin;
+    private readonly int m_W;
+    private readonly int m_H;
+    private readonly int m_AiSymbol;
+    private readonly int m_difficulty;
+
+    public AIManager ai;
+
+    /// <remarks>K comes first here and last for the manager.</remarks>
+    public CustomAI(int mSymbolsToWin, int mW, int mH, int aiSymbol, int difficulty)
+    {
+        m_SymbolsToWin = mSymbolsToWin;
+        m_W = mW;
+        m_H = mH;
+        m_AiSymbol = aiSymbol;
+        m_difficulty = difficulty;
+        ai = new AIManager(mW, mH, mSymbolsToWin, difficulty);
+    }
+
+    public bool IsDraw() => ai.Tie();
+
+    /// <summary>Any symbol asks about the human; 0 asks about the computer.</summary>
+    public bool CanWin(int symbolType) => ai.CanWin(symbolType != 0 ? Figure.player : Figure.AI);
+
+    public Position GetFirstBestMove(int symbolType)
+    {
+        var p = ai.GetFirstBestMove();
+        return new Position(p.X, p.Y, symbolType);
+    }
+
+    /// <summary>The move at (x, y) is always recorded as the human's; the answer carries the computer's symbol.</summary>
+    public Position ProcessMove(int x, int y, int symbolType)
+    {
+        var p = ai.GetBestMove(new Vector2(x, y));
+        return new Position(p.X, p.Y, m_AiSymbol);
+    }
+
+    /// <summary>A fresh manager on the same settings; MediumHard draws a new variant.</summary>
+    public void Reset() => ai = new AIManager(m_W, m_H, m_SymbolsToWin, m_difficulty);
+
+    public void Undo(Position pos)
+    {
+        ArgumentNullException.ThrowIfNull(pos);
+        ai.Undo(new KaloAI.Tile(pos._X, pos._Y, Figure.empty));
+    }
+
+    public InspectorHint GetInspectorMoves() => ai.GetInspector();
+}

@@ -1,0 +1,205 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Framework.Platform.Raylib.Text;
+
+/// <summary>
+/// Makes label textures: shapes the text, draws it with Skia into a white-on-transparent bitmap and
+/// uploads it to Raylib. Textures are cached by text, size and weight; a texture not asked for during
+/// <see cref="MaxIdleFrames"/> frames is unloaded, and the oldest go first when the cache outgrows
+/// <see cref="MaxCachedBytes"/>. Sizes are rounded to whole pixels, so ask for the size a label has at
+/// rest and scale the quad for animations rather than asking for a new size every frame.
+/// </summary>
+public sealed class TextRasterizer : IDisposable
+{
+    private readonly TextShaper _shaper;
+    private readonly Dictionary<(string Text, int Size, bool Bold), Entry> _cache = [];
+    private readonly List<(string Text, int Size, bool Bold)> _evicted = [];
+    private long _frame;
+    private long _cachedBytes;
+
+    public TextRasterizer(TextShaper shaper) => _shaper = shaper;
+
+    /// <summary>Frames a texture stays cached without being asked for (ten seconds at 60 frames per second).</summary>
+    public int MaxIdleFrames { get; set; } = 600;
+
+    /// <summary>Budget of texture memory for labels.</summary>
+    public long MaxCachedBytes { get; set; } = 64L * 1024 * 1024;
+
+    public int CachedCount => _cache.Count;
+
+    /// <summary>Horizontal room on each side of the text for glyphs that reach past their advance.</summary>
+    public static float Padding(float pixelSize) => MathF.Ceiling(pixelSize * 0.08f) + 1f;
+
+    /// <summary>Size in pixels of the bitmap <see cref="Rasterize"/> makes, before rounding up.</summary>
+    public static (float Width, float Height) Extent(TextShaper shaper, string text, float pixelSize, bool bold) =>
+        ((shaper.MeasureAdvance(text, bold) * pixelSize) + (2f * Padding(pixelSize)), shaper.LineHeight * pixelSize);
+
+    /// <summary>The texture of a label; needs the window's GL context. Made on first use, then cached.</summary>
+    public TextTexture Get(string text, float pixelSize, bool bold = false)
+    {
+        var key = (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
+        if (_cache.TryGetValue(key, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return entry.Texture;
+        }
+
+        entry = new Entry(Upload(Rasterize(text, key.Item2, bold)), _frame);
+        _cache[key] = entry;
+        _cachedBytes += entry.Bytes;
+        TrimToBudget();
+        return entry.Texture;
+    }
+
+    /// <summary>Called once per frame: unloads the textures that have not been asked for in a while.</summary>
+    public void NewFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, entry) in _cache)
+        {
+            if (_frame - entry.LastUsed > MaxIdleFrames)
+            {
+                _evicted.Add(key);
+            }
+        }
+
+        EvictCollected();
+    }
+
+    /// <summary>Shapes and draws a line into pixels; needs no window.</summary>
+    public TextBitmap Rasterize(string text, float pixelSize, bool bold = false)
+    {
+        var line = _shaper.Shape(text, bold);
+        var (w, h) = Extent(_shaper, text, pixelSize, bold);
+        var width = Math.Max(1, (int)MathF.Ceiling(w));
+        var height = Math.Max(1, (int)MathF.Ceiling(h));
+        var baseline = _shaper.Fonts.Ascent * pixelSize;
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            var pen = Padding(pixelSize);
+            foreach (var run in line.Runs)
+            {
+                if (run.Glyphs.Length > 0)
+                {
+                    using var font = new SKFont(run.Face.Typeface, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+                    using var builder = new SKTextBlobBuilder();
+                    var points = new SKPoint[run.Glyphs.Length];
+                    for (var i = 0; i < points.Length; i++)
+                    {
+                        points[i] = new SKPoint(pen + (run.X[i] * pixelSize), baseline + (run.Y[i] * pixelSize));
+                    }
+
+                    builder.AddPositionedRun(run.Glyphs, font, points);
+                    using var blob = builder.Build();
+                    if (blob is not null)
+                    {
+                        canvas.DrawText(blob, 0, 0, paint);
+                    }
+                }
+
+                pen += run.Advance * pixelSize;
+            }
+        }
+
+        var pixels = bitmap.GetPixelSpan().ToArray();
+
+        // Drawn white, so the premultiplied colour is the coverage; white everywhere keeps edges
+        // from darkening when the texture is filtered.
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+        }
+
+        return new TextBitmap(pixels, width, height, baseline);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _cache.Values)
+        {
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture.Texture);
+        }
+
+        _cache.Clear();
+        _cachedBytes = 0;
+    }
+
+    private static unsafe TextTexture Upload(TextBitmap bitmap)
+    {
+        var handle = GCHandle.Alloc(bitmap.Rgba, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new TextTexture(texture, bitmap.Width, bitmap.Height, bitmap.Baseline);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    private void TrimToBudget()
+    {
+        while (_cachedBytes > MaxCachedBytes && _cache.Count > 1)
+        {
+            var oldest = default((string, int, bool));
+            var oldestFrame = long.MaxValue;
+            foreach (var (key, entry) in _cache)
+            {
+                if (entry.LastUsed < oldestFrame)
+                {
+                    oldest = key;
+                    oldestFrame = entry.LastUsed;
+                }
+            }
+
+            _evicted.Add(oldest);
+            EvictCollected();
+        }
+    }
+
+    private void EvictCollected()
+    {
+        foreach (var key in _evicted)
+        {
+            if (_cache.Remove(key, out var entry))
+            {
+                Raylib_cs.Raylib.UnloadTexture(entry.Texture.Texture);
+                _cachedBytes -= entry.Bytes;
+            }
+        }
+
+        _evicted.Clear();
+    }
+
+    private sealed class Entry(TextTexture texture, long lastUsed)
+    {
+        public TextTexture Texture { get; } = texture;
+
+        public long LastUsed { get; set; } = lastUsed;
+
+        public long Bytes => (long)Texture.Width * Texture.Height * 4;
+    }
+}

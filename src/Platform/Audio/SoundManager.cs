@@ -1,0 +1,251 @@
+using Framework.Platform.Diagnostics;
+using Framework.Platform.Randomness;
+using Framework.Platform.Time;
+
+namespace Framework.Platform.Audio;
+
+/// <summary>
+/// The game's sound: named effects, effect groups (a name that stands for several variants, one
+/// picked at random each time) and named music connections (lists of tracks, one playing at a
+/// time). Switching connections cross-fades on the game clock. Effects and music mute separately;
+/// muted music keeps its place and fades, so unmuting resumes where the game is.
+/// </summary>
+public sealed class SoundManager
+{
+    private readonly IAudioDevice _device;
+    private readonly Func<float> _clock;
+    private readonly HashSet<string> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _connections = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Fade> _playing = new(StringComparer.Ordinal);
+    private readonly List<string> _finished = [];
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _musicMuted;
+
+    /// <param name="device">Where the samples go.</param>
+    /// <param name="clock">Seconds for the fades; the game clock unless a test gives its own.</param>
+    public SoundManager(IAudioDevice device, Func<float>? clock = null)
+    {
+        _device = device;
+        _clock = clock ?? (() => GameClock.Time);
+    }
+
+    /// <summary>The game's one sound manager; the App replaces the silent default at start-up.</summary>
+    public static SoundManager Instance { get; set; } = new(new NullAudioDevice());
+
+    /// <summary>Volume of effects played without one of their own.</summary>
+    public float DefaultVolume { get; set; } = 1f;
+
+    /// <summary>Loudness of the music at full fade.</summary>
+    public float MusicVolume { get; set; } = 0.6f;
+
+    /// <summary>Seconds over which one connection's music gives way to another's.</summary>
+    public float CrossFadeSeconds { get; set; } = 1.5f;
+
+    public bool EffectsMuted { get; set; }
+
+    public bool MusicMuted
+    {
+        get => _musicMuted;
+        set
+        {
+            _musicMuted = value;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>The connection whose music is playing or fading in; null before any.</summary>
+    public string? CurrentConnection { get; private set; }
+
+    /// <summary>The track of <see cref="CurrentConnection"/> that plays.</summary>
+    public string? CurrentTrack { get; private set; }
+
+    public void AddEffect(string name, float[] samples, int sampleRate)
+    {
+        _device.LoadSound(name, samples, sampleRate);
+        _effects.Add(name);
+    }
+
+    /// <summary>Makes <paramref name="group"/> stand for the given effects.</summary>
+    public void AddGroup(string group, params string[] effects) => _groups[group] = effects;
+
+    public void AddMusic(string name, float[] samples, int sampleRate) => _device.LoadMusic(name, samples, sampleRate);
+
+    /// <summary>Names a connection: the music tracks it can play, by index.</summary>
+    public void AddConnection(string connection, params string[] tracks) => _connections[connection] = tracks;
+
+    /// <summary>Plays an effect once; nothing while effects are muted. An unknown name is logged once.</summary>
+    public void PlayEffect(string name, float? volume = null, float pitch = 1f)
+    {
+        if (EffectsMuted)
+        {
+            return;
+        }
+
+        if (!_effects.Contains(name))
+        {
+            Report("Unknown sound effect '" + name + "'.");
+            return;
+        }
+
+        _device.PlaySound(name, volume ?? DefaultVolume, pitch);
+    }
+
+    /// <summary>One effect of the group, each with the same chance; null for an unknown or empty group.</summary>
+    public string? GetGroupClip(string group)
+    {
+        if (!_groups.TryGetValue(group, out var effects) || effects.Length == 0)
+        {
+            Report("Unknown sound group '" + group + "'.");
+            return null;
+        }
+
+        return effects[RandomSource.Range(0, effects.Length)];
+    }
+
+    /// <summary>Plays one random effect of the group.</summary>
+    public void PlayGroup(string group, float? volume = null, float pitch = 1f)
+    {
+        if (EffectsMuted)
+        {
+            return;
+        }
+
+        var clip = GetGroupClip(group);
+        if (clip is not null)
+        {
+            PlayEffect(clip, volume, pitch);
+        }
+    }
+
+    /// <summary>
+    /// Switches the music to a track of <paramref name="connection"/>: what plays now fades out while
+    /// it fades in. Asking for what already plays changes nothing, so callers may ask on every screen change.
+    /// </summary>
+    public void PlayConnection(string connection, int track = 0)
+    {
+        if (!_connections.TryGetValue(connection, out var tracks) || track < 0 || track >= tracks.Length)
+        {
+            Report("Unknown music connection '" + connection + "' track " + track + ".");
+            return;
+        }
+
+        var name = tracks[track];
+        CurrentConnection = connection;
+        if (name == CurrentTrack)
+        {
+            return;
+        }
+
+        var now = _clock();
+        foreach (var fade in _playing.Values)
+        {
+            fade.Retarget(now, 0f, CrossFadeSeconds);
+        }
+
+        if (_playing.TryGetValue(name, out var existing))
+        {
+            existing.Retarget(now, 1f, CrossFadeSeconds);
+        }
+        else
+        {
+            // The very first music starts at full volume; later ones fade in under the old.
+            var from = CurrentTrack is null ? 1f : 0f;
+            _playing[name] = new Fade(from, 1f, now, CrossFadeSeconds);
+            _device.SetMusicVolume(name, Volume(from));
+            _device.PlayMusic(name);
+        }
+
+        CurrentTrack = name;
+        ApplyVolumes();
+    }
+
+    /// <summary>Stops all music at once.</summary>
+    public void StopMusic()
+    {
+        foreach (var name in _playing.Keys)
+        {
+            _device.StopMusic(name);
+        }
+
+        _playing.Clear();
+        CurrentConnection = null;
+        CurrentTrack = null;
+    }
+
+    /// <summary>The music's current loudness of a track, 0 when it does not play; mute included.</summary>
+    public float VolumeOf(string track) => _playing.TryGetValue(track, out var fade) ? Volume(fade.At(_clock())) : 0f;
+
+    /// <summary>Once per frame: moves the fades on, stops music that has faded out, feeds the device.</summary>
+    public void Update()
+    {
+        var now = _clock();
+        foreach (var (name, fade) in _playing)
+        {
+            if (fade.Target == 0f && fade.IsDone(now))
+            {
+                _finished.Add(name);
+            }
+        }
+
+        foreach (var name in _finished)
+        {
+            _playing.Remove(name);
+            _device.StopMusic(name);
+        }
+
+        _finished.Clear();
+        ApplyVolumes();
+        _device.Update();
+    }
+
+    private float Volume(float fade) => _musicMuted ? 0f : fade * MusicVolume;
+
+    private void ApplyVolumes()
+    {
+        var now = _clock();
+        foreach (var (name, fade) in _playing)
+        {
+            _device.SetMusicVolume(name, Volume(fade.At(now)));
+        }
+    }
+
+    private void Report(string message)
+    {
+        if (_reported.Add(message))
+        {
+            LogSink.Current.Error(message);
+        }
+    }
+
+    /// <summary>A linear ramp of a track's fade level between two moments.</summary>
+    private sealed class Fade(float from, float to, float start, float seconds)
+    {
+        private float _from = from;
+        private float _start = start;
+        private float _seconds = seconds;
+
+        public float Target { get; private set; } = to;
+
+        public float At(float now)
+        {
+            if (_seconds <= 0f || now >= _start + _seconds)
+            {
+                return Target;
+            }
+
+            return _from + ((Target - _from) * Math.Clamp((now - _start) / _seconds, 0f, 1f));
+        }
+
+        public bool IsDone(float now) => now >= _start + _seconds;
+
+        /// <summary>Heads for <paramref name="target"/> from wherever the fade is now, so a fade can turn back smoothly.</summary>
+        public void Retarget(float now, float target, float seconds)
+        {
+            _from = At(now);
+            _start = now;
+            _seconds = seconds;
+            Target = target;
+        }
+    }
+}

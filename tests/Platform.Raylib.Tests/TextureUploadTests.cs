@@ -1,0 +1,105 @@
+using Framework.Platform.Graphics;
+using Framework.Platform.Raylib.Graphics;
+using Framework.Platform.Raylib.Text;
+using Raylib_cs;
+
+namespace Platform.Raylib.Tests;
+
+/// <summary>Uploads need a GL context: one hidden window for the whole class, under Xvfb.</summary>
+[Collection("RaylibWindow")]
+public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window>
+{
+    private readonly Window _window;
+
+    public TextureUploadTests(Window window) => _window = window;
+
+    [Fact]
+    public void A_label_texture_is_made_once_and_then_served_from_the_cache()
+    {
+        using var rasterizer = new TextRasterizer(_window.Fonts.Shaper);
+        var first = rasterizer.Get("Jeden hráč", 24f);
+        var again = rasterizer.Get("Jeden hráč", 24.2f);
+        var bold = rasterizer.Get("Jeden hráč", 24f, bold: true);
+
+        Assert.True(first.Texture.Id != 0, "The texture should be uploaded to the GPU.");
+        Assert.Equal((first.Width, first.Height), (first.Texture.Width, first.Texture.Height));
+        Assert.Equal(first.Texture.Id, again.Texture.Id);
+        Assert.NotEqual(first.Texture.Id, bold.Texture.Id);
+        Assert.Equal(2, rasterizer.CachedCount);
+    }
+
+    [Fact]
+    public void Labels_not_asked_for_in_a_while_are_unloaded()
+    {
+        using var rasterizer = new TextRasterizer(_window.Fonts.Shaper) { MaxIdleFrames = 100 };
+        rasterizer.Get("Yes", 24f);
+        rasterizer.Get("No", 24f);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            rasterizer.NewFrame();
+            rasterizer.Get("Yes", 24f);
+        }
+
+        Assert.Equal(1, rasterizer.CachedCount);
+    }
+
+    [Fact]
+    public void The_oldest_labels_go_first_when_the_cache_is_over_budget()
+    {
+        using var rasterizer = new TextRasterizer(_window.Fonts.Shaper);
+        var one = rasterizer.Get("Ano", 40f);
+        rasterizer.MaxCachedBytes = (long)one.Width * one.Height * 4 * 2;
+        rasterizer.NewFrame();
+        rasterizer.Get("Ne", 40f);
+        rasterizer.NewFrame();
+        rasterizer.Get("Již brzy", 40f);
+
+        Assert.True(rasterizer.CachedCount <= 2, "The cache should stay within its byte budget.");
+        var reloaded = rasterizer.Get("Ano", 40f);
+        Assert.True(reloaded.Texture.Id != 0, "An evicted label should be made again on demand.");
+    }
+
+    [Fact]
+    public void A_picture_texture_is_shared_by_every_picture_with_its_key()
+    {
+        using var pictures = new PictureTextures();
+        var a = pictures.Get(new Dot("dot"));
+        var b = pictures.Get(new Dot("dot"));
+        var c = pictures.Get(new Dot("other"));
+
+        Assert.Equal(a.Id, b.Id);
+        Assert.NotEqual(a.Id, c.Id);
+        Assert.Equal((12, 12), (a.Width, a.Height));
+    }
+
+    public sealed class Window : IDisposable
+    {
+        public Window()
+        {
+            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display; run them under xvfb-run.");
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib_cs.Raylib.InitWindow(64, 64, "texture tests");
+            Fonts = new Text.Fonts();
+        }
+
+        public Text.Fonts Fonts { get; }
+
+        public void Dispose()
+        {
+            Fonts.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private sealed class Dot(string key) : Picture
+    {
+        public override string Key => key;
+
+        public override int Width => 12;
+
+        public override int Height => 12;
+
+        public override void Draw(IPictureCanvas canvas) => canvas.FillCircle(new(6, 6), 5, Rgba.White);
+    }
+}

@@ -1,0 +1,37 @@
+using Framework.Platform.Audio;
+
+namespace Platform.Tests.Audio;
+
+/// <summary>An audio device that remembers what it was asked to do.</summary>
+internal sealed class RecordingAudioDevice : IAudioDevice
+{
+    public List<string> Played { get; } = [];
+
+    public List<string> MusicStarted { get; } = [];
+
+    public List<string> MusicStopped { get; } = [];
+
+    public Dictionary<string, float> MusicVolumes { get; } = [];
+
+    public bool IsReady => true;
+
+    public void LoadSound(string name, float[] samples, int sampleRate)
+    {
+    }
+
+    public void PlaySound(string name, float volume, float pitch = 1f) => Played.Add(name);
+
+    public void LoadMusic(string name, float[] samples, int sampleRate)
+    {
+    }
+
+    public void PlayMusic(string name) => MusicStarted.Add(name);
+
+    public void StopMusic(string name) => MusicStopped.Add(name);
+
+    public void SetMusicVolume(string name, float volume) => MusicVolumes[name] = volume;
+
+    public void Update()
+    {
+    }
+}
