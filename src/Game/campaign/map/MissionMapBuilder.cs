@@ -22,11 +22,12 @@ public static class MissionMapBuilder
 
     private static readonly Vector2 WheelCentre = new(540f, 1010f);
 
-    /// <summary>Registers the map under its screen path.</summary>
+    /// <summary>Registers the map and the campaign's match screen under their screen paths.</summary>
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(ScreenIds.NewCampaignScreen._ScreenId, Build);
+        resources.Register(ScreenIds.CampaignGridScreen._ScreenId, static () => MatchScreenViews.BuildMatch("CampaignGridScreen", new CampaignGridScreen()));
     }
 
     public static SceneNode Build()

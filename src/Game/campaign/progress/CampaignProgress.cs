@@ -55,9 +55,9 @@ public static class CampaignProgress
     public static void EndVisit() => CurrentVisit = null;
 
     /// <summary>
-    /// Counts a finished single-player game of the level in <c>_PlayLevel</c>: into the win records,
-    /// a win's reward into the experience, and into the visit. Returns the completion when this game
-    /// completed the level.
+    /// Counts a finished single-player game of the level in <c>_PlayLevel</c> into the win records
+    /// and the visit, and stores the progress with the experience the match has already credited.
+    /// Returns the completion when this game completed the level.
     /// </summary>
     public static LevelCompletion? RecordGameResult(GameResult result)
     {
@@ -65,10 +65,6 @@ public static class CampaignProgress
         if (level is not null)
         {
             StatisticsHelper.ProcessRecord(level._BoardDimension, level._SymbolsToWin, result, Model._WinRecords);
-            if (result == GameResult.Win)
-            {
-                Model._GameState.Experience += level._RewardForWin;
-            }
         }
 
         LevelCompletion? completion = null;
@@ -88,10 +84,7 @@ public static class CampaignProgress
         return completion;
     }
 
-    /// <summary>
-    /// Takes an undone game back out of the win records and the visit. The match controller lowers
-    /// the experience of an undone win itself.
-    /// </summary>
+    /// <summary>Takes an undone game back out of the win records and the visit.</summary>
     public static void UndoGameResult(GameResult result)
     {
         var level = Model._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition;

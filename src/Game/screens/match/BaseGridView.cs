@@ -55,6 +55,9 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     protected int m_RewardFromLevel;
     protected LevelStatsVO? m_LevelStats;
     protected bool m_firstGameOverWithOutUndo;
+
+    /// <summary>The finished game's result went into the records; an undo of it takes it back out.</summary>
+    private bool m_resultRecorded;
     protected Difficulty m_Difficuly;
     protected Difficulty m_BaseDiff;
     protected float m_sanceToHumanStart = 0.5f;
@@ -470,6 +473,9 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         var parameters = new GameOverPopupParams { _Score = GameModel.Instance._GameState.Experience };
         if (m_firstGameOverWithOutUndo)
         {
+            // Counted once per finished game: the records, and a campaign visit's progress.
+            CampaignProgress.RecordGameResult(m_gameResult);
+            m_resultRecorded = true;
             switch (win)
             {
                 case WIN.HUMAN:
@@ -742,6 +748,12 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
             }
 
             Engine.OverrideDraw(false);
+        }
+
+        if (m_resultRecorded)
+        {
+            CampaignProgress.UndoGameResult(m_gameResult);
+            m_resultRecorded = false;
         }
 
         Logic.SetPlayerTurn(m_PlayerSymbol);

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.campaign;

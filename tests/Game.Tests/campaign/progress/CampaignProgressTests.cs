@@ -66,6 +66,7 @@ public sealed class CampaignProgressTests : ClockFixture, IDisposable
         try
         {
             Play(model, 1, 1, GameResult.Win);
+            model._GameState.Experience = 3;
             Play(model, 1, 2, GameResult.Lose, GameResult.Win);
         }
         finally
@@ -84,7 +85,7 @@ public sealed class CampaignProgressTests : ClockFixture, IDisposable
         Assert.False(MissionOf(restarted, 2)._IsLocked, "Mission 2 stays open after the restart.");
         Assert.False(MissionOf(restarted, 2)._Levels[0]._IsLocked, "Its first level stays playable.");
         Assert.Equal(8, restarted._GameState._TicTacToeGameState._MissionStats.Count);
-        Assert.Equal(1 + 2, restarted._GameState.Experience);
+        Assert.Equal(3, restarted._GameState.Experience);
         var record = Assert.Single(restarted._WinRecords);
         Assert.Equal((2, 1, 0), (record._Win, record._Lose, record._Draw));
         Assert.Equal(new Vector2(3, 3), record._Board);

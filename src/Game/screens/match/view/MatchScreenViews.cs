@@ -86,7 +86,7 @@ public static class MatchScreenViews
         return root;
     }
 
-    private static SceneNode BuildMatch(string name, BaseGridView screen)
+    internal static SceneNode BuildMatch(string name, BaseGridView screen)
     {
         var root = MatchUi.Screen(name);
         MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
