@@ -117,15 +117,4 @@ public static class CampaignProgress
 
     /// <summary>The map calls this once it has shown the pending completion.</summary>
     public static void ClearPendingCompletion() => PendingCompletion = null;
-
-    /// <summary>
-    /// The app goes to the background or quits: the session's boost uses and the level in play go
-    /// to analytics, and the progress is stored.
-    /// </summary>
-    public static void OnPause()
-    {
-        Model._SessionLog.FlushAndLogBoostUses();
-        Model._SessionLog.LogCampaignProgress();
-        Save();
-    }
 }
