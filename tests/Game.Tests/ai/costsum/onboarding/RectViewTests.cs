@@ -21,8 +21,8 @@ public sealed class RectViewTests : IDisposable
     private static (SceneNode Root, OnBoarding Overlay) Overlay()
     {
         var host = new GameHost(new HeadlessTextEngine());
+        // Laid out without running a frame: the spotlight's panels need no player model.
         var overlay = OnBoardingBuilder.Build(host.Root);
-        host.Frame(1f / 60f);
         return (overlay.Node, overlay);
     }
 
