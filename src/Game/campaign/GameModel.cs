@@ -44,6 +44,9 @@ public sealed class GameModel
 
     public SessionLog _SessionLog { get; } = new();
 
+    /// <summary>The player's results per board and run length, kept across restarts with the campaign.</summary>
+    public WinRecordCollection _WinRecords { get; } = [];
+
     public static DateTime FromUnixTimestamp(double seconds) => Epoch.AddSeconds(seconds);
 
     public static long ToUnixTimestamp(DateTime time) =>
@@ -63,7 +66,9 @@ public sealed class GameModel
             _GameState._PlayerIcon = 0;
         }
 
-        // The mission map and the level numbers need one progress record per mission of the table.
+        // The stored progress first, so the table only adds what it is missing: the mission map and
+        // the level numbers need one progress record per mission of the table.
+        CampaignProgress.Restore();
         LoadLevelsStats(GameSettings._TicTacToeMissionLevels, _GameState._TicTacToeGameState._MissionStats);
 
         // The boost stock outlives the run, unlike the rest of the game state.

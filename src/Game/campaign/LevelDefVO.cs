@@ -1,6 +1,5 @@
-using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Assets.Scripts.src.app.model;
 

@@ -37,6 +37,7 @@ public sealed class MainScreen : FadeableScreenView
         view.SingleplayerButton.Click.AddListener(view.SingleplayerClick);
         view.MultiplayerButton = ViewBuilder.AddButton(root, "MultiplayerButton", PanelPicture.Cold, "menu.multiplayer", new Vector2(0f, 400f), new Vector2(780f, 205f));
         view.MultiplayerButton.Click.AddListener(view.MultiplayerClick);
+        ViewBuilder.AddButton(root, "CampaignButton", PanelPicture.Cold, "menu.campaign", new Vector2(0f, 580f), new Vector2(780f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);
         var quit = ViewBuilder.AddButton(root, "QuitButton", PanelPicture.Muted, "menu.quit", new Vector2(0f, 720f), new Vector2(480f, 130f), fontSize: 52f);
         quit.Click.AddListener(view.QuitClick);
         view.QuitButton = quit.Node;
@@ -56,6 +57,8 @@ public sealed class MainScreen : FadeableScreenView
         Log.Print("MultiplayerClick");
         ScreenHolder.Instance.FadeScreen(ScreenIds.GridSelectionScreen, [ScreenIds.BaseAppScreen, GameType.LocalMultiplayer]);
     }
+
+    public void CampaignClick() => ScreenHolder.Instance.FadeScreen(ScreenIds.NewCampaignScreen, [ScreenIds.BaseAppScreen]);
 
     public void QuitClick() => ScreenHolder.Instance.ShowScreen(ScreenIds.ExitGamePopup);
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Assets.Scripts.src.app.ui;
+using Assets.Scripts.src.app.ui.campaign;
+using Assets.Scripts.src.app.ui.onboarding;
 using Assets.Main.src.app.ads;
 using Assets.Main.src.app.connection;
 using Assets.Main.src.app.settings;
@@ -40,6 +43,8 @@ public static class ShellScenes
         resources.Register(MainScreen.PATH, MainScreen.Build);
         resources.Register(ExitGamePopup.PATH, ExitGamePopup.Build);
         resources.Register(TutorialPopup.PATH, TutorialPopup.Build);
+        MatchScreenViews.Register(resources);
+        MissionMapBuilder.Register(resources);
         resources.Register(WatchVideoPopupView.PATH, WatchVideoPopupView.Build);
         resources.Register(ScreenIds.UpdateVersionPopup._ScreenId, UpdateVersionPopupView.Build);
         resources.Register(ScreenHolder.PARTICLES_LEFT, static () => ScreenChangeBurst.Build(-1f));
@@ -73,10 +78,12 @@ public static class ShellScenes
         var screens = holder.AddComponent<ScreenHolder>();
         root.AddChild("InternetChecker").AddComponent<InternetChecker>();
         var options = OptionsPanelScript.Build(root);
+        var onboarding = OnBoardingBuilder.Build(root);
         screens._ScreenChangeCallbacks =
         [
             new MonoCallback(options.Node),
             new MonoCallback(services?.Find("MusicFader")),
+            new MonoCallback(onboarding.Node),
         ];
 
         var independent = root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);

@@ -45,9 +45,10 @@ public class NavigationTests
     {
         var fx = new ShellFixture();
 
-        fx.Tap("SingleplayerButton");
+        // The play buttons lead to built pages now; the leaderboard is still to come.
+        fx.Holder.FadeScreen(ScreenIds.LeaderboardScreen, [ScreenIds.BaseAppScreen]);
         fx.RunFor(FadeableScreenView.FADE_OUT_TIME + FadeableScreenView.FADE_IN_TIME);
-        Assert.True(fx.IsVisible("GridSelectionScreen") && fx.IsVisible("ComingSoonLabel"), "The stand-in should be named like the page it stands for.");
+        Assert.True(fx.IsVisible("LeaderboardScreen") && fx.IsVisible("ComingSoonLabel"), "The stand-in should be named like the page it stands for.");
 
         fx.Tap("BackButton");
         fx.RunFor(FadeableScreenView.FADE_OUT_TIME);

@@ -1,10 +1,12 @@
 using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Scene;
+using Framework.Platform.Storage;
 using Framework.Platform.Time;
 
 namespace Game.Tests.shell.navigation;
@@ -14,8 +16,18 @@ internal sealed class ShellFixture
 {
     public const float Step = 1f / 60f;
 
-    public ShellFixture()
+    /// <param name="firstRun">
+    /// A first start, with the onboarding spotlight over the home screen; otherwise a returning
+    /// player whose onboarding is done.
+    /// </param>
+    public ShellFixture(bool firstRun = false)
     {
+        Preferences.Current = new MemoryPreferencesStore();
+        if (!firstRun)
+        {
+            Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
+        }
+
         GameClock.Reset();
         UpdateSingleton.ResetForTests();
         TimeoutSingleton.ResetForTests();

@@ -2,6 +2,7 @@ using Assets.Main.src.app.ads;
 using Assets.Main.src.app.settings;
 using Assets.Main.src.app.update;
 using Assets.Scripts.src.app;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
 using Framework.Platform.Audio;
@@ -28,7 +29,11 @@ internal sealed class GameFixture : IDisposable
     private readonly Func<IAdsProvider?> _factory = AdsHelper.ProviderFactory;
     private readonly SoundManager _sounds = SoundManager.Instance;
 
-    public GameFixture(IPreferencesStore? store = null, ServiceSettings? settings = null, bool start = true)
+    /// <param name="firstRun">
+    /// A first start, with the onboarding spotlight over the home screen; otherwise a store without
+    /// settings is given those of a returning player whose onboarding is done.
+    /// </param>
+    public GameFixture(IPreferencesStore? store = null, ServiceSettings? settings = null, bool start = true, bool firstRun = false)
     {
         GameClock.Reset();
         UpdateSingleton.ResetForTests();
@@ -42,6 +47,11 @@ internal sealed class GameFixture : IDisposable
         GameModelComponent.ResetForTests();
         Localization.Instance.SetLanguage("en");
         Preferences.Current = store ?? new MemoryPreferencesStore();
+        if (!firstRun && !Preferences.Current.HasKey(GameModelConstants.GAME_STATE))
+        {
+            Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
+        }
+
         ServiceSettings.Current = settings ?? (TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", AdLoadDelaySeconds = 0.5f });
         SoundManager.Instance = new SoundManager(new NullAudioDevice(), () => GameClock.Time);
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };

@@ -1,0 +1,145 @@
+using System.Drawing;
+using Assets.Main.src.app.utils;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Randomness;
+using Framework.Platform.Scene;
+using Framework.Platform.Tweening;
+using Framework.Platform.UI;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Assets.Scripts.src.app.ui.onboarding;
+
+/// <summary>
+/// Leads a first run into a first game: the spotlight rests on the home screen's single-player
+/// button, then on the 3 × 3 board, then on the easy opponents; each tap inside it performs the
+/// step. It shows only while the player model's onboarding flag is set, and holds the back key.
+/// </summary>
+public sealed class OnBoarding : Component, ICallbackReciever
+{
+    public const float MOVE_SECONDS = 0.5f;
+
+    public RectView? _RectView;
+
+    /// <summary>The spotlight of each step, centre-origin with y up: the buttons of the three screens.</summary>
+    public RectangleF[] _Steps =
+    [
+        new(0f, -140f, 820f, 245f),
+        new(0f, 362f, 740f, 240f),
+        new(0f, 260f, 740f, 230f),
+    ];
+
+    /// <summary>The hint under the spotlight, one text key per step.</summary>
+    public string[] _Hints = ["onboarding.step0", "onboarding.step1", "onboarding.step2"];
+
+    public Label? _Hint;
+
+    public int m_step;
+
+    public bool IsShown => Node.ActiveSelf;
+
+    public void Click()
+    {
+        var step = m_step;
+        switch (step)
+        {
+            case 0:
+                Log.Print("SingleplayerClick");
+                ScreenHolder.Instance.FadeScreen(ScreenIds.GridSelectionScreen, [ScreenIds.BaseAppScreen, GameType.SinglePlayer]);
+                break;
+            case 1:
+                GameModel.Instance._GameState._TicTacToeGameState._PlayLevel = new TicTacToeGameLevelSetup
+                {
+                    _AiPlay = true,
+                    _LevelDefinition = new LevelDefVO
+                    {
+                        _BoardDimension = new System.Numerics.Vector2(3, 3),
+                        _SymbolsToWin = 3,
+                        _ChanceToHumanStart = 1,
+                    },
+                };
+                ScreenHolder.Instance.FadeScreen(ScreenIds.DifficultySelectionScreen, [ScreenIds.GridSelectionScreen]);
+                break;
+            case 2:
+                if (GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition is { } level)
+                {
+                    level._Difficulty = (Difficulty)RandomSource.Range(0, 3);
+                }
+
+                ScreenHolder.Instance.FadeScreen(ScreenIds.GridScreen, [ScreenIds.DifficultySelectionScreen]);
+                break;
+            default:
+                return;
+        }
+
+        m_step++;
+        if (step == 2)
+        {
+            Hide();
+            return;
+        }
+
+        // Dark all over until the next screen is up, so nothing can be tapped in between.
+        MoveTo(RectangleF.Empty, 0f);
+    }
+
+    /// <summary>After every navigation change: the spotlight moves to the next step's button.</summary>
+    public void Callback()
+    {
+        if (m_step <= 2 && IsShown && m_step < _Steps.Length)
+        {
+            MoveTo(_Steps[m_step], MOVE_SECONDS);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (GameModel.Instance._GameStateLite.OnBoarding)
+        {
+            Node.SetActive(true);
+            ScreenHolder.Instance.PreventEscapeClick = true;
+            MoveTo(_Steps[0], MOVE_SECONDS);
+        }
+        else
+        {
+            Node.SetActive(false);
+        }
+
+        _RectView?.VIEW_PORT_CLICK.AddListener(Click);
+    }
+
+    private void Hide()
+    {
+        Node.SetActive(false);
+        ScreenHolder.Instance.PreventEscapeClick = false;
+    }
+
+    private void MoveTo(RectangleF target, float seconds)
+    {
+        if (_RectView is not { } view)
+        {
+            return;
+        }
+
+        Tweens.Kill(this);
+        if (_Hint is not null && m_step < _Hints.Length)
+        {
+            _Hint.LocalizationKey = _Hints[m_step];
+            _Hint.Node.SetActive(target.Width > 0f);
+            _Hint.Node.Position = new Vector2(0f, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
+        }
+
+        if (seconds <= 0f)
+        {
+            view.SetRectangle(target);
+            return;
+        }
+
+        var from = view._VisibleRect;
+        Tweens.Float(this, 0f, 1f, seconds, t => view.SetRectangle(Lerp(from, target, t))).SetEase(Ease.OutCubic);
+    }
+
+    private static RectangleF Lerp(RectangleF a, RectangleF b, float t) => new(
+        a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t), a.Width + ((b.Width - a.Width) * t), a.Height + ((b.Height - a.Height) * t));
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Main.src.app.analytics;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Scene;
+using Framework.Platform.Text;
+using Framework.Platform.Tweening;
+using Framework.Platform.UI;
+
+namespace Assets.Scripts.src.app.ui.campaign;
+
+/// <summary>
+/// The card of a chosen level on the map: its board, symbols to win, difficulty, reward and stars,
+/// and the play button that starts it. Hidden while its scale is (nearly) zero.
+/// </summary>
+public sealed class LevelPopupScript : Component
+{
+    public const string LEVEL_PLAY = "Level Play";
+    public const string PLAY_LEVEL_LABEL = "Play level";
+    public const float HIDDEN_SCALE = 0.01f;
+    public const float DIMMED_STAR = 0.2f;
+
+    public Label? _Size;
+    public Label? _Win;
+    public Label? _Reward;
+    public Label? _Dificulty;
+    public Label? _LevelNumber;
+
+    /// <summary>The symbols-to-win panel: K written inside a circle.</summary>
+    public Label? _SymbolsToWin;
+
+    public Image[] _Stars = [];
+
+    public LevelDefVO? _LevelDef;
+
+    public int _Mission;
+
+    public bool _Visible;
+
+    /// <summary>The screen that fades out when the level starts; the navigator opens it directly without one.</summary>
+    public FadeableScreenView? _Screen;
+
+    public bool IsHidden => Node.Scale.X < HIDDEN_SCALE;
+
+    public void SetDefinitions(int levelnumber, LevelDefVO def)
+    {
+        ArgumentNullException.ThrowIfNull(def);
+        _LevelDef = def;
+        SetText(_LevelNumber, levelnumber.ToString(CultureInfo.InvariantCulture));
+        SetText(_Dificulty, def._Caption is { } caption ? Localization.Instance.Get(caption) : string.Empty);
+        SetText(_Reward, def._RewardForWin.ToString(CultureInfo.InvariantCulture));
+        SetText(_Size, ((int)def._BoardDimension.X).ToString(CultureInfo.InvariantCulture) + "x" + ((int)def._BoardDimension.Y).ToString(CultureInfo.InvariantCulture));
+        SetText(_SymbolsToWin, def._SymbolsToWin.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetStars(int stars)
+    {
+        for (var i = 0; i < _Stars.Length; i++)
+        {
+            Tweens.Kill(_Stars[i]);
+            _Stars[i].Color = _Stars[i].Color.WithAlpha(i + 1 <= stars ? 1f : DIMMED_STAR);
+        }
+    }
+
+    public void SetWins(int winReq, bool completed) =>
+        SetText(_Win, (completed ? winReq : 0).ToString(CultureInfo.InvariantCulture) + "/" + winReq.ToString(CultureInfo.InvariantCulture));
+
+    public void Display()
+    {
+        if (!IsHidden)
+        {
+            return;
+        }
+
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
+        Tweens.Kill(Node);
+        Tweens.Sequence()
+            .Append(Tweens.Scale(Node, 1.1f, 0.5f).SetEase(Ease.OutSine))
+            .Append(Tweens.Scale(Node, 1f, 0.1f));
+        _Visible = true;
+    }
+
+    public void Display(Vector3 localPosition)
+    {
+        if (!IsHidden)
+        {
+            return;
+        }
+
+        Node.Position = new Vector2(localPosition.X, localPosition.Y);
+        Display();
+        Tweens.Move(Node, Vector2.Zero, 0.6f).SetEase(Ease.OutCubic);
+    }
+
+    public void Close()
+    {
+        Tweens.Kill(Node);
+        Tweens.Sequence()
+            .Append(Tweens.Scale(Node, 1.1f, 0.1f))
+            .Append(Tweens.Scale(Node, 0f, 0.5f).SetEase(Ease.OutSine))
+            .OnComplete(() => Node.SetActive(false));
+        _Visible = false;
+    }
+
+    /// <summary>Opens the campaign match on the level in the player model's <c>_PlayLevel</c>.</summary>
+    public void PlayLevel()
+    {
+        var model = GameModel.Instance;
+        var setup = model._GameState._TicTacToeGameState._PlayLevel;
+        if (setup?._LevelDefinition is not { } level)
+        {
+            return;
+        }
+
+        CampaignProgress.BeginVisit(setup);
+        var initParams = new List<object>
+        {
+            level._BoardDimension,
+            level._SymbolsToWin,
+            level._Difficulty,
+            level._RewardForWin,
+
+            // No per-level counters: the new campaign keeps its progress in the mission records.
+            null!,
+            level._ChanceToHumanStart,
+            level._RotateChange,
+            model._GameState._TicTacToeGameState._CampaingType,
+        };
+        if (_Screen is not null)
+        {
+            _Screen.FadeScreen(ScreenIds.CampaignGridScreen, initParams);
+        }
+        else
+        {
+            ScreenHolder.Instance.ShowScreen(ScreenIds.CampaignGridScreen, initParams);
+        }
+
+        var number = model.GetLevelsCountBeforeMission(setup._Mission) + level._LevelId;
+        AnalyticsHelper.LegacyLogger.LogEvent(LEVEL_PLAY, "Level " + number.ToString(CultureInfo.InvariantCulture), PLAY_LEVEL_LABEL, 0);
+        Tweens.Kill(Node);
+        Node.Scale = Vector2.Zero;
+        Node.SetActive(false);
+        _Visible = false;
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

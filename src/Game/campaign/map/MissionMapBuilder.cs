@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Scene;
+using Framework.Platform.UI;
+using Framework.Widgets;
+
+namespace Assets.Scripts.src.app.ui.campaign;
+
+/// <summary>
+/// Builds the mission map's node tree: the sky, the turning wheel, one page per constellation with
+/// its level stars and line, the arrows, and the level card with its play button.
+/// </summary>
+public static class MissionMapBuilder
+{
+    public const string PLAY_LEVEL_BUTTON = "PlayLevelButton";
+    public const float MISSION_SIZE = 920f;
+    public const float LEVEL_SIZE = 120f;
+
+    private static readonly Vector2 WheelCentre = new(540f, 1010f);
+
+    /// <summary>Registers the map and the campaign's match screen under their screen paths.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(ScreenIds.NewCampaignScreen._ScreenId, Build);
+        resources.Register(ScreenIds.CampaignGridScreen._ScreenId, static () => MatchScreenViews.BuildMatch("CampaignGridScreen", new CampaignGridScreen()));
+    }
+
+    public static SceneNode Build()
+    {
+        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        root.AddComponent(new Image { Color = Rgba.NightSky });
+        var screen = new NewCampaingScreen();
+
+        var sky = root.AddChild("Sky", new Vector2(1600f, 1600f), WheelCentre);
+        sky.AddComponent(new Image { Sprite = new NightSkyPicture(0), Color = Rgba.White.WithAlpha(0.7f) });
+
+        var wheel = root.AddChild("Wheel", new Vector2(1500f, 1500f), WheelCentre + new Vector2(0f, 420f));
+        wheel.AddComponent(new Image { Sprite = new SkyWheelPicture() });
+
+        var title = Text(root, "Title", new Vector2(900f, 110f), new Vector2(540f, 250f), 76f, MapPalette.Starlight, bold: true);
+        Text(root, "Heading", new Vector2(900f, 70f), new Vector2(540f, 160f), 42f, MapPalette.PanelEdge).LocalizationKey = "campaign.title";
+
+        var pages = root.AddChild("Missions", new Vector2(1080f, 1060f), WheelCentre);
+        var scroll = pages.AddComponent(new SnappingScroll { PageWidth = 1080f });
+        var missions = new List<TicTacToeMission>();
+
+        // Built last to first: the wheel takes the missions in the reverse of the order it finds them.
+        foreach (var (key, _) in GameSettings._TicTacToeMissionLevels.Reverse())
+        {
+            missions.Insert(0, BuildMission(pages, key._ID, title));
+        }
+
+        scroll.SetPages(missions.Select(m => m.Node));
+        var scroller = root.AddComponent(new TicTacToeMissionScroller { _ScrollBackground = wheel });
+        var found = missions.AsEnumerable().Reverse().ToList();
+        scroller.FindMissions = () => found;
+        scroll.INDEX_CHANGED.AddListener(scroller.OnIndexChanged);
+        scroll.INDEX_SCROLLING_FINISHED.AddListener(scroller.OnIndexScrollingChangeFinished);
+
+        ArrowButton(root, "PreviousMission", false, new Vector2(110f, 1700f)).Click.AddListener(screen.ShowPreviousMission);
+        ArrowButton(root, "NextMission", true, new Vector2(970f, 1700f)).Click.AddListener(screen.ShowNextMission);
+        TextButton(root, "BackButton", "common.back", new Vector2(220f, 96f), new Vector2(150f, 90f)).Click.AddListener(screen.Back);
+
+        var anchor = root.AddChild("PopupAnchor", Vector2.Zero, new Vector2(540f, 960f));
+        var popup = BuildPopup(anchor);
+
+        var fade = root.AddChild("Fade", new Vector2(1080f, 1920f), new Vector2(540f, 960f));
+        var fadeImage = fade.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(0f) });
+        fade.SetActive(false);
+
+        screen._Scroll = scroll;
+        screen._Scroller = scroller;
+        screen._LevelPopup = popup;
+        screen._MissionViews = missions;
+        screen._FadeInBlack = fadeImage;
+        popup._Screen = screen;
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static TicTacToeMission BuildMission(SceneNode pages, int id, Label title)
+    {
+        var node = pages.AddChild("Mission-" + id.ToString(CultureInfo.InvariantCulture), new Vector2(MISSION_SIZE, MISSION_SIZE));
+        var panel = node.AddChild("MissionPanel", new Vector2(MISSION_SIZE, MISSION_SIZE));
+        var background = panel.AddChild("Background", new Vector2(MISSION_SIZE * 1.1f, MISSION_SIZE * 1.1f));
+        var backgroundImage = background.AddComponent(new Image { Sprite = new NightSkyPicture(id), Color = Rgba.White.WithAlpha(TicTacToeMission.LOCKED_BACKGROUND_ALPHA) });
+
+        var scale = MISSION_SIZE / (ConstellationChart.HALF_SIZE * 2f);
+        var levels = panel.AddChild("Levels", new Vector2(MISSION_SIZE, MISSION_SIZE));
+        levels.Scale = new Vector2(scale);
+        levels.Size = new Vector2(ConstellationChart.HALF_SIZE * 2f);
+
+        var lineNode = levels.AddChild("Line", levels.Size);
+        var line = lineNode.AddComponent(new LineRenderer { Color = MapPalette.LineGlow, StartWidth = ConstelationRenderer.BASE_WIDTH, EndWidth = ConstelationRenderer.BASE_WIDTH });
+        var particles = lineNode.AddChild("LineParticles", new Vector2(10f, 10f));
+        particles.AddComponent(new ParticleTrail { Color = MapPalette.Starlight, Size = 18f, Lifetime = 0.9f, EmissionRate = 60f });
+        particles.SetActive(false);
+        var renderer = lineNode.AddComponent(new ConstelationRenderer { _LineRenderer = line, _LineParticles = particles });
+
+        var stars = ConstellationChart.GetStars(id);
+        var positions = new SceneNode[stars.Count];
+        for (var i = 0; i < stars.Count; i++)
+        {
+            var position = levels.AddChild("Position-" + (i + 1).ToString(CultureInfo.InvariantCulture), Vector2.Zero, stars[i].Position);
+            position.Scale = new Vector2(0.85f + (0.3f * stars[i].Brightness));
+            var stops = stars[i].StopsOnPath.Select((p, n) => new SceneNode("Stop-" + n.ToString(CultureInfo.InvariantCulture)) { Position = p }).ToArray();
+            position.AddComponent(new ConstelationLevelPosition { _StopsOnPath = stops });
+            positions[i] = position;
+        }
+
+        levels.AddChild("Entry", Vector2.Zero, new Vector2(-ConstellationChart.HALF_SIZE - 80f, stars[0].Position.Y));
+
+        var locked = panel.AddChild("LockedPanel", new Vector2(600f, 400f));
+        locked.AddChild("Lock", new Vector2(180f, 180f), new Vector2(0f, -60f)).AddComponent(new Image { Sprite = new LockPicture() });
+        Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), 40f, MapPalette.PanelEdge).LocalizationKey = "campaign.locked";
+
+        return node.AddComponent(new TicTacToeMission
+        {
+            _MisionId = id,
+            _LevelTemplate = BuildLevel,
+            _LevelPositions = positions,
+            _LevelsPanel = levels,
+            starOn = new StarPicture(lit: true, fivePointed: true),
+            starOff = new StarPicture(lit: false, fivePointed: true),
+            _ConstelatonRenderer = renderer,
+            _Title = title,
+            _Background = backgroundImage,
+            _LockedPanel = locked,
+            _MissionPanel = panel,
+        });
+    }
+
+    /// <summary>The level template: a star that is dim, waiting or lit, its number and its rating.</summary>
+    private static SceneNode BuildLevel()
+    {
+        var node = new SceneNode("Level", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
+        var hit = node.AddComponent(new Image { Color = Rgba.Transparent });
+        var button = node.AddComponent(new Button { TargetGraphic = hit });
+
+        var selected = node.AddChild("SelectedStar", new Vector2(LEVEL_SIZE * 1.7f, LEVEL_SIZE * 1.7f));
+        selected.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), Color = new Rgba(1f, 0.85f, 0.45f) });
+        var unlocked = node.AddChild("UnlockedStar", new Vector2(LEVEL_SIZE * 1.3f, LEVEL_SIZE * 1.3f));
+        unlocked.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false) });
+        var lockedPanel = node.AddChild("LockedPanel", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
+        lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false) });
+        lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture() });
+
+        var title = Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, 40f, MapPalette.OpenTitle, bold: true);
+
+        var starsPanel = node.AddChild("Stars", new Vector2(LEVEL_SIZE, 40f), new Vector2(0f, 80f));
+        string[] names = ["FirstStar", "SecondStar", "ThirdStar"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            starsPanel.AddChild(names[i], new Vector2(38f, 38f), new Vector2((i - 1) * 40f, i == 1 ? 6f : 0f))
+                .AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: true) });
+        }
+
+        node.AddComponent(new TicTacToeLevel
+        {
+            _LevelButton = node,
+            _LockedPanel = lockedPanel,
+            _StarsPanel = starsPanel,
+            _LevelTitle = title,
+            _SaveMouseDown = button,
+            _SelectedStar = selected,
+            _UnlockedStar = unlocked,
+        });
+        return node;
+    }
+
+    private static LevelPopupScript BuildPopup(SceneNode anchor)
+    {
+        var node = anchor.AddChild("LevelPopup", new Vector2(800f, 980f));
+        node.AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 48f });
+        var edge = node.AddChild("Edge", new Vector2(800f, 980f));
+        edge.AddComponent(new Image { Color = MapPalette.PanelEdge.WithAlpha(0.18f), CornerRadius = 48f });
+
+        Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), 40f, MapPalette.PanelEdge).LocalizationKey = "campaign.level";
+        var number = Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), 110f, MapPalette.Starlight, bold: true);
+
+        var stars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            stars[i] = node.AddChild("Star" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(120f, 120f), new Vector2((i - 1) * 140f, i == 1 ? -200f : -180f))
+                .AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: true) });
+        }
+
+        var size = Row(node, "campaign.board", -60f);
+        var toWin = Row(node, "campaign.to_win", 30f);
+        var difficulty = Row(node, "campaign.difficulty", 120f);
+        var reward = Row(node, "campaign.reward", 210f);
+        var wins = Row(node, "campaign.wins", 300f);
+
+        var play = TextButton(node, PLAY_LEVEL_BUTTON, "campaign.play", new Vector2(440f, 130f), new Vector2(0f, 410f));
+        var close = TextButton(node, "ClosePopupButton", "common.close", new Vector2(130f, 80f), new Vector2(310f, -440f));
+
+        var popup = node.AddComponent(new LevelPopupScript
+        {
+            _Size = size,
+            _Win = wins,
+            _Reward = reward,
+            _Dificulty = difficulty,
+            _LevelNumber = number,
+            _SymbolsToWin = toWin,
+            _Stars = stars,
+        });
+        play.Click.AddListener(popup.PlayLevel);
+        close.Click.AddListener(popup.Close);
+        node.Scale = Vector2.Zero;
+        node.SetActive(false);
+        return popup;
+    }
+
+    private static Label Row(SceneNode parent, string key, float y)
+    {
+        Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), 44f, MapPalette.PanelEdge).LocalizationKey = key;
+        var value = Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), 48f, MapPalette.Starlight, bold: true);
+        return value;
+    }
+
+    private static Label Text(SceneNode parent, string name, Vector2 size, Vector2 position, float fontSize, Rgba color, bool bold = false)
+    {
+        var node = parent.AddChild(name, size, position);
+        return node.AddComponent(new Label { FontSize = fontSize, Color = color, Bold = bold });
+    }
+
+    private static Button ArrowButton(SceneNode parent, string name, bool right, Vector2 position)
+    {
+        var node = parent.AddChild(name, new Vector2(140f, 140f), position);
+        var image = node.AddComponent(new Image { Sprite = new ArrowPicture(right) });
+        return node.AddComponent(new Button { TargetGraphic = image });
+    }
+
+    private static Button TextButton(SceneNode parent, string name, string key, Vector2 size, Vector2 position)
+    {
+        var node = parent.AddChild(name, size, position);
+        var image = node.AddComponent(new Image { Color = new Rgba(0.2f, 0.3f, 0.75f), CornerRadius = size.Y / 2f });
+        node.AddChild("Glow", size - new Vector2(12f, 12f)).AddComponent(new Image { Color = new Rgba(0.35f, 0.5f, 1f, 0.35f), CornerRadius = (size.Y - 12f) / 2f });
+        Text(node, "Label", size, Vector2.Zero, MathF.Min(52f, size.Y * 0.45f), Rgba.White, bold: true).LocalizationKey = key;
+        return node.AddComponent(new Button { TargetGraphic = image });
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Scene;
+using Framework.Widgets;
+
+namespace Assets.Scripts.src.app.ui.campaign;
+
+/// <summary>
+/// The mission map screen: the wheel of constellations and the level card. A tapped level becomes
+/// the player model's level in play and its card opens; after a level is completed the map turns
+/// to the mission of the newly opened level and draws the line to it.
+/// </summary>
+public sealed class NewCampaingScreen : FadeableGenericBackScreenView
+{
+    /// <summary>The method the missions deliver a chosen level to.</summary>
+    public const string LEVEL_SELECTED_METHOD = nameof(OnLevelSelected);
+
+    public SnappingScroll? _Scroll;
+
+    public TicTacToeMissionScroller? _Scroller;
+
+    public LevelPopupScript? _LevelPopup;
+
+    /// <summary>The missions in campaign order, mission 1 first.</summary>
+    public List<TicTacToeMission> _MissionViews = [];
+
+    public override void Init(List<object>? initParams)
+    {
+        base.Init(initParams);
+        HidePopup();
+        foreach (var mission in _MissionViews)
+        {
+            mission._CallBackHolder = this;
+            mission._CallbackMethod = LEVEL_SELECTED_METHOD;
+            mission._AnimateLine = false;
+            mission._EntryPoint = null;
+        }
+
+        var pending = CampaignProgress.PendingCompletion;
+        CampaignProgress.ClearPendingCompletion();
+        var index = pending?.UnlockedLevel is null ? FurthestOpenMission() : MissionIndexOf(pending);
+        if (pending?.UnlockedLevel is not null && index >= 0 && index < _MissionViews.Count)
+        {
+            var mission = _MissionViews[index];
+            mission._AnimateLine = true;
+            if (pending.UnlockedMission is not null)
+            {
+                mission._EntryPoint = mission._LevelsPanel?.Find("Entry");
+            }
+        }
+
+        // Re-entering shows each page afresh, so lock, completion and line are read again.
+        _Scroll?.JumpTo(-1);
+        _Scroll?.JumpTo(Math.Max(0, index));
+        if (_Scroller is not null && index >= 0 && index < _MissionViews.Count)
+        {
+            _Scroller._ActiveMission = _MissionViews[index];
+            _MissionViews[index].OnScrollDisplay();
+        }
+    }
+
+    public override void Back()
+    {
+        if (_LevelPopup is { _Visible: true } popup)
+        {
+            popup.Close();
+            return;
+        }
+
+        NavigateBack(ScreenIds.BaseAppScreen, null);
+    }
+
+    /// <summary>A mission's level was chosen: it becomes the level in play and its card opens.</summary>
+    public void OnLevelSelected(TicTacToeGameLevelSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        if (setup._LevelDefinition is not { } level || _LevelPopup is not { } popup)
+        {
+            return;
+        }
+
+        var model = GameModel.Instance;
+        model._GameState._TicTacToeGameState._PlayLevel = setup;
+        var record = model._GameState._TicTacToeGameState._MissionStats.Find(m => m._ID == setup._Mission)?._Levels.Find(l => l.ID == level._LevelId);
+        popup._Mission = setup._Mission;
+        popup.SetDefinitions(model.GetLevelsCountBeforeMission(setup._Mission) + level._LevelId, level);
+        popup.SetStars(record?._Stars ?? 0);
+        popup.SetWins(level._WinsRequired, record?._Completed ?? false);
+        popup.Display(setup._Position is { } position ? PopupPositionOf(position) : Vector3.Zero);
+    }
+
+    public void ShowPreviousMission() => _Scroll?.ScrollTo(_Scroll.CurrentIndex - 1);
+
+    public void ShowNextMission() => _Scroll?.ScrollTo(_Scroll.CurrentIndex + 1);
+
+    private void HidePopup()
+    {
+        if (_LevelPopup is { } popup)
+        {
+            popup.Node.Scale = Vector2.Zero;
+            popup.Node.SetActive(false);
+            popup._Visible = false;
+        }
+    }
+
+    /// <summary>The card grows out of the tapped star: the star's place in the space of the card's anchor.</summary>
+    private Vector3 PopupPositionOf(Vector3 levelPosition)
+    {
+        var active = _Scroller?._ActiveMission?._LevelsPanel;
+        if (active is null || _LevelPopup?.Node.Parent is not { } parent)
+        {
+            return Vector3.Zero;
+        }
+
+        var world = Vector2.Transform(new Vector2(levelPosition.X, levelPosition.Y), active.WorldMatrix);
+        return new Vector3(parent.CanvasToLocal(world), 0f);
+    }
+
+    private int MissionIndexOf(LevelCompletion completion)
+    {
+        var stats = GameModel.Instance._GameState._TicTacToeGameState._MissionStats;
+        var owner = stats.FindIndex(m => m._Levels.Contains(completion.UnlockedLevel!));
+        return owner < 0 ? FurthestOpenMission() : _MissionViews.FindIndex(v => v._MisionId == stats[owner]._ID);
+    }
+
+    /// <summary>The last mission the player has opened: where they left off.</summary>
+    private int FurthestOpenMission()
+    {
+        var index = 0;
+        for (var i = 0; i < _MissionViews.Count; i++)
+        {
+            if (!_MissionViews[i].IsLocked())
+            {
+                index = i;
+            }
+        }
+
+        return index;
+    }
+}

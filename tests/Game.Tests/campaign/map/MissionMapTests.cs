@@ -1,0 +1,171 @@
+using Vector2 = System.Numerics.Vector2;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.timers;
+using Assets.Scripts.src.app.ui.campaign;
+using Assets.Scripts.src.game;
+using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Diagnostics;
+using Framework.Platform.Storage;
+using Framework.Platform.UI;
+using Game.Tests.shell.timers;
+
+namespace Game.Tests.campaign.map;
+
+public sealed class MissionMapTests : ClockFixture, IDisposable
+{
+    private readonly IPreferencesStore _previousStore = Preferences.Current;
+    private readonly ILogSink _previousSink = LogSink.Current;
+    private readonly MapHost _map;
+
+    public MissionMapTests()
+    {
+        Preferences.Current = new MemoryPreferencesStore();
+        LogSink.Current = new MemoryLogSink();
+        var model = new GameModel();
+        TimeManager.Init(model._TimeManagerState);
+        model.Init();
+        _map = new MapHost();
+    }
+
+    void IDisposable.Dispose()
+    {
+        Preferences.Current = _previousStore;
+        LogSink.Current = _previousSink;
+        Dispose();
+    }
+
+    private static void Complete(int mission, int level, params GameResult[] games)
+    {
+        var setup = new TicTacToeGameLevelSetup { _AiPlay = true, _Mission = mission, _LevelDefinition = GameSettings.GetLevelDefinition(mission, level) };
+        GameModel.Instance._GameState._TicTacToeGameState._PlayLevel = setup;
+        CampaignProgress.BeginVisit(setup);
+        foreach (var game in games)
+        {
+            CampaignProgress.RecordGameResult(game);
+        }
+    }
+
+    [Fact]
+    public void A_new_player_sees_the_first_level_waiting_the_second_locked_and_mission_2_closed()
+    {
+        _map.OpenMap();
+
+        var level1 = _map.Node("Level-1").GetComponent<TicTacToeLevel>()!;
+        Assert.True(level1._SelectedStar!.ActiveInHierarchy, "The first level waits to be played.");
+        Assert.Equal(level1.m_BaseScale.X * TicTacToeLevel.OPEN_SCALE, level1.Node.Scale.X, 3);
+        Assert.True(_map.Node("Level-2").GetComponent<TicTacToeLevel>()!._LockedPanel!.ActiveInHierarchy, "The second level is locked.");
+
+        _map.Tap("NextMission");
+        _map.RunFor(1.5f);
+
+        var mission2 = _map.Mission(2);
+        Assert.True(mission2.Node.ActiveInHierarchy, "The next arrow turned the wheel to mission 2.");
+        Assert.True(mission2._LockedPanel!.ActiveInHierarchy, "Mission 2 shows its lock.");
+        Assert.Empty(mission2._Levels);
+        Assert.Equal(TicTacToeMission.LOCKED_BACKGROUND_ALPHA, mission2._Background!.Color.A, 3);
+        Assert.False(_map.Mission(1).Node.ActiveInHierarchy, "Only the mission in view takes taps.");
+    }
+
+    [Fact]
+    public void Tapping_an_open_level_shows_its_card_and_play_opens_the_campaign_match_with_the_level()
+    {
+        _map.OpenMap();
+
+        _map.Tap("Level-1");
+        _map.RunFor(0.8f);
+
+        var popup = _map.Node("LevelPopup").GetComponent<LevelPopupScript>()!;
+        Assert.True(popup._Visible, "The level card is open.");
+        Assert.Equal("1", popup._LevelNumber!.Text);
+        Assert.Equal("3x3", popup._Size!.Text);
+        Assert.Equal("0/1", popup._Win!.Text);
+        var setup = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel!;
+        Assert.Equal((1, 1), (setup._Mission, setup._LevelDefinition!._LevelId));
+
+        _map.Tap(MissionMapBuilder.PLAY_LEVEL_BUTTON);
+        _map.RunFor(0.5f);
+
+        Assert.Equal(
+            new object?[] { new Vector2(3, 3), 3, Difficulty.Tutorial, 1, null, 1f, false, CampaignType.New },
+            _map.Match.Opened!.ToArray());
+        Assert.NotNull(CampaignProgress.CurrentVisit);
+        Assert.False(popup._Visible, "The card hides when the match starts.");
+    }
+
+    [Fact]
+    public void Finishing_mission_1_turns_the_map_to_mission_2_draws_the_line_to_its_first_star_and_offers_it()
+    {
+        Complete(1, 1, GameResult.Win);
+        Complete(1, 2, GameResult.Lose, GameResult.Win);
+
+        _map.OpenMap();
+
+        var mission2 = _map.Mission(2);
+        Assert.True(mission2.Node.ActiveInHierarchy, "The map opens on the newly opened mission.");
+        Assert.False(mission2._LockedPanel!.ActiveInHierarchy, "Mission 2 is open.");
+        var line = mission2._ConstelatonRenderer!;
+        Assert.True(line.IsAnimating, "The line travels to the first star of mission 2.");
+
+        _map.RunFor(6f);
+
+        Assert.False(line.IsAnimating, "The line has reached the star.");
+        var popup = _map.Node("LevelPopup").GetComponent<LevelPopupScript>()!;
+        Assert.True(popup._Visible, "Reaching the star acts as a tap on it.");
+        Assert.Equal(2, GameModel.Instance._GameState._TicTacToeGameState._PlayLevel!._Mission);
+        Assert.Equal("3", popup._LevelNumber!.Text);
+    }
+
+    [Fact]
+    public void A_completed_mission_shows_its_ratings_and_lights_its_sky()
+    {
+        Complete(1, 1, GameResult.Win);
+        Complete(1, 2, GameResult.Lose, GameResult.Win);
+        _map.OpenMap();
+
+        _map.Tap("PreviousMission");
+        _map.RunFor(3.5f);
+
+        var mission1 = _map.Mission(1);
+        Assert.True(mission1._Completed, "Both levels of mission 1 are done.");
+        Assert.Equal(1f, mission1._Background!.Color.A, 3);
+        int Lit(int level) => mission1._Levels.First(l => l._Id == level).Node.Find("Stars")!.Children
+            .Count(s => s.GetComponent<Image>()!.Sprite == mission1.starOn);
+        Assert.Equal((3, 2), (Lit(1), Lit(2)));
+    }
+
+    [Fact]
+    public void Scrolling_from_mission_2_to_mission_5_turns_the_wheel_by_three_steps_of_45_degrees()
+    {
+        _map.OpenMap();
+        var scroller = _map.Map._Scroller!;
+        var wheel = scroller._ScrollBackground!;
+        var before = wheel.Rotation;
+
+        Assert.Equal(45f, scroller.m_rotatingStep, 3);
+        scroller.OnIndexChanged(new Vector2(1, 4));
+        _map.RunFor(3f);
+
+        Assert.Equal(before - 135f, wheel.Rotation, 1);
+    }
+
+    [Fact]
+    public void Dragging_the_sky_sideways_settles_on_the_neighbouring_mission()
+    {
+        _map.OpenMap();
+        var pages = _map.Node("Missions");
+        var start = pages.WorldCenter;
+
+        _map.Host.Input.PointerDown(start);
+        for (var i = 1; i <= 10; i++)
+        {
+            _map.Host.Input.PointerMove(start - new Vector2(i * 50f, 0f));
+            _map.Frames(1);
+        }
+
+        _map.Host.Input.PointerUp(start - new Vector2(500f, 0f));
+        _map.RunFor(1.5f);
+
+        Assert.Equal(1, _map.Map._Scroll!.CurrentIndex);
+        Assert.True(_map.Mission(2).Node.ActiveInHierarchy, "The drag brought mission 2 into view.");
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Assets.Scripts.src.app.model;
+using Framework.Platform.Diagnostics;
+using Framework.Platform.Storage;
+
+namespace Game.Tests.campaign.progress;
+
+public sealed class CampaignProgressStorageTests : IDisposable
+{
+    private readonly ILogSink _previousSink = LogSink.Current;
+    private readonly MemoryLogSink _log = new();
+    private readonly MemoryPreferencesStore _store = new();
+
+    public CampaignProgressStorageTests() => LogSink.Current = _log;
+
+    public void Dispose() => LogSink.Current = _previousSink;
+
+    [Fact]
+    public void Progress_experience_and_win_records_come_back_as_they_were_saved()
+    {
+        var saved = new CampaignProgressVO
+        {
+            Experience = 17,
+            _MissionStats = [new Mission { _ID = 1, _MissionTitle = "Canis Minor", _Levels = [new Level { ID = 1, _Stars = 2, _Completed = true }] }],
+            _WinRecords = [new WinRecord { _Board = new Vector2(3, 3), _SymblsToWin = 3, _Win = 4, _Lose = 1, _Draw = 2 }],
+        };
+        CampaignProgressStorage.Save(_store, saved);
+
+        var loaded = CampaignProgressStorage.Load(_store);
+
+        Assert.Equal(CampaignProgressStorage.Serialize(saved), CampaignProgressStorage.Serialize(loaded));
+        Assert.Equal(new Vector2(3, 3), loaded._WinRecords[0]._Board);
+        Assert.False(_store.HasKey(CampaignProgressStorage.DAMAGED_KEY), "A good value is not put aside.");
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("""{"_Version":0,"Experience":5}""")]
+    [InlineData("""{"_Version":1,"_MissionStats":[{"_ID":1,"_Levels":[{"ID":1,"_Stars":9}]}]}""")]
+    [InlineData("""{"_Version":1,"_MissionStats":[{"_ID":1,"_Levels":[]},{"_ID":1,"_Levels":[]}]}""")]
+    [InlineData("""{"_Version":1,"_MissionStats":null}""")]
+    [InlineData("""{"_Version":1,"Experience":"lots"}""")]
+    [InlineData("""{"_Version":1,"_WinRecords":[{"_Win":-3}]}""")]
+    public void An_old_or_damaged_value_gives_defaults_and_is_kept_aside(string stored)
+    {
+        _store.SetString(CampaignProgressStorage.STORAGE_KEY, stored);
+        _store.SetString(GameModelConstants.GAME_STATE, "{}");
+
+        var loaded = CampaignProgressStorage.Load(_store);
+
+        Assert.Equal(CampaignProgressStorage.Serialize(new CampaignProgressVO()), CampaignProgressStorage.Serialize(loaded));
+        Assert.Equal(stored, _store.GetString(CampaignProgressStorage.DAMAGED_KEY));
+        Assert.False(_store.HasKey(CampaignProgressStorage.STORAGE_KEY), "The damaged value no longer stands as the progress.");
+        Assert.Equal("{}", _store.GetString(GameModelConstants.GAME_STATE));
+        Assert.Contains(_log.Errors, e => e.Contains("Campaign progress could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Nothing_stored_gives_defaults_without_a_complaint()
+    {
+        var loaded = CampaignProgressStorage.Load(_store);
+
+        Assert.Empty(loaded._MissionStats);
+        Assert.Empty(_log.Errors);
+    }
+}
