@@ -28,12 +28,14 @@ public sealed class GameHost
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _starting = [];
     private readonly List<Component> _lateDraws = [];
+    private readonly List<SceneNode> _keepAfterAttach = [];
     private readonly Dictionary<string, Action<SceneNode>> _scenes = new(StringComparer.Ordinal);
     private readonly SceneNode _persistent;
     private SceneNode? _sceneRoot;
     private SceneLoad? _pendingLoad;
     private Selectable? _pressed;
     private bool _liveHoles;
+    private int _attaching;
 
     public GameHost(ITextEngine text, ResourceRegistry? resources = null)
     {
@@ -119,7 +121,12 @@ public sealed class GameHost
     public void KeepAcrossLoads(SceneNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        if (node.Parent != _persistent)
+        if (_attaching > 0)
+        {
+            // Called from a creation step: moving the node now would disturb the walk over its siblings.
+            _keepAfterAttach.Add(node);
+        }
+        else if (node.Parent != _persistent)
         {
             _persistent.AddChild(node);
         }
@@ -226,8 +233,29 @@ public sealed class GameHost
     internal void Attach(SceneNode subtree)
     {
         subtree.SetHostRecursive(this);
-        CreateAll(subtree);
-        ShowAll(subtree);
+        _attaching++;
+        try
+        {
+            CreateAll(subtree);
+            ShowAll(subtree);
+        }
+        finally
+        {
+            _attaching--;
+        }
+
+        if (_attaching == 0 && _keepAfterAttach.Count > 0)
+        {
+            foreach (var node in _keepAfterAttach)
+            {
+                if (!node.IsDestroyed && node.Parent != _persistent)
+                {
+                    _persistent.AddChild(node);
+                }
+            }
+
+            _keepAfterAttach.Clear();
+        }
     }
 
     internal void Detach(SceneNode subtree)
