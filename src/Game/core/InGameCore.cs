@@ -1,0 +1,33 @@
+using Assets.Scripts.src.app.ui.grid;
+
+namespace Assets.Scripts.src.game;
+
+/// <summary>
+/// The one holder of the match core: the board, the turn logic and the grid view that every match screen,
+/// the grid view and the opponents share for the whole run. Each match starts a new grid on them.
+/// </summary>
+public sealed class InGameCore
+{
+    private static InGameCore? s_Instace;
+
+    public InGameCore(GridSpaceView gridSpaceView)
+    {
+        _GridSpaceView = gridSpaceView;
+        s_Instace = this;
+    }
+
+    /// <summary>The holder; made once at start-up.</summary>
+    public static InGameCore Instace =>
+        s_Instace ?? throw new InvalidOperationException("The match core has not been created yet.");
+
+    public static bool Exists => s_Instace is not null;
+
+    public GridSpaceView _GridSpaceView { get; }
+
+    public GameEngine _GameEngine { get; } = new();
+
+    public GameModelTicTacToeLogic _GameLogic { get; } = new();
+
+    /// <summary>Switched on while a match screen is active, so the board shows and takes taps only then.</summary>
+    public bool Active { get; set; }
+}

@@ -1,0 +1,70 @@
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.ui;
+using Assets.Scripts.src.game;
+using Framework.Platform.Graphics;
+
+namespace Assets.Scripts.src.app.screens;
+
+/// <summary>The game-over popup: a title by result, the winner's picture, play again and back.</summary>
+public class GameOverPopupView : GameOverPopupBaseScreen
+{
+    public const string TITLE_WIN = "You Won !";
+    public const string TITLE_DRAW = "Game Over !";
+    public const string TITLE_LOSE = "You lost !";
+
+    private const float IMAGE_FADE_TIME = 0.8f;
+
+    private readonly Tweened m_winnerAlpha = new(0f);
+
+    public string _VictoryLabel { get; private set; } = string.Empty;
+
+    public Picture? _WinnerImage { get; private set; }
+
+    public float WinnerImageAlpha => m_winnerAlpha.Value;
+
+    public override void Init(object[] initParams)
+    {
+        base.Init(initParams);
+        var picture = m_parameters?._WinGraphic;
+        _WinnerImage = picture;
+        if (picture is not null)
+        {
+            m_winnerAlpha.Set(0f);
+            m_winnerAlpha.To(1f, IMAGE_FADE_TIME);
+        }
+        else
+        {
+            m_winnerAlpha.Set(0f);
+        }
+
+        _VictoryLabel = (m_parameters?._GameResult ?? GameResult.Draw) switch
+        {
+            GameResult.Win => TITLE_WIN,
+            GameResult.Lose => TITLE_LOSE,
+            _ => TITLE_DRAW,
+        };
+        var lite = GameModel.Instance._GameStateLite;
+        lite.TriggerTutorialPopup = false;
+        lite.OnBoarding = false;
+        GameModel.Instance.Save();
+    }
+
+    public void FadeIn() => AdsHooks.ShowMREC();
+
+    public void FadeOut() => AdsHooks.HideMREC();
+
+    /// <summary>The play-again button: the popup goes, then the match starts its next game.</summary>
+    public void RestartClick()
+    {
+        Navigator.CloseLastPopup();
+        SIGNAL_PLAY_AGAIN.Dispatch();
+    }
+
+    public override void Back()
+    {
+        AdsHooks.HideMREC();
+        base.Back();
+    }
+
+    public void Frame(float deltaTime) => m_winnerAlpha.Frame(deltaTime);
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using Assets.Main.src.app.analytics;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.timers;
+using Assets.Scripts.src.app.ui;
+using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.app.ui.grid;
+using Assets.Scripts.src.game;
+
+namespace Assets.Scripts.src.app.screens;
+
+/// <summary>
+/// Two people on one device: they take turns on the same board, circles begin the first game and each
+/// later game begins with the side that did not begin the one before. Only a full board is a draw.
+/// </summary>
+public class MultiplayerGridScreen : BaseGridView
+{
+    private const float POPUP_DELAY = 2.0f;
+
+    public override void Init(object[] initParams)
+    {
+        m_PlayerSymbol = Tile.TYPE_CIRCLE;
+        m_AISymbol = Tile.TYPE_CROSS;
+        m_GameCompleted = false;
+        var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
+            ?? throw new InvalidOperationException("A two-player game opens with a level set-up in the player model.");
+        m_w = (int)level._BoardDimension.X;
+        m_h = (int)level._BoardDimension.Y;
+        m_symbolsToWin = level._SymbolsToWin;
+        Grid.SetAnimation(GridAnimationType.StartFromRight, 1);
+        Grid.Clear(true);
+        Grid.SetGrid(m_w, m_h);
+        Engine.NewGrid(m_w, m_h);
+        Logic.New(Tile.TYPE_CIRCLE);
+        Logic._SymbolToWin = Math.Min(m_symbolsToWin, m_w);
+        _SymbolToWinComponent.SetSymbolsToWin(m_symbolsToWin, -1);
+        RefreshScoreText();
+        AnalyticsHelper.LegacyLogger.LogEvent(
+            "PlayWithHuman",
+            "Grid:" + m_w.ToString(CultureInfo.InvariantCulture) + "x" + m_h.ToString(CultureInfo.InvariantCulture),
+            "Symbols: " + m_symbolsToWin.ToString(CultureInfo.InvariantCulture),
+            0);
+        _SelectorSymbol.SetPlayerSymbol(m_PlayerSymbol);
+        SetPlayers();
+    }
+
+    public override void SetPlayers()
+    {
+        _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, null);
+        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("Player 2"), null);
+    }
+
+    public override void OnClick(int x, int y)
+    {
+        if (m_GameCompleted || !Engine.IsGridEmpty(x, y) || !Grid._Ready)
+        {
+            return;
+        }
+
+        var symbol = Logic.GetCurrentTurn();
+        Engine.SetGrid(x, y, symbol);
+        Grid.SetType(x, y, symbol, true);
+        var result = Engine.GetResault(Logic._SymbolToWin);
+        if (result._Completed)
+        {
+            var winner = result._Tiles[0]._Type;
+            m_GameCompleted = true;
+            Logic.SetWin(winner);
+            if (winner == m_PlayerSymbol)
+            {
+                Grid.PlayWinSound();
+            }
+            else
+            {
+                Grid.PlayLoseSound();
+            }
+
+            Grid.SetStyleGrey();
+            foreach (var tile in result._Tiles)
+            {
+                Grid.SetStyleNormalOnGrid(tile._X, tile._Y);
+            }
+
+            var first = result._Tiles[0];
+            var last = result._Tiles[^1];
+            Grid.ShowLine(first._X, first._Y, last._X, last._Y, winner, true, 1.0f);
+            Logic._LastWinner = winner;
+            var outcome = winner == m_PlayerSymbol ? GameResult.Win : GameResult.Lose;
+            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(outcome));
+        }
+        else if (result._Draw)
+        {
+            Grid.PlayDrawSound();
+            m_GameCompleted = true;
+            Grid.SetStyleGrey();
+            Logic._LastWinner = Tile.TYPE_NONE;
+            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(GameResult.Draw));
+        }
+        else
+        {
+            Logic.NextTurn();
+        }
+
+        RefreshScoreText();
+    }
+
+    public void ShowGameOverScreen(GameResult result)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        var winner = Logic._LastWinner;
+        var parameters = new GameOverPopupParams
+        {
+            _NextLocked = true,
+            _CanShowRateUs = false,
+            _GameResult = result,
+            _UseWinGraphic = result != GameResult.Draw,
+            _Score = GameModel.Instance._GameState.Experience,
+            _WinGraphic = winner > 0 ? DynamicSpritesHolder.Instance.GetPlaySymbol(winner) : DynamicSpritesHolder.Instance.GetDrawSprite(),
+        };
+        if (result == GameResult.Win)
+        {
+            ProcessWin(parameters);
+        }
+
+        ProcessAditionalParams(parameters, WIN.AI);
+
+        // Between two people nobody "lost": the popup keeps its neutral title and shows the winner's symbol.
+        parameters._GameResult = GameResult.Draw;
+        AdsHooks.TryToShowInterstitial(70f, true);
+        ShowScreen(parameters);
+    }
+
+    public override void UndoClick() => _UndoButon.Click(Undo);
+
+    public void Undo()
+    {
+        if (Engine.UndoableTiles() == 0)
+        {
+            return;
+        }
+
+        var undone = Engine.Undo()!;
+        Grid.SetType(undone._X, undone._Y, Tile.TYPE_NONE, true);
+        if (!m_GameCompleted)
+        {
+            Logic.NextTurn();
+            return;
+        }
+
+        // The finished game opens again with the move to make once more; the win stays in the score.
+        m_GameCompleted = false;
+        Grid.SetStyleNormal();
+        Grid.ClearLines();
+        Logic.SetPlayerTurn(undone._Type);
+    }
+
+    public void PlayAgain()
+    {
+        m_GameCompleted = false;
+        Grid.SetAnimation(GridAnimationType.RefreshToLeft, 1);
+        Engine.Reset();
+        Grid.SetGrid(m_w, m_h);
+        Logic.Restart();
+    }
+
+    public void RewindBoostCallback()
+    {
+        LogBoostUse(BoostType.Rewind, "Local");
+        _BoostsEffects?.PlayEffect(BoostType.Rewind, null);
+        var tiles = Rewind();
+        if (_BoostsEffects is null)
+        {
+            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
+        }
+        else
+        {
+            _BoostsEffects.AnimateAffectedTiles(BoostType.Rewind, tiles, null);
+        }
+    }
+
+    public void BlackOutBoostCallback()
+    {
+        LogBoostUse(BoostType.BlackOut, "Local");
+        _BoostsEffects?.PlayEffect(BoostType.BlackOut, null);
+        var tiles = BlackOut();
+        if (_BoostsEffects is null)
+        {
+            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
+        }
+        else
+        {
+            _BoostsEffects.AnimateAffectedTiles(BoostType.BlackOut, tiles, null);
+        }
+    }
+
+    public override Action? GetBoostAction(BoostType type) => type switch
+    {
+        BoostType.Rewind => RewindBoostCallback,
+        BoostType.BlackOut => BlackOutBoostCallback,
+        _ => null,
+    };
+
+    public override void FillBoosts()
+    {
+        if (_BoostPanel is null)
+        {
+            return;
+        }
+
+        foreach (var type in GameModel.Instance._GameState._TicTacToeGameState._BoostTypesUnlocked.Order())
+        {
+            if (type != BoostType.Inspector)
+            {
+                _BoostPanel.AddBoost(type, GetBoostAction(type), GetBoostCondition(type));
+            }
+        }
+    }
+
+    public override object GetBackScreen() => MatchScreenIds.BaseAppScreen;
+
+    public override void RefreshScoreText() =>
+        _WinScorePanelScript._WinsScore = Logic._CircleWin.ToString(CultureInfo.InvariantCulture) + ":" + Logic._CrossWin.ToString(CultureInfo.InvariantCulture);
+
+    public override void ShowScreen(GameOverPopupParams parameters)
+    {
+        var popup = Navigator.OpenGameOverPopup([GetBackScreen(), parameters, null!]);
+        popup?.Setlisteners(PlayAgain, NextStageListener(), () => NavigateTo(GetBackScreen(), []));
+    }
+
+    protected override void LogStart()
+    {
+    }
+
+    protected override void ProcessWin(GameOverPopupParams parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        parameters._WinGraphic = DynamicSpritesHolder.Instance.GetPlaySymbol(m_PlayerSymbol);
+    }
+
+    protected override void ProcessDraw(GameOverPopupParams parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        parameters._GameResult = GameResult.Draw;
+        parameters._WinGraphic = DynamicSpritesHolder.Instance.GetDrawSprite();
+    }
+
+    protected override void ProcessLose(GameOverPopupParams parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        parameters._GameResult = GameResult.Lose;
+        parameters._WinGraphic = DynamicSpritesHolder.Instance.GetPlaySymbol(m_AISymbol);
+    }
+
+    protected override void ProcessAditionalParams(GameOverPopupParams parameters, WIN win)
+    {
+    }
+}
