@@ -735,6 +735,18 @@ public abstract class BaseGridView
         m_firstGameOverWithOutUndo = true;
     }
 
+    /// <summary>The opponent of one game: the scripted tutorial one, or the line-based engine of the difficulty.</summary>
+    protected virtual IAIEngine CreateOpponent()
+    {
+        if (m_Difficuly == Difficulty.Tutorial)
+        {
+            return new AITutorial(Engine);
+        }
+
+        var ai = new CustomAI(m_symbolsToWin, m_w, m_h, m_AISymbol, (int)m_Difficuly);
+        return new CustomAIEngine(ai, Engine, m_AISymbol);
+    }
+
     protected int CellType(int x, int y) => Engine.GetAllTiles()[x + (y * m_w)]._Type;
 
     private TurnResault CurrentResult()
@@ -759,18 +771,8 @@ public abstract class BaseGridView
     private void InitAI()
     {
         m_AiEngine?.SIGNAL_COMPLETED.RemoveListener(AI_Completed);
-        if (m_BaseDiff == Difficulty.Tutorial)
-        {
-            m_Difficuly = Difficulty.Tutorial;
-            m_AiEngine = new AITutorial(Engine);
-        }
-        else
-        {
-            m_Difficuly = m_BaseDiff;
-            var ai = new CustomAI(m_symbolsToWin, m_w, m_h, m_AISymbol, (int)m_Difficuly);
-            m_AiEngine = new CustomAIEngine(ai, Engine, m_AISymbol);
-        }
-
+        m_Difficuly = m_BaseDiff;
+        m_AiEngine = CreateOpponent();
         m_AiEngine.SIGNAL_COMPLETED.AddListener(AI_Completed);
     }
 

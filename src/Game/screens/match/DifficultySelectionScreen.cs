@@ -1,0 +1,35 @@
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Randomness;
+
+namespace Assets.Scripts.src.app.screens;
+
+/// <summary>The difficulty band of a custom game; the difficulty itself is drawn from the band.</summary>
+public class DifficultySelectionScreen
+{
+    private static readonly Difficulty[] Easy = [Difficulty.UltraEasy, Difficulty.Easy, Difficulty.EasyMedium];
+    private static readonly Difficulty[] Medium = [Difficulty.EasyMedium, Difficulty.Medium, Difficulty.MediumHard];
+    private static readonly Difficulty[] Hard = [Difficulty.MediumHard, Difficulty.Hard, Difficulty.HardCore, Difficulty.Nightmare];
+
+    public IMatchNavigator Navigator { get; set; } = MatchNavigator.Current;
+
+    public static IReadOnlyList<Difficulty> Band(int diff) => diff switch
+    {
+        1 => Medium,
+        2 => Hard,
+        _ => Easy,
+    };
+
+    public void SelectDifficulty(int diff)
+    {
+        var setup = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel
+            ?? throw new InvalidOperationException("The difficulty is chosen after the board size.");
+        var band = Band(diff);
+        setup._AiPlay = true;
+        setup._LevelDefinition ??= new LevelDefVO();
+        setup._LevelDefinition._Difficulty = band[RandomSource.Range(0, band.Count)];
+        Navigator.FadeTo(MatchScreenIds.GridScreen, [MatchScreenIds.DifficultySelectionScreen]);
+    }
+
+    public void Back() => Navigator.FadeTo(MatchScreenIds.GridSelectionScreen, [MatchScreenIds.BaseAppScreen, GameType.SinglePlayer]);
+}
