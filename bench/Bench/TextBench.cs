@@ -24,7 +24,7 @@ internal static class TextBench
         // A few frames so the window is mapped before the capture.
         for (var frame = 0; frame < 3; frame++)
         {
-            window.DrawBackground();
+            RaylibWindow.BeginFrame();
             var y = 16f;
             foreach (var language in Localization.Languages)
             {
@@ -40,10 +40,10 @@ internal static class TextBench
             {
                 // Raylib batches draws until the frame ends; the capture reads the framebuffer, so flush first.
                 Rlgl.DrawRenderBatchActive();
-                window.SaveScreenshot(path);
+                RaylibWindow.SaveScreenshot(path);
             }
 
-            window.EndFrame();
+            RaylibWindow.EndFrame();
         }
 
         Console.Out.WriteLine("wrote " + Path.GetFullPath(path));

@@ -11,14 +11,42 @@ public sealed record AppOptions
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG picture
           --data-dir DIR      keep settings and logs in DIR instead of the user's config folder
+          --headless          run without a window: fixed 1/60 s steps, as fast as possible
+          --script FILE       play the commands of FILE (wait, tap, tap-if, key, expect, screenshot, quit)
+          --fullscreen        open the window full screen
+          --window WxH        open the window at W by H pixels (default 540x960)
+          --language NAME     show the game in this language (a name such as Czech, or a code such as cs)
+          --report-fps        print the measured frames per second when the game ends
           --help              show this text
         """;
+
+    /// <summary>The window a phone-shaped portrait game opens with on a desktop.</summary>
+    public const int DefaultWidth = 540;
+
+    public const int DefaultHeight = 960;
+
+    // Larger than any display in use; a typo such as 54000x960 should be caught, not tried.
+    private const int MaxWindowSide = 16384;
 
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
     public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public string? Language { get; init; }
+
+    public bool ReportFps { get; init; }
 
     public bool Help { get; init; }
 
@@ -30,40 +58,62 @@ public sealed record AppOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            string value;
             switch (arg)
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--report-fps":
+                    options = options with { ReportFps = true };
+                    break;
                 case "--frames":
-                    if (!TryValue(args, ref i, out var frames, ref error))
+                    if (!TryValue(args, ref i, out value, ref error))
                     {
                         return null;
                     }
 
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
                     {
-                        error = $"--frames needs a positive whole number, not '{frames}'.";
+                        error = $"--frames needs a positive whole number, not '{value}'.";
                         return null;
                     }
 
                     options = options with { Frames = count };
                     break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, out var path, ref error))
+                case "--window":
+                    if (!TryValue(args, ref i, out value, ref error))
                     {
                         return null;
                     }
 
-                    options = options with { ScreenshotPath = path };
+                    if (!TryParseSize(value, out var width, out var height))
+                    {
+                        error = $"--window needs a size such as 540x960, not '{value}'.";
+                        return null;
+                    }
+
+                    options = options with { WindowWidth = width, WindowHeight = height };
                     break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, ref error))
+                case "--screenshot" or "--data-dir" or "--script" or "--language":
+                    if (!TryValue(args, ref i, out value, ref error))
                     {
                         return null;
                     }
 
-                    options = options with { DataDir = dir };
+                    options = arg switch
+                    {
+                        "--screenshot" => options with { ScreenshotPath = value },
+                        "--data-dir" => options with { DataDir = value },
+                        "--script" => options with { ScriptPath = value },
+                        _ => options with { Language = value },
+                    };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
@@ -71,7 +121,25 @@ public sealed record AppOptions
             }
         }
 
+        // Without a window there are no pixels to save; the script's own screenshot command says the same.
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless.";
+            return null;
+        }
+
         return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= MaxWindowSide
+            && height is > 0 and <= MaxWindowSide;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, ref string? error)

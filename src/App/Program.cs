@@ -1,6 +1,9 @@
 using Assets.Main.src.app.analytics;
+using Framework.Platform.Automation;
+using Framework.Platform.Headless;
 using Framework.Platform.Raylib;
 using Framework.Platform.Storage;
+using Framework.Platform.Text;
 
 namespace TicTacToe.App;
 
@@ -11,7 +14,12 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
-        if (options is null)
+        if (options is not null)
+        {
+            error = CheckValues(options);
+        }
+
+        if (options is null || error is not null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(AppOptions.Usage);
@@ -28,31 +36,43 @@ public static class Program
         Preferences.Current = FilePreferencesStore.InFolder(dataFolder);
         AnalyticsServices.UseDataFolder(dataFolder);
 
+        if (options.Headless)
+        {
+            return RunHeadless(options);
+        }
+
+        // Raylib ends the process when it cannot open a window; say why and what to do instead.
         if (!DisplayCheck.HasDisplay(out var why))
         {
             Console.Error.WriteLine(why);
             return 1;
         }
 
-        using var window = new RaylibWindow(540, 960, Title);
-        var frames = 0;
-        while (!window.ShouldClose())
-        {
-            window.DrawBackground();
-            frames++;
-            var last = options.Frames is { } limit && frames >= limit;
-            if (last && options.ScreenshotPath is { } path)
-            {
-                window.SaveScreenshot(path);
-            }
+        return WindowRunner.Run(options);
+    }
 
-            window.EndFrame();
-            if (last)
-            {
-                break;
-            }
+    /// <summary>Values that parse but cannot be used: a language the game does not have, a script that is not there.</summary>
+    private static string? CheckValues(AppOptions options)
+    {
+        if (options.Language is { } language && Localization.Find(language) is null)
+        {
+            var known = string.Join(", ", Localization.Languages.Select(l => $"{l.Name} ({l.Code})"));
+            return $"--language: the game has no language '{language}'. It has {known}.";
         }
 
-        return 0;
+        if (options.ScriptPath is { } script && !File.Exists(script))
+        {
+            return $"--script: there is no file '{script}'.";
+        }
+
+        return null;
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
+        var host = GameComposition.CreateHost(new HeadlessTextEngine(), options);
+        host.ScreenCapture = new HeadlessScreenCapture();
+        var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, screenshot: null) : null;
+        return HeadlessRunner.Run(host, script, options.Frames);
     }
 }

@@ -7,37 +7,59 @@ namespace Framework.Platform.Raylib;
 /// <summary>The game's window: opening, the frame's start and end, and screenshots.</summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public RaylibWindow(int width, int height, string title)
+    public RaylibWindow(int width, int height, string title, bool fullscreen = false)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(width, height, title);
+
+        // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(60);
+        if (fullscreen)
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+
+        // Vsync paces the loop where the driver honours it; the frame limit covers displays that do
+        // not (a virtual display reports no rate, and then 60 it is).
+        var rate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        RefreshRate = rate > 0 ? rate : 60;
+        Raylib_cs.Raylib.SetTargetFPS(RefreshRate);
     }
+
+    /// <summary>Frames per second the loop is paced to.</summary>
+    public int RefreshRate { get; }
+
+    public int Width => Raylib_cs.Raylib.GetScreenWidth();
+
+    public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
+    public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();
+
+    /// <summary>The window's close button was pressed.</summary>
+    public static bool ShouldClose() => Raylib_cs.Raylib.WindowShouldClose();
 
     public static RlColor ToRaylib(Rgba c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    public bool ShouldClose() =>
-        Raylib_cs.Raylib.WindowShouldClose() || Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
-
-    public void DrawBackground()
+    /// <summary>Starts a frame on the night sky; the bars around the canvas share its colour.</summary>
+    public static void BeginFrame()
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(Rgba.NightSky));
-        var w = Raylib_cs.Raylib.GetScreenWidth();
-        var h = Raylib_cs.Raylib.GetScreenHeight();
-        Raylib_cs.Raylib.DrawCircleGradient(w / 2, h / 3, h * 0.6f, ToRaylib(Rgba.FromHex(0x1a2070).WithAlpha(0.6f)), ToRaylib(Rgba.Transparent));
     }
 
-    public void EndFrame() => Raylib_cs.Raylib.EndDrawing();
+    public static void EndFrame() => Raylib_cs.Raylib.EndDrawing();
 
     /// <summary>
-    /// Saves what has been drawn this frame. Raylib's own screenshot call drops the folder of the
-    /// path, so the frame is read back and exported here.
+    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly; the game
+    /// itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
+    /// drops the folder of the path, so the frame is read back and exported here.
     /// </summary>
-    public void SaveScreenshot(string path)
+    public static void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -46,10 +68,15 @@ public sealed class RaylibWindow : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        // Draws wait in rlgl's batch until something flushes it; the picture must include them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            Raylib_cs.Raylib.ExportImage(image, full);
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"Could not write the screenshot '{full}'.");
+            }
         }
         finally
         {

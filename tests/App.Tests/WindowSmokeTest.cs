@@ -13,8 +13,10 @@ public sealed class WindowSmokeTest
             Assert.Fail("This test needs a display; run the tests under xvfb-run.");
         }
 
-        var shot = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
         var data = Directory.CreateTempSubdirectory("ttt-smoke-").FullName;
+
+        // A folder that does not exist yet: the game makes it, where Raylib's own call would drop it.
+        var shot = Path.Combine(data, "shots", "first", "smoke.png");
         try
         {
             var (code, output) = AppProcess.Run(["--frames", "20", "--screenshot", shot, "--data-dir", data]);
@@ -25,7 +27,6 @@ public sealed class WindowSmokeTest
         }
         finally
         {
-            File.Delete(shot);
             Directory.Delete(data, recursive: true);
         }
     }
@@ -34,6 +35,8 @@ public sealed class WindowSmokeTest
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--frames")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--script", "no-such-script.txt")]
     public void Bad_command_line_prints_usage_and_exits_with_2(params string[] args)
     {
         var (code, output) = AppProcess.Run(args);

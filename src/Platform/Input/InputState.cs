@@ -31,6 +31,9 @@ public sealed class InputState
 
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>Wheel notches turned in this frame, positive away from the player.</summary>
+    public float WheelDelta { get; private set; }
+
     /// <summary>Escape or Backspace went down in this frame.</summary>
     public bool BackKeyDown => _keysDown[(int)Key.Escape] || _keysDown[(int)Key.Backspace];
 
@@ -43,6 +46,8 @@ public sealed class InputState
     public void PointerUp(Vector2 canvasPoint) => Enqueue(new InputEvent(InputEventKind.PointerUp, canvasPoint));
 
     public void PointerMove(Vector2 canvasPoint) => Enqueue(new InputEvent(InputEventKind.PointerMove, canvasPoint));
+
+    public void Wheel(Vector2 canvasPoint, float notches) => Enqueue(new InputEvent(InputEventKind.Wheel, canvasPoint, Wheel: notches));
 
     public void KeyDown(Key key, bool shift = false) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, key, shift));
 
@@ -69,6 +74,7 @@ public sealed class InputState
         Array.Clear(_keysDown);
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        WheelDelta = 0f;
     }
 
     internal bool TryDequeue(out InputEvent inputEvent)
@@ -101,6 +107,10 @@ public sealed class InputState
                 break;
             case InputEventKind.PointerMove:
                 PointerPosition = inputEvent.Position;
+                break;
+            case InputEventKind.Wheel:
+                PointerPosition = inputEvent.Position;
+                WheelDelta += inputEvent.Wheel;
                 break;
             case InputEventKind.KeyDown:
                 _keysDown[(int)inputEvent.Key] = true;

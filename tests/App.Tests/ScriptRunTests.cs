@@ -1,0 +1,65 @@
+namespace App.Tests;
+
+/// <summary>Runs the built game with <c>--script</c>, headless and in the window, and reads its exit status.</summary>
+public sealed class ScriptRunTests
+{
+    public static TheoryData<bool, string, int, string> Scripts => new()
+    {
+        { true, "wait 0.2\nexpect MainScene\nquit\ntap NothingAfterQuit", 0, "" },
+        { false, "wait 0.2\nexpect MainScene\n# a comment\nkey Escape", 0, "" },
+        { true, "wait 0.1\n\ntap NoSuchButton", 1, "line 3" },
+        { false, "wait 0.1\nexpect NoSuchScreen", 1, "line 2" },
+        { true, "screenshot shot.png", 1, "line 1" },
+        { true, "jump 3", 1, "line 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Script_ends_with_0_or_fails_with_1_naming_its_line(bool headless, string script, int expectedCode, string expectedText)
+    {
+        if (!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Fail("This test needs a display; run the tests under xvfb-run.");
+        }
+
+        var data = Directory.CreateTempSubdirectory("ttt-script-").FullName;
+        try
+        {
+            var file = Path.Combine(data, "play.txt");
+            File.WriteAllText(file, script);
+            string[] args = headless ? ["--headless", "--script", file, "--data-dir", data] : ["--script", file, "--data-dir", data];
+            var (code, output) = AppProcess.Run(args);
+            Assert.True(code == expectedCode, $"the script should end with {expectedCode}, but ended with {code}: {output}");
+            Assert.Contains(expectedText, output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Script_screenshot_in_the_window_lands_in_a_new_folder()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Fail("This test needs a display; run the tests under xvfb-run.");
+        }
+
+        var data = Directory.CreateTempSubdirectory("ttt-script-").FullName;
+        try
+        {
+            var shot = Path.Combine(data, "shots", "home.png");
+            var file = Path.Combine(data, "play.txt");
+            File.WriteAllText(file, $"wait 0.1\nscreenshot {shot}\n");
+            var (code, output) = AppProcess.Run(["--script", file, "--data-dir", data, "--window", "600x800"]);
+            Assert.True(code == 0, $"the script should end with 0, but ended with {code}: {output}");
+            var png = Png.Read(shot);
+            Assert.Equal((600, 800), (png.Width, png.Height));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

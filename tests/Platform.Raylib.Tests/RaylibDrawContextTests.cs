@@ -1,0 +1,175 @@
+using System.Drawing;
+using System.Numerics;
+using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Raylib;
+using Framework.Platform.Raylib.Graphics;
+using Framework.Platform.Raylib.Text;
+using Framework.Platform.Scene;
+using Framework.Platform.Time;
+using Raylib_cs;
+
+namespace Platform.Raylib.Tests;
+
+/// <summary>
+/// Draws through the real backend into a 108 x 192 capture (a tenth of the canvas) and reads pixels
+/// back, so placement, rotation, clipping, fills, lines and uploaded images are checked as drawn.
+/// </summary>
+[Collection("RaylibWindow")]
+public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTests.Backend>
+{
+    private static readonly Rgba Red = new(1f, 0f, 0f);
+    private static readonly Rgba Blue = new(0f, 0f, 1f);
+    private readonly Backend _backend;
+
+    public RaylibDrawContextTests(Backend backend) => _backend = backend;
+
+    public static TheoryData<string, Action<IDrawContext>, (int X, int Y, Rgba Colour)[]> Drawings => new()
+    {
+        {
+            "a rectangle lands where its canvas units say, top row first",
+            d => d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 540f, 960f), Red),
+            [(27, 48, Red), (80, 150, Rgba.NightSky), (80, 20, Rgba.NightSky)]
+        },
+        {
+            "the world matrix turns a rectangle",
+            d => d.DrawRect(Matrix3x2.CreateRotation(MathF.PI / 2f, new Vector2(540f, 960f)), new RectangleF(340f, 910f, 400f, 100f), Red),
+            [(54, 111, Red), (70, 96, Rgba.NightSky)]
+        },
+        {
+            "a clip keeps drawing inside it, and ends with its pop",
+            d =>
+            {
+                d.PushClip(new RectangleF(0f, 0f, 540f, 1920f));
+                d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), Blue);
+                d.PopClip();
+                d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 960f, 1080f, 960f), Red);
+            },
+            [(20, 48, Blue), (90, 48, Rgba.NightSky), (90, 150, Red)]
+        },
+        {
+            "a vertical fill rises from the bottom",
+            d => d.DrawPicture(new Solid(), Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Red, new FillSpec(FillMethod.Vertical, 0.25f)),
+            [(54, 185, Red), (54, 100, Rgba.NightSky)]
+        },
+        {
+            "a radial fill sweeps clockwise from twelve o'clock",
+            d => d.DrawPicture(new Solid(), Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Red, new FillSpec(FillMethod.Radial, 0.25f)),
+            [(80, 60, Red), (30, 60, Rgba.NightSky), (30, 140, Rgba.NightSky)]
+        },
+        {
+            "a line is as wide as its width in canvas units",
+            d => d.DrawLine([new Vector2(0f, 960f), new Vector2(540f, 960f), new Vector2(1080f, 960f)], 100f, 100f, Blue),
+            [(54, 96, Blue), (54, 92, Blue), (54, 84, Rgba.NightSky)]
+        },
+        {
+            "run-time pixels are uploaded and stretched over their area",
+            d => d.DrawImage(TwoPixels(), Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Rgba.White),
+            [(3, 96, Red), (104, 96, Blue)]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drawings))]
+    public void Drawn_pixels_match_the_call(string what, Action<IDrawContext> draw, (int X, int Y, Rgba Colour)[] probes)
+    {
+        using var image = _backend.CaptureOf(draw);
+        Assert.NotNull(image);
+        foreach (var (x, y, colour) in probes)
+        {
+            var o = ((y * image.Width) + x) * 3;
+            var seen = (image.Rgb[o], image.Rgb[o + 1], image.Rgb[o + 2]);
+            var want = ((int)(colour.R * 255f), (int)(colour.G * 255f), (int)(colour.B * 255f));
+            var close = Math.Abs(seen.Item1 - want.Item1) <= 12 && Math.Abs(seen.Item2 - want.Item2) <= 12 && Math.Abs(seen.Item3 - want.Item3) <= 12;
+            Assert.True(close, $"For {what}, pixel ({x}, {y}) should be {want}, but is {seen}.");
+        }
+    }
+
+    [Fact]
+    public void An_uploaded_image_is_freed_when_it_is_disposed_and_then_no_longer_drawn()
+    {
+        var pixels = TwoPixels();
+        _backend.CaptureOf(d => d.DrawImage(pixels, Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Rgba.White))!.Dispose();
+        Assert.Equal(1, _backend.Draw.UploadedImageCount);
+
+        pixels.Dispose();
+        Assert.Equal(0, _backend.Draw.UploadedImageCount);
+
+        using var after = _backend.CaptureOf(d => d.DrawImage(pixels, Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Rgba.White));
+        Assert.True(after!.Rgb[0] < 40, "A disposed image should draw nothing, leaving the night sky.");
+    }
+
+    private static PixelImage TwoPixels()
+    {
+        var image = new PixelImage(2, 1);
+        image.Rgb[0] = 255;
+        image.Rgb[5] = 255;
+        return image;
+    }
+
+    /// <summary>A hidden window with the real drawing pieces, and a host whose one node draws what a test asks.</summary>
+    public sealed class Backend : IDisposable
+    {
+        private readonly FontSet _fonts;
+        private readonly TextRasterizer _text;
+        private readonly PictureTextures _pictures;
+        private readonly GameHost _host;
+        private readonly Painter _painter;
+        private readonly RaylibScreenCapture _capture;
+
+        public Backend()
+        {
+            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display; run them under xvfb-run.");
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib_cs.Raylib.InitWindow(64, 64, "draw tests");
+            _fonts = new FontSet(FontSet.DefaultFolder);
+            _text = new TextRasterizer(new TextShaper(_fonts));
+            _pictures = new PictureTextures();
+            Draw = new RaylibDrawContext(_text, _pictures);
+            GameClock.Reset();
+            _host = new GameHost(new ShapedTextEngine(new TextShaper(_fonts)));
+            _host.Canvas.Resize(1080f, 1920f);
+            _painter = new Painter();
+            _host.RegisterScene("Draw", root => root.AddChild("Painter").AddComponent(_painter));
+            _host.LoadSceneAsync("Draw");
+            _host.Frame(1f / 60f);
+            _capture = new RaylibScreenCapture(_host, Draw);
+        }
+
+        public RaylibDrawContext Draw { get; }
+
+        public PixelImage? CaptureOf(Action<IDrawContext> draw)
+        {
+            _painter.Paint = draw;
+            return _capture.Capture(108, 192);
+        }
+
+        public void Dispose()
+        {
+            Draw.Dispose();
+            _pictures.Dispose();
+            _text.Dispose();
+            _fonts.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private sealed class Painter : Component
+    {
+        public Action<IDrawContext> Paint { get; set; } = _ => { };
+
+        public override void Draw(IDrawContext context) => Paint(context);
+    }
+
+    private sealed class Solid : Picture
+    {
+        public override string Key => "test-solid";
+
+        public override int Width => 4;
+
+        public override int Height => 4;
+
+        public override void Draw(IPictureCanvas canvas) => canvas.Clear(Rgba.White);
+    }
+}
