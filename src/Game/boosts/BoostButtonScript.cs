@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
@@ -36,7 +37,7 @@ public sealed class BoostButtonScript : Component
     public Picture? PressedIcon { get; private set; }
 
     /// <summary>How the button reaches the shop; the navigator puts the shop screen on top of the current one.</summary>
-    public static Action OpenShop { get; set; } = static () => { };
+    public static Action OpenShop { get; set; } = ShopScreen.Open;
 
     /// <summary>Builds a button under <paramref name="parent"/>: badge, icon, glow, pressed veil and counter.</summary>
     public static BoostButtonScript Create(SceneNode parent, BoostType type)
