@@ -1,4 +1,10 @@
 using System.Numerics;
+using Assets.Main.src.app.ads;
+using Assets.Main.src.app.connection;
+using Assets.Main.src.app.settings;
+using Assets.Main.src.app.views;
+using Assets.Scripts.src.app.options;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
@@ -22,8 +28,9 @@ public static class ShellScenes
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterResources(host.Resources);
-        host.RegisterScene(BOOT_SCENE, BuildBootScene);
-        host.RegisterScene(MAIN_SCENE, BuildMainScene);
+        SceneNode? services = null;
+        host.RegisterScene(BOOT_SCENE, root => services = BuildBootScene(host, root));
+        host.RegisterScene(MAIN_SCENE, root => BuildMainScene(root, services));
         host.LoadSceneAsync(BOOT_SCENE);
     }
 
@@ -35,29 +42,59 @@ public static class ShellScenes
         resources.Register(ExitGamePopup.PATH, ExitGamePopup.Build);
         resources.Register(TutorialPopup.PATH, TutorialPopup.Build);
         MatchScreenViews.Register(resources);
+        resources.Register(WatchVideoPopupView.PATH, WatchVideoPopupView.Build);
+        resources.Register(ScreenIds.UpdateVersionPopup._ScreenId, UpdateVersionPopupView.Build);
         resources.Register(ScreenHolder.PARTICLES_LEFT, static () => ScreenChangeBurst.Build(-1f));
         resources.Register(ScreenHolder.PARTICLES_RIGHT, static () => ScreenChangeBurst.Build(1f));
         resources.Fallback ??= ComingSoonScreen.Build;
     }
 
-    private static void BuildBootScene(SceneNode root)
+    private static SceneNode BuildBootScene(GameHost host, SceneNode root)
     {
         var sky = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         sky.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
-        root.AddChild("Loader").AddComponent<BootSceneLoader>();
+        var loading = LoadingIndicator.Build(root);
+        root.AddChild("FirstScene").AddComponent(new FirstScene { m_Canvas = root, m_Loading = loading });
+
+        // What outlives the boot scene: the ad cards over every screen and the music director.
+        var services = new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero };
+        AdsInstaller.Install(services, ServiceSettings.Current);
+        services.AddChild("MusicFader").AddComponent<MusicFader>();
+        host.KeepAcrossLoads(services);
+        return services;
     }
 
-    private static void BuildMainScene(SceneNode root)
+    private static void BuildMainScene(SceneNode root, SceneNode? services)
     {
+        // Tree order is start order: the context's start step (timer manager) runs before the model's (undo timer).
+        root.AddChild("MainContext").AddComponent<MainContext>();
+        root.AddChild("GameModel").AddComponent<GameModelComponent>();
+
         var holder = root.AddChild("ScreenHolder", Canvas.ReferenceSize);
         holder.Pivot = Vector2.Zero;
-        holder.AddComponent<ScreenHolder>();
+        var screens = holder.AddComponent<ScreenHolder>();
+        root.AddChild("InternetChecker").AddComponent<InternetChecker>();
+        var options = OptionsPanelScript.Build(root);
+        screens._ScreenChangeCallbacks =
+        [
+            new MonoCallback(options.Node),
+            new MonoCallback(services?.Find("MusicFader")),
+        ];
 
         var independent = root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         independent.AddComponent<IndependentPopupHandler>();
 
         root.AddChild(BuildShowingAdsOverlay());
-        root.AddChild("MainSceneStarter").AddComponent<MainSceneStarter>();
+        root.AddChild(BuildDebugOverlay());
+    }
+
+    private static SceneNode BuildDebugOverlay()
+    {
+        var overlay = new SceneNode("DebugComponent", new Vector2(Canvas.ReferenceWidth, 140f), new Vector2(Canvas.ReferenceWidth / 2f, 220f));
+        var first = overlay.AddChild("DebugInfo", new Vector2(1000f, 60f), new Vector2(0f, -35f)).AddComponent(new Label { FontSize = 36f, Color = Rgba.FromHex(0xffe066) });
+        var second = overlay.AddChild("DebugInfo2", new Vector2(1000f, 60f), new Vector2(0f, 35f)).AddComponent(new Label { FontSize = 36f, Color = Rgba.FromHex(0xffe066) });
+        overlay.AddComponent(new DebugComponent { _DebugInfo = first, _DebugInfo2 = second });
+        return overlay;
     }
 
     private static SceneNode BuildShowingAdsOverlay()

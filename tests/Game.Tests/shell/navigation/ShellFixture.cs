@@ -19,6 +19,7 @@ internal sealed class ShellFixture
         GameClock.Reset();
         UpdateSingleton.ResetForTests();
         TimeoutSingleton.ResetForTests();
+        TimeManager.ResetForTests();
         AdsHelper.ResetForTests();
         Capture = new HeadlessScreenCapture();
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = Capture };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
+using Framework.Platform.Audio;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -31,7 +32,8 @@ public static class MatchScreenViews
                 _RefSize = new System.Drawing.SizeF(1080f, 1120f),
                 _PadingLeftRight = 50f,
                 _PadingTopBottom = 40f,
-                _GameSoundsSounds = ["CrossPlaced", "CirclePlaced", "Win", "Lose", "Draw", "BoardCleared"],
+                _GameSoundsSounds = [GameSounds.PlaceCross, GameSounds.PlaceCircle, GameSounds.Win, GameSounds.Lose, GameSounds.Draw, GameSounds.BoardCleared],
+                _SoundPlayer = static name => SoundManager.Instance.PlayEffect(name),
             });
         }
 
