@@ -10,6 +10,7 @@ public static class Program
         ["ladder"] = ("[games] self-play win/draw/loss table of every difficulty pair on each custom board", Ladder.Run),
         ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
         ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
+        ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,7 @@
+using Assets.Main.src.app.settings;
+using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.options;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Hosting;
 using Framework.Platform.Text;
 
@@ -10,7 +13,15 @@ namespace TicTacToe.App;
 /// </summary>
 internal static class GameComposition
 {
-    public const string StartScene = "MainScene";
+    /// <summary>
+    /// Reads the services' settings from the data folder, over the defaults shipped with the game;
+    /// a fresh data folder gets a copy of the defaults to edit.
+    /// </summary>
+    public static void LoadSettings(string dataFolder)
+    {
+        var shipped = ServiceSettings.LoadDefaults(Path.Combine(AppContext.BaseDirectory, "assets", ServiceSettings.FILE_NAME));
+        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(dataFolder, ServiceSettings.FILE_NAME), shipped);
+    }
 
     public static GameHost CreateHost(ITextEngine text, AppOptions options)
     {
@@ -23,8 +34,16 @@ internal static class GameComposition
             Localization.Instance.SetLanguage(language);
         }
 
-        host.RegisterScene(StartScene, _ => { });
-        host.LoadSceneAsync(StartScene);
+        ShellScenes.Install(host);
         return host;
+    }
+
+    /// <summary>The game is ending: the context reports the session before the window goes.</summary>
+    public static void Shutdown()
+    {
+        if (MainContext.HasInstance)
+        {
+            MainContext.Instance.ApplicationQuit();
+        }
     }
 }

@@ -35,6 +35,7 @@ public static class Program
         var dataFolder = DataFolder.Ensure(options.DataDir);
         Preferences.Current = FilePreferencesStore.InFolder(dataFolder);
         AnalyticsServices.UseDataFolder(dataFolder);
+        GameComposition.LoadSettings(dataFolder);
 
         if (options.Headless)
         {
@@ -73,6 +74,8 @@ public static class Program
         var host = GameComposition.CreateHost(new HeadlessTextEngine(), options);
         host.ScreenCapture = new HeadlessScreenCapture();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, screenshot: null) : null;
-        return HeadlessRunner.Run(host, script, options.Frames);
+        var status = HeadlessRunner.Run(host, script, options.Frames);
+        GameComposition.Shutdown();
+        return status;
     }
 }

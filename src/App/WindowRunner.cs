@@ -64,6 +64,7 @@ internal static class WindowRunner
             }
         }
 
+        GameComposition.Shutdown();
         if (options.ScreenshotPath is { } shot && !capture.SaveScreenshot(shot))
         {
             LogSink.Current.Error($"Could not save the screenshot '{shot}'.");

@@ -461,6 +461,7 @@ public sealed class SceneNode
         for (var i = 0; i < _components.Count; i++)
         {
             Tweening.Tweens.Kill(_components[i]);
+            _components[i].OnDestroyed();
         }
 
         foreach (var child in _children)

@@ -20,6 +20,10 @@ public sealed class Label : Graphic
     private float _measuredSize;
     private bool _measuredBold;
     private Vector2 _measured;
+    private readonly List<string> _lines = [];
+    private string? _wrappedText;
+    private float _wrappedWidth;
+    private float _wrappedSize;
 
     public Label()
     {
@@ -53,6 +57,12 @@ public sealed class Label : Graphic
     /// <summary>Shrinks the text to the rectangle's width instead of letting it overflow.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>Breaks the text at spaces into lines that fit the rectangle's width, stacked from its centre.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Line height in font sizes when wrapping.</summary>
+    public float LineSpacing { get; set; } = 1.25f;
+
     /// <summary>The size of the text at <see cref="FontSize"/>, in canvas units.</summary>
     public Vector2 PreferredSize => Measure(FontSize);
 
@@ -79,7 +89,89 @@ public sealed class Label : Graphic
             return;
         }
 
+        if (Wrap && Node.Size.X > 0f)
+        {
+            DrawWrapped(context, color);
+            return;
+        }
+
         context.DrawText(_text, DrawnFontSize, Bold, Node.WorldMatrix, Node.LocalRect, color, Alignment);
+    }
+
+    /// <summary>The lines the text wraps into at the current width; one line when not wrapping.</summary>
+    public IReadOnlyList<string> WrappedLines
+    {
+        get
+        {
+            UpdateLines();
+            return _lines;
+        }
+    }
+
+    private void DrawWrapped(IDrawContext context, Rgba color)
+    {
+        UpdateLines();
+        var rect = Node.LocalRect;
+        var lineHeight = FontSize * LineSpacing;
+        var top = rect.Y + ((rect.Height - (lineHeight * _lines.Count)) / 2f);
+        var world = Node.WorldMatrix;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var lineRect = new System.Drawing.RectangleF(rect.X, top + (i * lineHeight), rect.Width, lineHeight);
+            var size = FontSize;
+            var width = Measure(_lines[i], FontSize).X;
+            if (ShrinkToFit && width > rect.Width)
+            {
+                size = FontSize * rect.Width / width;
+            }
+
+            context.DrawText(_lines[i], size, Bold, world, lineRect, color, Alignment);
+        }
+    }
+
+    private void UpdateLines()
+    {
+        var width = Node.Size.X;
+        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == FontSize)
+        {
+            return;
+        }
+
+        _wrappedText = _text;
+        _wrappedWidth = width;
+        _wrappedSize = FontSize;
+        _lines.Clear();
+        if (!Wrap || width <= 0f)
+        {
+            _lines.Add(_text);
+            return;
+        }
+
+        var line = string.Empty;
+        foreach (var word in _text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Measure(candidate, FontSize).X > width)
+            {
+                _lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        if (line.Length > 0 || _lines.Count == 0)
+        {
+            _lines.Add(line);
+        }
+    }
+
+    private Vector2 Measure(string text, float fontSize)
+    {
+        var engine = Host?.Text;
+        return engine is null ? new Vector2(text.Length * fontSize * 0.55f, fontSize * 1.2f) : engine.Measure(text, fontSize, Bold);
     }
 
     protected internal override void OnShown()

@@ -96,7 +96,7 @@ public sealed class ShopScreen : BasePopupScreen
         var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero };
         var screen = new ShopScreen();
         var background = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
-        background.AddComponent(new Image { Color = Rgba.NightSky });
+        background.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
         var panel = root.AddChild("Panel", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         screen._Panel = panel;
         screen.BuildContent(panel);
@@ -214,7 +214,7 @@ public sealed class ShopScreen : BasePopupScreen
         Vector2 At(float x, float y) => top + new Vector2(x, y);
 
         var back = panel.AddChild("BackButton", new Vector2(120f, 120f), At(100f, 110f));
-        back.AddComponent(new Image { Sprite = new BackArrowPicture() });
+        back.AddComponent(new Image { Sprite = BackArrowPicture.Instance });
         back.AddComponent<Button>().Click.AddListener(Back);
         AddLabel(panel, "Title", At(540f, 110f), new Vector2(700f, 120f), 84f, "shop.title", bold: true);
 

@@ -12,6 +12,7 @@ using Assets.Scripts.src.game.ai;
 using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Framework.Platform.Graphics;
 using Framework.Platform.Randomness;
+using Framework.Platform.Time;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -20,7 +21,7 @@ namespace Assets.Scripts.src.app.screens;
 /// shared board, shown on the shared grid view. It creates the opponent for each game, takes the taps,
 /// asks for the answers, ends games, shows the game-over popup and undoes moves.
 /// </summary>
-public abstract class BaseGridView
+public abstract class BaseGridView : FadeableGenericBackScreenView
 {
     public enum FIRST_TURN
     {
@@ -68,6 +69,7 @@ public abstract class BaseGridView
     protected GameResult m_gameResult;
 
     private bool m_active;
+    private IMatchNavigator? m_navigator;
 
     // Each game gets a number, so a delayed step of an earlier game (the opening move) never lands in a later one.
     private int m_gameSerial;
@@ -95,9 +97,6 @@ public abstract class BaseGridView
 
     /// <summary>The opponent's hint waiting to be shown at the next frame.</summary>
     public InspectorHint? _InspectorHintPosition { get; set; }
-
-    /// <summary>The screen to return to; the host's navigation sets it from the opening parameters.</summary>
-    public object? BackScreen { get; protected set; }
 
     public virtual bool _GameInProgress => !m_GameCompleted;
 
@@ -135,7 +134,6 @@ public abstract class BaseGridView
     public virtual void Init(object[] initParams)
     {
         ArgumentNullException.ThrowIfNull(initParams);
-        BackScreen = initParams.Length > 0 ? initParams[0] : null;
         Difficulty difficulty;
         if (initParams.Length > 1)
         {
@@ -159,8 +157,6 @@ public abstract class BaseGridView
             {
                 m_RotateChange = (bool)initParams[6];
             }
-
-            BackScreen = null;
         }
         else
         {
@@ -192,6 +188,14 @@ public abstract class BaseGridView
         SetPlayers();
     }
 
+    /// <summary>Navigation opens the screen: the fade and the back target, then the match itself.</summary>
+    public override void Init(List<object>? initParams)
+    {
+        base.Init(initParams);
+        Init(initParams?.ToArray() ?? []);
+        FillBoosts();
+    }
+
     /// <summary>The screen becomes active: the board shows and takes taps.</summary>
     public virtual void OnActivated()
     {
@@ -220,6 +224,12 @@ public abstract class BaseGridView
         m_AiEngine?.SIGNAL_COMPLETED.RemoveListener(AI_Completed);
     }
 
+    protected override void OnShown() => OnActivated();
+
+    protected override void OnHidden() => OnDeactivated();
+
+    protected override void OnFrame() => Frame(GameClock.DeltaTime);
+
     /// <summary>The frame step: the opening move when due, the turn indicator and a pending hint.</summary>
     public virtual void Frame(float deltaTime)
     {
@@ -244,7 +254,7 @@ public abstract class BaseGridView
         }
     }
 
-    public virtual void Back()
+    public override void Back()
     {
         AdsHooks.TryToShowInterstitial(30f, false);
         NavigateTo(GetBackScreen(), []);
@@ -569,12 +579,16 @@ public abstract class BaseGridView
         }
     }
 
-    /// <summary>The navigation this screen uses; the host's navigator by default.</summary>
-    public IMatchNavigator Navigator { get; set; } = MatchNavigator.Current;
+    /// <summary>The navigation this screen uses; the app's navigator unless a test hands in another.</summary>
+    public IMatchNavigator Navigator
+    {
+        get => m_navigator ?? MatchNavigator.Current;
+        set => m_navigator = value;
+    }
 
     protected abstract void LogStart();
 
-    public abstract object GetBackScreen();
+    public abstract ScreenItem GetBackScreen();
 
     protected abstract void ProcessWin(GameOverPopupParams parameters);
 
@@ -584,7 +598,7 @@ public abstract class BaseGridView
 
     protected abstract void ProcessAditionalParams(GameOverPopupParams parameters, WIN win);
 
-    protected void NavigateTo(object screen, object[] initParams) => Navigator.FadeTo(screen, initParams);
+    protected void NavigateTo(ScreenItem screen, object[] initParams) => Navigator.FadeTo(screen, initParams);
 
     /// <summary>Places a symbol on the board and the view, or tries again shortly while the tiles are not in yet.</summary>
     protected void SetGrid(int x, int y, int type)

@@ -5,13 +5,19 @@ using Framework.Platform.Randomness;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>The difficulty band of a custom game; the difficulty itself is drawn from the band.</summary>
-public class DifficultySelectionScreen
+public class DifficultySelectionScreen : FadeableGenericBackScreenView
 {
     private static readonly Difficulty[] Easy = [Difficulty.UltraEasy, Difficulty.Easy, Difficulty.EasyMedium];
     private static readonly Difficulty[] Medium = [Difficulty.EasyMedium, Difficulty.Medium, Difficulty.MediumHard];
     private static readonly Difficulty[] Hard = [Difficulty.MediumHard, Difficulty.Hard, Difficulty.HardCore, Difficulty.Nightmare];
 
-    public IMatchNavigator Navigator { get; set; } = MatchNavigator.Current;
+    private IMatchNavigator? m_navigator;
+
+    public IMatchNavigator Navigator
+    {
+        get => m_navigator ?? MatchNavigator.Current;
+        set => m_navigator = value;
+    }
 
     public static IReadOnlyList<Difficulty> Band(int diff) => diff switch
     {
@@ -28,8 +34,8 @@ public class DifficultySelectionScreen
         setup._AiPlay = true;
         setup._LevelDefinition ??= new LevelDefVO();
         setup._LevelDefinition._Difficulty = band[RandomSource.Range(0, band.Count)];
-        Navigator.FadeTo(MatchScreenIds.GridScreen, [MatchScreenIds.DifficultySelectionScreen]);
+        Navigator.FadeTo(ScreenIds.GridScreen, [ScreenIds.DifficultySelectionScreen]);
     }
 
-    public void Back() => Navigator.FadeTo(MatchScreenIds.GridSelectionScreen, [MatchScreenIds.BaseAppScreen, GameType.SinglePlayer]);
+    public override void Back() => Navigator.FadeTo(ScreenIds.GridSelectionScreen, [ScreenIds.BaseAppScreen, GameType.SinglePlayer]);
 }

@@ -3,7 +3,7 @@ using Framework.Signals;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>The game-over popup's plumbing: its signals, the screen it was opened for and its parameters.</summary>
-public abstract class GameOverPopupBaseScreen
+public abstract class GameOverPopupBaseScreen : BasePopupScreen
 {
     public Signal SIGNAL_PLAY_AGAIN { get; } = new();
 
@@ -13,21 +13,28 @@ public abstract class GameOverPopupBaseScreen
 
     public Signal REMATCH_CALLBACK { get; } = new();
 
-    protected object? m_sourcePage;
+    private IMatchNavigator? m_navigator;
+
+    protected ScreenItem? m_sourcePage;
 
     protected GameOverPopupParams? m_parameters;
 
-    public object? SourcePage => m_sourcePage;
+    public ScreenItem? SourcePage => m_sourcePage;
 
     public GameOverPopupParams? Parameters => m_parameters;
 
-    public IMatchNavigator Navigator { get; set; } = MatchNavigator.Current;
-
-    public virtual void Init(object[] initParams)
+    public IMatchNavigator Navigator
     {
-        ArgumentNullException.ThrowIfNull(initParams);
-        m_sourcePage = initParams.Length > 0 ? initParams[0] : null;
-        m_parameters = initParams.Length > 1 ? initParams[1] as GameOverPopupParams : null;
+        get => m_navigator ?? MatchNavigator.Current;
+        set => m_navigator = value;
+    }
+
+    /// <summary>[0] the screen the popup was opened for, [1] its <see cref="GameOverPopupParams"/>.</summary>
+    public override void Init(List<object>? initParams)
+    {
+        base.Init(initParams);
+        m_sourcePage = initParams is { Count: > 0 } && initParams[0] is ScreenItem source ? source : null;
+        m_parameters = initParams is { Count: > 1 } ? initParams[1] as GameOverPopupParams : null;
     }
 
     public void Setlisteners(Action? playAgainButton, Action? nextStageButton, Action? backAction)
@@ -53,7 +60,7 @@ public abstract class GameOverPopupBaseScreen
 
     public void AddBackToMenuCallback(Action backAction) => BACK_CALLBACK.AddListener(backAction);
 
-    public virtual void Back()
+    public override void Back()
     {
         Navigator.CloseLastPopup();
         BACK_CALLBACK.Dispatch();

@@ -20,9 +20,17 @@ public class GameOverPopupView : GameOverPopupBaseScreen
 
     public Picture? _WinnerImage { get; private set; }
 
+    /// <summary>The localization key of the title shown for the result.</summary>
+    public string TitleKey => _VictoryLabel switch
+    {
+        TITLE_WIN => "match.you_won",
+        TITLE_LOSE => "match.you_lost",
+        _ => "match.game_over",
+    };
+
     public float WinnerImageAlpha => m_winnerAlpha.Value;
 
-    public override void Init(object[] initParams)
+    public override void Init(List<object>? initParams)
     {
         base.Init(initParams);
         var picture = m_parameters?._WinGraphic;
@@ -49,9 +57,17 @@ public class GameOverPopupView : GameOverPopupBaseScreen
         GameModel.Instance.Save();
     }
 
-    public void FadeIn() => AdsHooks.ShowMREC();
+    public override void FadeIn()
+    {
+        base.FadeIn();
+        AdsHooks.ShowMREC();
+    }
 
-    public void FadeOut() => AdsHooks.HideMREC();
+    public override void FadeOut()
+    {
+        AdsHooks.HideMREC();
+        base.FadeOut();
+    }
 
     /// <summary>The play-again button: the popup goes, then the match starts its next game.</summary>
     public void RestartClick()
@@ -67,4 +83,6 @@ public class GameOverPopupView : GameOverPopupBaseScreen
     }
 
     public void Frame(float deltaTime) => m_winnerAlpha.Frame(deltaTime);
+
+    protected override void OnFrame() => Frame(Framework.Platform.Time.GameClock.DeltaTime);
 }

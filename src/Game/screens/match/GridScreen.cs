@@ -23,13 +23,13 @@ public class GridScreen : BaseGridView
             {
                 if (IsActive)
                 {
-                    Navigator.OpenPopup(MatchScreenIds.TutorialPopup, []);
+                    Navigator.OpenPopup(ScreenIds.TutorialPopup, []);
                 }
             });
         }
     }
 
-    public override object GetBackScreen() => MatchScreenIds.BaseAppScreen;
+    public override ScreenItem GetBackScreen() => ScreenIds.BaseAppScreen;
 
     public override void RefreshScoreText() =>
         _WinScorePanelScript._WinsScore = Logic._CircleWin.ToString(CultureInfo.InvariantCulture) + ":" + Logic._CrossWin.ToString(CultureInfo.InvariantCulture);

@@ -5,20 +5,23 @@ using Assets.Scripts.src.app.model;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>The board-size choice of a custom game: writes the level set-up, then moves on.</summary>
-public class GridSelectionScreen
+public class GridSelectionScreen : FadeableGenericBackScreenView
 {
-    private object m_backScreen = MatchScreenIds.BaseAppScreen;
+    private IMatchNavigator? m_navigator;
 
     public GameType _GameType { get; private set; }
 
-    public IMatchNavigator Navigator { get; set; } = MatchNavigator.Current;
+    public IMatchNavigator Navigator
+    {
+        get => m_navigator ?? MatchNavigator.Current;
+        set => m_navigator = value;
+    }
 
     /// <summary>[0] the screen to return to, [1] the <see cref="GameType"/>.</summary>
-    public void Init(object[] initParams)
+    public override void Init(List<object>? initParams)
     {
-        ArgumentNullException.ThrowIfNull(initParams);
-        m_backScreen = initParams.Length > 0 && initParams[0] is not null ? initParams[0] : MatchScreenIds.BaseAppScreen;
-        _GameType = initParams.Length > 1 && initParams[1] is GameType type ? type : GameType.SinglePlayer;
+        base.Init(initParams);
+        _GameType = initParams is { Count: > 1 } && initParams[1] is GameType type ? type : GameType.SinglePlayer;
     }
 
     public void SelectGrid(int size)
@@ -48,13 +51,13 @@ public class GridSelectionScreen
     {
         if (_GameType == GameType.SinglePlayer)
         {
-            Navigator.FadeTo(MatchScreenIds.DifficultySelectionScreen, [MatchScreenIds.GridSelectionScreen]);
+            Navigator.FadeTo(ScreenIds.DifficultySelectionScreen, [ScreenIds.GridSelectionScreen]);
         }
         else
         {
-            Navigator.FadeTo(MatchScreenIds.MultiplayerGridScreen, [MatchScreenIds.GridSelectionScreen]);
+            Navigator.FadeTo(ScreenIds.MultiplayerGridScreen, [ScreenIds.GridSelectionScreen]);
         }
     }
 
-    public void Back() => Navigator.FadeTo(m_backScreen, []);
+    public override void Back() => Navigator.FadeTo(BackScreen ?? ScreenIds.BaseAppScreen, []);
 }

@@ -1,27 +1,20 @@
 namespace Assets.Scripts.src.app.screens;
 
-/// <summary>The navigation the match screens reach by default; the app puts its navigator here at start-up.</summary>
+/// <summary>
+/// The navigation the match screens reach by default: the app's <see cref="ScreenHolder"/> once it exists.
+/// Tests put a navigator of their own here.
+/// </summary>
 public static class MatchNavigator
 {
-    public static IMatchNavigator Current { get; set; } = new DetachedNavigator();
+    private static readonly ScreenHolderNavigator Holder = new();
+    private static IMatchNavigator? s_Current;
 
-    /// <summary>Used before the app's navigator exists (tools, tests): it records the last screen asked for.</summary>
-    public sealed class DetachedNavigator : IMatchNavigator
+    public static IMatchNavigator Current
     {
-        public object? LastScreen { get; private set; }
-
-        public void FadeTo(object screen, object[] initParams) => LastScreen = screen;
-
-        public GameOverPopupBaseScreen? OpenGameOverPopup(object[] initParams) => null;
-
-        public void OpenPopup(string popupId, object[] initParams) => LastScreen = popupId;
-
-        public void CloseLastPopup()
-        {
-        }
-
-        public void CloseAllPopups()
-        {
-        }
+        get => s_Current ?? Holder;
+        set => s_Current = value;
     }
+
+    /// <summary>Back to the app's navigator.</summary>
+    public static void Reset() => s_Current = null;
 }

@@ -220,7 +220,7 @@ public class MultiplayerGridScreen : BaseGridView
         }
     }
 
-    public override object GetBackScreen() => MatchScreenIds.BaseAppScreen;
+    public override ScreenItem GetBackScreen() => ScreenIds.BaseAppScreen;
 
     public override void RefreshScoreText() =>
         _WinScorePanelScript._WinsScore = Logic._CircleWin.ToString(CultureInfo.InvariantCulture) + ":" + Logic._CrossWin.ToString(CultureInfo.InvariantCulture);

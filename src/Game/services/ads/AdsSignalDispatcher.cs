@@ -1,4 +1,5 @@
 using Assets.Main.src.app.utils;
+using Framework.Platform.Scene;
 using Framework.Signals;
 
 namespace Assets.Main.src.app.ads;
@@ -7,7 +8,7 @@ namespace Assets.Main.src.app.ads;
 /// Carries the reward of a rewarded video onto the main thread: the SDK's callback only raises a
 /// flag, and the frame step dispatches the signal of the video shown last.
 /// </summary>
-public sealed class AdsSignalDispatcher
+public sealed class AdsSignalDispatcher : Component
 {
     private static volatile bool s_TriggerReward;
 
@@ -20,6 +21,8 @@ public sealed class AdsSignalDispatcher
         get => s_TriggerReward;
         set => s_TriggerReward = value;
     }
+
+    protected override void OnFrame() => DispatchPending();
 
     /// <summary>One frame step: dispatches a pending reward.</summary>
     public static void DispatchPending()

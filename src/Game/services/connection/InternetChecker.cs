@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Assets.Main.src.app.settings;
+using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Signals;
 
@@ -11,7 +12,7 @@ namespace Assets.Main.src.app.connection;
 /// results wait in a queue that the frame step applies, so the signals always fire on the main
 /// thread, in the order the requests finished.
 /// </summary>
-public sealed class InternetChecker : IDisposable
+public sealed class InternetChecker : Component, IDisposable
 {
     public const float AUTO_CHECK = 10f;
 
@@ -76,6 +77,14 @@ public sealed class InternetChecker : IDisposable
             StartProbe();
         }
     }
+
+    protected override void OnStart() => Start();
+
+    protected override void OnFrame() => Update();
+
+    protected override void OnPause(bool paused) => OnApplicationPause(paused);
+
+    protected override void OnDestroyed() => Dispose();
 
     public void Dispose()
     {

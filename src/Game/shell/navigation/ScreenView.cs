@@ -1,3 +1,4 @@
+using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 using Framework.Signals;
@@ -13,6 +14,7 @@ public class ScreenView : Component, IScreenView
     public const string BACKGROUND_SHADER = "qm/fast/PopUpBg";
 
     private Material? m_ShaderedMaterial;
+    private Rgba? m_backgroundColorWithoutCapture;
 
     public Signal SignalInitComplete { get; } = new();
 
@@ -37,6 +39,10 @@ public class ScreenView : Component, IScreenView
 
         image.Texture?.Dispose();
         image.Texture = ScreenshotHelper.TakeScreenshot(75, 2, 2);
+
+        // The image's own colour is what shows when nothing could be captured; a capture shows untinted.
+        m_backgroundColorWithoutCapture ??= image.Color;
+        image.Color = image.Texture is null ? m_backgroundColorWithoutCapture.Value : Rgba.White;
 
         // The backdrop is dimmed so the popup's panel stands out against it.
         image.Material = m_ShaderedMaterial ??= new Material(BACKGROUND_SHADER) { Brightness = -0.3f };

@@ -213,7 +213,7 @@ public sealed class GridScreenTests : MatchFixture
         SetUpCustomLevel(3, 3);
         var screen = new GridScreen();
         Screen = screen;
-        screen.Init([MatchScreenIds.DifficultySelectionScreen]);
+        screen.Init([ScreenIds.DifficultySelectionScreen]);
         screen.OnActivated();
         RunUntilBoardReady();
         Run(1f);

@@ -14,8 +14,6 @@ public abstract class MatchFixture : ClockFixture, IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly IMatchNavigator _previousNavigator = MatchNavigator.Current;
-
     protected MatchFixture()
     {
         RandomSource.Seed(11);
@@ -109,7 +107,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
     public new void Dispose()
     {
         Screen?.OnDeactivated();
-        MatchNavigator.Current = _previousNavigator;
+        MatchNavigator.Reset();
         AdsHooks.Reset();
         RandomSource.Unseed();
         base.Dispose();

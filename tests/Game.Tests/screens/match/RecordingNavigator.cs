@@ -5,25 +5,25 @@ namespace Game.Tests.screens.match;
 /// <summary>Navigation that opens real game-over popups and remembers where the screens asked to go.</summary>
 public sealed class RecordingNavigator : IMatchNavigator
 {
-    public List<object> Screens { get; } = [];
+    public List<ScreenItem> Screens { get; } = [];
 
-    public List<string> Popups { get; } = [];
+    public List<ScreenItem> Popups { get; } = [];
 
     public GameOverPopupView? Popup { get; private set; }
 
     public int GameOverCount { get; private set; }
 
-    public void FadeTo(object screen, object[] initParams) => Screens.Add(screen);
+    public void FadeTo(ScreenItem screen, object[] initParams) => Screens.Add(screen);
 
     public GameOverPopupBaseScreen? OpenGameOverPopup(object[] initParams)
     {
         GameOverCount++;
         Popup = new GameOverPopupView { Navigator = this };
-        Popup.Init(initParams);
+        Popup.Init([.. initParams]);
         return Popup;
     }
 
-    public void OpenPopup(string popupId, object[] initParams) => Popups.Add(popupId);
+    public void OpenPopup(ScreenItem popup, object[] initParams) => Popups.Add(popup);
 
     public void CloseLastPopup() => Popup = null;
 

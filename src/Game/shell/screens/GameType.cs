@@ -1,6 +1,6 @@
 namespace Assets.Scripts.src.app.screens;
 
-/// <summary>What the board-size choice leads to.</summary>
+/// <summary>Who the player meets, passed to the grid-selection screen.</summary>
 public enum GameType
 {
     SinglePlayer = 0,

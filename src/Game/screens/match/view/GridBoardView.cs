@@ -1,0 +1,134 @@
+using System.Numerics;
+using Assets.Scripts.src.app.ui.grid;
+using Assets.Scripts.src.game;
+using Framework.Platform.Graphics;
+using Framework.Platform.Scene;
+using Framework.Platform.Time;
+using Framework.Platform.UI;
+
+namespace Assets.Scripts.src.app.ui;
+
+/// <summary>
+/// Puts the shared grid view on a screen: runs its frame step while the screen is active, keeps one
+/// tappable node per cell ("Tile-X-Y", reachable with the arrow keys and Enter), and draws the win line.
+/// </summary>
+public sealed class GridBoardView : Component
+{
+    private readonly List<SceneNode> m_tiles = [];
+
+    public GridSpaceView? Grid { get; set; }
+
+    protected override void OnShown()
+    {
+        if (Grid is { } grid)
+        {
+            grid._RefSize = new System.Drawing.SizeF(Node.Size.X, Node.Size.Y);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Grid is not { } grid)
+        {
+            return;
+        }
+
+        grid.Frame(GameClock.DeltaTime);
+        SyncTiles(grid);
+    }
+
+    /// <summary>Draws both win lines and their markers; called by the last child, so they lie over the cells.</summary>
+    internal void DrawLines(IDrawContext context)
+    {
+        if (Grid is not { } grid)
+        {
+            return;
+        }
+
+        var world = Node.WorldMatrix;
+        var origin = grid.BoardOrigin - (Node.Pivot * Node.Size);
+        foreach (var (line, start, goal, color) in new[]
+        {
+            (grid.Line2DRed, grid.LineStartRed, grid.LineGoaltRed, SymbolPalette.Cross),
+            (grid.Line2DBlue, grid.LineStartBlue, grid.LineGoalBlue, SymbolPalette.Circle),
+        })
+        {
+            if (!line.Visible)
+            {
+                continue;
+            }
+
+            var a = Vector2.Transform(origin + new Vector2(line.First.X, line.First.Y), world);
+            var b = Vector2.Transform(origin + new Vector2(line.Second.X, line.Second.Y), world);
+            var width = line.StartWidth * 0.16f;
+            context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f));
+            context.DrawLine([a, b], width * 1.8f, width * 1.8f, color.WithAlpha(0.35f));
+            context.DrawLine([a, b], width, width, Rgba.White.Lerp(color, 0.35f));
+            foreach (var marker in new[] { start, goal })
+            {
+                if (marker.Visible)
+                {
+                    var at = Vector2.Transform(origin + new Vector2(marker.Position.X, marker.Position.Y), world);
+                    context.DrawGlow(at, marker.Scale * 14f, color.WithAlpha(0.8f));
+                }
+            }
+        }
+    }
+
+    private void SyncTiles(GridSpaceView grid)
+    {
+        var views = grid._Grid;
+        while (m_tiles.Count < views.Count)
+        {
+            var node = Node.AddChild("Tile", Vector2.One);
+            node.AddComponent(new Image { Color = Rgba.Transparent });
+            node.AddComponent<TileGraphic>();
+            var button = node.AddComponent<Button>();
+            var index = m_tiles.Count;
+            button.Click.AddListener(() => ClickTile(index));
+            m_tiles.Add(node);
+        }
+
+        var origin = grid.BoardOrigin - (Node.Pivot * Node.Size);
+        for (var i = 0; i < m_tiles.Count; i++)
+        {
+            var node = m_tiles[i];
+            var live = i < views.Count;
+            node.SetActive(live);
+            if (!live)
+            {
+                continue;
+            }
+
+            var view = views[i];
+            node.Name = "Tile-" + view._X + "-" + view._Y;
+            var center = grid.TileCenter(view._X, view._Y);
+            node.Position = origin + new Vector2(center.X, center.Y);
+            node.Size = new Vector2(grid.CellSize, grid.CellSize);
+            node.GetComponent<TileGraphic>()!.View = view;
+            node.GetComponent<Button>()!.Interactable = view._Interactable;
+        }
+
+        LineLayer().SetAsLastSibling();
+    }
+
+    private SceneNode LineLayer()
+    {
+        var layer = Node.Find("WinLine");
+        if (layer is null)
+        {
+            layer = Node.AddChild("WinLine", Node.Size, Vector2.Zero);
+            layer.AddComponent(new WinLineGraphic(this));
+        }
+
+        return layer;
+    }
+
+    private void ClickTile(int index)
+    {
+        if (Grid is { } grid && index < grid._Grid.Count)
+        {
+            grid._Grid[index].Click();
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.app.ui.grid;
+using Assets.Scripts.src.game;
+using Framework.Platform.Audio;
+using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Scene;
+using Framework.Platform.Text;
+using Framework.Platform.UI;
+
+namespace Assets.Scripts.src.app.ui;
+
+/// <summary>
+/// Builds the node trees of the match screens and the game-over popup for the resource registry, on the
+/// 1080 x 1920 portrait canvas: nothing of a layout depends on the window, the canvas scales it whole.
+/// </summary>
+public static class MatchScreenViews
+{
+    private static readonly Vector2 BackButtonCenter = new(150f, 110f);
+    private static readonly Vector2 BackButtonSize = new(240f, 100f);
+
+    /// <summary>Registers every match view and makes the match core they share, once.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!InGameCore.Exists)
+        {
+            _ = new InGameCore(new GridSpaceView
+            {
+                _RefSize = new System.Drawing.SizeF(1080f, 1120f),
+                _PadingLeftRight = 50f,
+                _PadingTopBottom = 40f,
+                _GameSoundsSounds = [GameSounds.PlaceCross, GameSounds.PlaceCircle, GameSounds.Win, GameSounds.Lose, GameSounds.Draw, GameSounds.BoardCleared],
+                _SoundPlayer = static name => SoundManager.Instance.PlayEffect(name),
+            });
+        }
+
+        WinScorePanelScript.Localize = Localize;
+        resources.Register(ScreenIds.GridSelectionScreen._ScreenId, BuildGridSelection);
+        resources.Register(ScreenIds.DifficultySelectionScreen._ScreenId, BuildDifficultySelection);
+        resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
+        resources.Register(ScreenIds.MultiplayerGridScreen._ScreenId, () => BuildMatch("MultiplayerGridScreen", new MultiplayerGridScreen()));
+        resources.Register(ScreenIds.GameOverPopup._ScreenId, BuildGameOverPopup);
+    }
+
+    private static string Localize(string key) => Localization.Instance.Get(key);
+
+    private static SceneNode BuildGridSelection()
+    {
+        var root = MatchUi.Screen("GridSelectionScreen");
+        var screen = new GridSelectionScreen();
+        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        MatchUi.Text(root, "Title", "match.choose_board", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
+        var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var (size, k) = sizes[i];
+            var center = new Vector2(540f, 620f + (i * 250f));
+            var button = MatchUi.Button(root, "Grid" + size, size + " × " + size, center - new Vector2(0f, 22f), new Vector2(700f, 200f), () => screen.SelectGrid(size), literal: true, fontSize: 72f);
+            button.Node.Size = new Vector2(700f, 200f);
+            button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, -24f);
+            var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, 52f), new Vector2(600f, 60f), 40f, MatchUi.DimTextColor);
+            caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
+        }
+
+        screen._FadeInBlack = MatchUi.FadeOverlay(root);
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneNode BuildDifficultySelection()
+    {
+        var root = MatchUi.Screen("DifficultySelectionScreen");
+        var screen = new DifficultySelectionScreen();
+        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
+        var keys = new[] { "match.easy", "match.medium", "match.hard" };
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var band = i;
+            MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 700f + (i * 260f)), new Vector2(700f, 190f), () => screen.SelectDifficulty(band), fontSize: 72f);
+        }
+
+        screen._FadeInBlack = MatchUi.FadeOverlay(root);
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneNode BuildMatch(string name, BaseGridView screen)
+    {
+        var root = MatchUi.Screen(name);
+        MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
+        rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
+
+        // The two sides, their symbols with the turn marker, and the score between them.
+        MatchUi.Panel(root, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
+        var player = MatchUi.Text(root, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
+        player.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._PlayerUsername));
+        var oponent = MatchUi.Text(root, "OponentName", null, new Vector2(810f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
+        oponent.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._OponentUsername));
+        var selector = root.AddChild("SelectorSymbol", new Vector2(1080f, 170f), new Vector2(540f, 380f));
+        selector.AddComponent(new SelectorSymbolView { Selector = screen._SelectorSymbol as TicTacToeSelectorSymbol });
+        var score = MatchUi.Text(root, "WinsScore", null, new Vector2(540f, 350f), new Vector2(300f, 120f), 96f, MatchUi.TextColor, bold: true);
+        score.Node.AddComponent(new BoundText(() => screen._WinScorePanelScript._WinsScore));
+
+        var symbols = root.AddChild("SymbolsToWin", new Vector2(520f, 64f), new Vector2(540f, 530f));
+        symbols.AddComponent(new SymbolsToWinView { Panel = screen._SymbolToWinComponent });
+
+        var board = root.AddChild("Board", new Vector2(1080f, 1120f), new Vector2(0f, 580f));
+        board.Pivot = Vector2.Zero;
+        board.ClipChildren = true;
+        board.AddComponent(new GridBoardView { Grid = InGameCore.Instace._GridSpaceView });
+
+        // The undo button shares the bottom row with the boosts; its free-undo timer sits above it.
+        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(215f, 1790f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
+        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -92f), new Vector2(300f, 56f), 40f, MatchUi.DimTextColor);
+        timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+
+        MatchBoosts.AttachToMatchView(screen, root, board, InGameCore.Instace._GridSpaceView, new Vector2(735f, 1790f));
+
+        screen._FadeInBlack = MatchUi.FadeOverlay(root);
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneNode BuildGameOverPopup()
+    {
+        var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
+        var popup = new GameOverPopupView();
+        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 940f), new Vector2(880f, 1000f));
+        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -370f), new Vector2(800f, 130f), 96f, MatchUi.TextColor, bold: true);
+        title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
+        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -90f), new Vector2(340f, 340f));
+        winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
+        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 200f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
+        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 370f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
+        popup._Panel = panel;
+        root.AddComponent(popup);
+        return root;
+    }
+}

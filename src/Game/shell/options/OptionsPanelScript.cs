@@ -1,0 +1,124 @@
+using System.Numerics;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Audio;
+using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Scene;
+using Framework.Platform.Tweening;
+using Framework.Platform.UI;
+using Framework.Widgets;
+
+namespace Assets.Scripts.src.app.options;
+
+/// <summary>
+/// The options panel of the home screen: a gear that unfolds a panel with the sound and music
+/// switches and the language drop-down. The switches live in the player model and are stored with
+/// its next save. The panel is shown only while the home screen is on top.
+/// </summary>
+public sealed class OptionsPanelScript : Component, ICallbackReciever
+{
+    public const float GROW_TIME = 0.5f;
+    public const float SETTLE_TIME = 0.2f;
+    public const float OVERSHOOT = 1.1f;
+
+    private static readonly Rgba PanelColor = Rgba.FromHex(0x1b2160);
+    private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
+
+    public SceneNode _AudioDisabled { get; set; } = null!;
+
+    public SceneNode _MusicDisabled { get; set; } = null!;
+
+    /// <summary>The panel that unfolds; it scales from nothing to its full height.</summary>
+    public SceneNode _Panel { get; set; } = null!;
+
+    public bool m_visible { get; private set; }
+
+    /// <summary>Builds the gear and its panel over the whole canvas under <paramref name="parent"/>.</summary>
+    public static OptionsPanelScript Build(SceneNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.AddChild("Options", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var script = new OptionsPanelScript();
+
+        var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);
+        gear.Click.AddListener(script.OptionsClick);
+
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", new Vector2(620f, 470f), new Vector2(230f, -770f), PanelColor, 36f);
+        panel.Pivot = new Vector2(0.5f, 0f);
+        panel.Scale = new Vector2(1f, 0f);
+        script._Panel = panel;
+
+        var audio = Row(panel, "AudioButton", 90f, OptionIcons.Speaker, "options.sound", out var audioOff);
+        audio.Click.AddListener(script.AudioClick);
+        script._AudioDisabled = audioOff;
+        var music = Row(panel, "MusicButton", 230f, OptionIcons.Note, "options.music", out var musicOff);
+        music.Click.AddListener(script.MusicClick);
+        script._MusicDisabled = musicOff;
+
+        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(560f, 120f), new Vector2(0f, 375f), RowColor, 24f);
+        var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-205f, 0f), FlagPicture.Of(0));
+        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(380f, 90f), new Vector2(50f, 0f), null, 46f, Rgba.White);
+        caption.Alignment = TextAlign.Left;
+        var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 100f, FontSize = 42f };
+        dropdownNode.AddComponent(dropdown);
+        dropdownNode.AddComponent<RightToLeftRow>();
+        dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
+
+        root.AddComponent(script);
+        return script;
+    }
+
+    public void OptionsClick()
+    {
+        Tweens.Kill(_Panel);
+        var opening = !m_visible;
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.Scale(_Panel, new Vector2(1f, OVERSHOOT), opening ? GROW_TIME : SETTLE_TIME));
+        sequence.Append(Tweens.Scale(_Panel, new Vector2(1f, opening ? 1f : 0f), opening ? SETTLE_TIME : GROW_TIME));
+        sequence.OnComplete(() => m_visible = !m_visible);
+        sequence.SetTarget(_Panel);
+    }
+
+    public void AudioClick()
+    {
+        var lite = GameModel.Instance._GameStateLite;
+        lite.IsSoundEnabled = !lite.IsSoundEnabled;
+        _AudioDisabled.SetActive(!lite.IsSoundEnabled);
+        SoundManager.Instance.EffectsMuted = !lite.IsSoundEnabled;
+    }
+
+    public void MusicClick()
+    {
+        var lite = GameModel.Instance._GameStateLite;
+        lite.IsMusicEnabled = !lite.IsMusicEnabled;
+        _MusicDisabled.SetActive(!lite.IsMusicEnabled);
+        SoundManager.Instance.MusicMuted = !lite.IsMusicEnabled;
+    }
+
+    /// <summary>Navigation changed: the options belong to the home screen only.</summary>
+    public void Callback()
+    {
+        var onHome = ScreenHolder.HasInstance && ScreenHolder.Instance.GetCurrentOpenedScreen()._ScreenId == ScreenIds.BaseAppScreen._ScreenId;
+        Node.SetActive(onHome);
+    }
+
+    protected override void OnStart()
+    {
+        var lite = GameModel.Instance._GameStateLite;
+        _AudioDisabled.SetActive(!lite.IsSoundEnabled);
+        _MusicDisabled.SetActive(!lite.IsMusicEnabled);
+    }
+
+    private static Button Row(SceneNode panel, string name, float y, Picture icon, string key, out SceneNode disabled)
+    {
+        var row = NodeBuilder.Panel(panel, name, new Vector2(560f, 120f), new Vector2(0f, y), RowColor, 24f);
+        var button = row.AddComponent<Button>();
+        var iconNode = NodeBuilder.Picture(row, "Icon", new Vector2(90f, 90f), new Vector2(-205f, 0f), icon);
+        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
+        var label = NodeBuilder.Text(row, "Label", new Vector2(380f, 90f), new Vector2(50f, 0f), key, 46f, Rgba.White);
+        label.Alignment = TextAlign.Left;
+        row.AddComponent<RightToLeftRow>();
+        return button;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Drawing;
+using System.Globalization;
+using Framework.Platform.Graphics;
+
+namespace Assets.Scripts.src.app.screens;
+
+/// <summary>A rounded panel with a vertical gradient, a soft outer glow and a thin light rim: buttons and popup cards.</summary>
+public sealed class PanelPicture : Picture
+{
+    private const int Margin = 12;
+
+    private readonly int m_width;
+    private readonly int m_height;
+    private readonly float m_radius;
+    private readonly Rgba m_top;
+    private readonly Rgba m_bottom;
+    private readonly Rgba m_rim;
+
+    public PanelPicture(int width, int height, float radius, Rgba top, Rgba bottom, Rgba rim)
+    {
+        m_width = width;
+        m_height = height;
+        m_radius = radius;
+        m_top = top;
+        m_bottom = bottom;
+        m_rim = rim;
+    }
+
+    /// <summary>The warm red of the crosses, for the main action.</summary>
+    public static PanelPicture Warm { get; } = new(380, 100, 48f, Rgba.FromHex(0xff6b5e), Rgba.FromHex(0xc2304a), Rgba.FromHex(0xffb3a8));
+
+    /// <summary>The cold blue of the circles.</summary>
+    public static PanelPicture Cold { get; } = new(380, 100, 48f, Rgba.FromHex(0x4fa8ff), Rgba.FromHex(0x2b4fc9), Rgba.FromHex(0xa8d4ff));
+
+    /// <summary>A quiet button for secondary actions.</summary>
+    public static PanelPicture Muted { get; } = new(300, 80, 40f, Rgba.FromHex(0x2a3170), Rgba.FromHex(0x1b2052), Rgba.FromHex(0x5c66b8));
+
+    /// <summary>The card of popups.</summary>
+    public static PanelPicture Card { get; } = new(460, 320, 36f, Rgba.FromHex(0x1f2666), Rgba.FromHex(0x11153f), Rgba.FromHex(0x6f7ad6));
+
+    public override string Key => string.Create(
+        CultureInfo.InvariantCulture,
+        $"panel-{m_width}x{m_height}-{m_radius}-{m_top}-{m_bottom}-{m_rim}");
+
+    public override int Width => m_width;
+
+    public override int Height => m_height;
+
+    public override void Draw(IPictureCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var body = new RectangleF(Margin, Margin, m_width - (2 * Margin), m_height - (2 * Margin));
+        canvas.Blur = Margin * 0.6f;
+        canvas.FillRoundedRect(body, m_radius, m_bottom.WithAlpha(0.55f));
+        canvas.Blur = 0f;
+        canvas.FillRoundedRect(body, m_radius, m_bottom);
+        var top = new RectangleF(body.X, body.Y, body.Width, body.Height * 0.92f);
+        canvas.FillRoundedRect(top, m_radius, m_top);
+        canvas.FillLinearGradient(new RectangleF(body.X + m_radius, body.Y, body.Width - (2 * m_radius), body.Height * 0.5f), m_top, m_top.Lerp(m_bottom, 0.5f).WithAlpha(0f));
+        canvas.StrokeRoundedRect(body, m_radius, 2.5f, m_rim.WithAlpha(0.8f));
+    }
+}

@@ -1,0 +1,71 @@
+using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.timers;
+using Framework.Platform.Headless;
+using Framework.Platform.Hosting;
+using Framework.Platform.Input;
+using Framework.Platform.Scene;
+using Framework.Platform.Time;
+
+namespace Game.Tests.shell.navigation;
+
+/// <summary>The game's shell in a headless host, brought up to the home screen.</summary>
+internal sealed class ShellFixture
+{
+    public const float Step = 1f / 60f;
+
+    public ShellFixture()
+    {
+        GameClock.Reset();
+        UpdateSingleton.ResetForTests();
+        TimeoutSingleton.ResetForTests();
+        TimeManager.ResetForTests();
+        AdsHelper.ResetForTests();
+        Capture = new HeadlessScreenCapture();
+        Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = Capture };
+        ShellScenes.Install(Host);
+
+        // Boot scene, main scene, then the home screen's fade-in, whose overlay takes taps until it ends.
+        Frames(3);
+        RunFor(FadeableScreenView.FADE_IN_TIME);
+    }
+
+    public GameHost Host { get; }
+
+    public HeadlessScreenCapture Capture { get; }
+
+    public ScreenHolder Holder => ScreenHolder.Instance;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.Frame(Step);
+            Host.Draw(NullDrawContext.Instance);
+        }
+    }
+
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / Step) + 1);
+
+    public bool IsVisible(string name) => Host.FindTopmost(name) is not null;
+
+    /// <summary>Presses and releases at the centre of the topmost visible node of that name, like a click.</summary>
+    public void Tap(string name)
+    {
+        var node = Host.FindTopmost(name) ?? throw new InvalidOperationException("No visible node named " + name + ".");
+        TapAt(node);
+    }
+
+    public void TapAt(SceneNode node)
+    {
+        Host.Input.PointerDown(node.WorldCenter);
+        Host.Input.PointerUp(node.WorldCenter);
+        Frames(1);
+    }
+
+    public void Key(Key key)
+    {
+        Host.Input.KeyDown(key);
+        Frames(1);
+    }
+}
