@@ -11,8 +11,8 @@ namespace Assets.Scripts.src.app.ui.Boosts;
 /// </summary>
 public static class MatchBoosts
 {
-    /// <summary>The row as laid out on a match screen, a little smaller than in the shop's reach.</summary>
-    public const float PANEL_SCALE = 0.72f;
+    /// <summary>The row on a match screen is smaller than the buttons are drawn, to fit beside the undo button.</summary>
+    public const float PANEL_SCALE = 0.7f;
 
     public static readonly Vector2 PanelSize = new(660f, 240f);
 
