@@ -13,8 +13,8 @@ namespace Framework.Widgets;
 /// </summary>
 public sealed class PathParticleTrail : Component
 {
-    // The noise trail's emission is counted in bursts of a dozen sparkles a second.
-    private const float NOISE_DOTS_PER_EMISSION = 12f;
+    // The noise trail's emission is counted in bursts of thirty sparkles a second.
+    private const float NOISE_DOTS_PER_EMISSION = 30f;
 
     // A length of 1 leaves dots that live this long.
     private const float LIFETIME_PER_LENGTH = 0.35f;

@@ -147,6 +147,7 @@ public sealed class InspectorEffect : BoostEffect
             ? new Vector2(options._StartPosition.X, options._StartPosition.Y)
             : _EffectTranform.WorldPosition);
         trail.RenderOrder = FLIGHT_RENDER_ORDER;
+        trail.Size = 20f;
         trail.SetColor(BoostPalette.InspectorLight);
         trail.Play(baseTrail: false, noiseEmission: FLIGHT_NOISE_EMISSION);
         if (Board is null)

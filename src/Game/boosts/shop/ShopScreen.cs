@@ -28,6 +28,11 @@ public sealed class ShopScreen : BasePopupScreen
     public const float OTHERS_REVEAL_DELAY = 0.8f;
     public const float TOAST_TIME = 2.2f;
 
+    private static readonly Rgba PLAY_COLOR = Rgba.FromHex(0xffb938);
+    private static readonly Rgba PLAY_TEXT_COLOR = Rgba.FromHex(0x2a1600);
+    private static readonly Rgba WAIT_COLOR = Rgba.FromHex(0x232a6e);
+    private static readonly Rgba WAIT_TEXT_COLOR = Rgba.FromHex(0xb9c2ff);
+
     private static readonly BoostType[] s_Owned = [BoostType.Rewind, BoostType.Inspector, BoostType.BlackOut];
 
     private readonly Dictionary<BoostType, Label> m_ownedLabels = [];
@@ -202,9 +207,9 @@ public sealed class ShopScreen : BasePopupScreen
     private static (Button Button, Label Label) AddButton(SceneNode parent, string name, Vector2 at, string key)
     {
         var node = parent.AddChild(name, new Vector2(560f, 124f), at);
-        node.AddComponent(new Image { Color = Rgba.FromHex(0xffb938), CornerRadius = 62f });
+        node.AddComponent(new Image { Color = PLAY_COLOR, CornerRadius = 62f });
         var label = AddLabel(node, "Label", Vector2.Zero, new Vector2(520f, 110f), 54f, key, bold: true);
-        label.Color = Rgba.FromHex(0x2a1600);
+        label.Color = PLAY_TEXT_COLOR;
         return (node.AddComponent<Button>(), label);
     }
 
@@ -240,9 +245,9 @@ public sealed class ShopScreen : BasePopupScreen
 
     private void BuildWheel(SceneNode panel, Func<float, float, Vector2> at)
     {
-        AddLabel(panel, "WheelTitle", at(540f, 430f), new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
-        const float WHEEL = 600f;
-        var center = at(540f, 790f);
+        AddLabel(panel, "WheelTitle", at(540f, 392f), new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
+        const float WHEEL = 560f;
+        var center = at(540f, 755f);
         var wheelNode = panel.AddChild("Wheel", new Vector2(WHEEL, WHEEL), center);
         var body = wheelNode.AddChild("WheelBody", new Vector2(WHEEL, WHEEL));
         var segments = ShopRewards.GetWheelSegments();
@@ -262,14 +267,14 @@ public sealed class ShopScreen : BasePopupScreen
         m_wheel = wheelNode.AddComponent(new ShopWheel { BodyWheel = body });
         m_wheel._SIGNAL_COMPLETED.AddListener(id => Grant(ShopRewards.GetWheelSegment(id)));
 
-        (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1165f), "shop.wheel.spin");
+        (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1105f), "shop.wheel.spin");
         m_spinButton.Click.AddListener(SpinClicked);
     }
 
     private void BuildShuffle(SceneNode panel, Func<float, float, Vector2> at)
     {
-        AddLabel(panel, "ShuffleTitle", at(540f, 1310f), new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
-        var area = panel.AddChild("Shuffle", new Vector2(1000f, 300f), at(540f, 1500f));
+        AddLabel(panel, "ShuffleTitle", at(540f, 1210f), new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
+        var area = panel.AddChild("Shuffle", new Vector2(1000f, 300f), at(540f, 1390f));
         m_cups = new ShuffleItemScript[ShopRewards.SHUFFLE_CONTAINERS];
         for (var i = 0; i < m_cups.Length; i++)
         {
@@ -279,9 +284,9 @@ public sealed class ShopScreen : BasePopupScreen
         }
 
         m_shuffle = area.AddComponent(new ShufflePanel { _ShuffleObjects = [.. m_cups.Select(c => c.Node)] });
-        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1670f), new Vector2(900f, 70f), 48f);
+        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1545f), new Vector2(900f, 70f), 48f);
         m_shuffleHint.Color = Rgba.FromHex(0x9fd8ff);
-        (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1795f), "shop.shuffle.play");
+        (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1660f), "shop.shuffle.play");
         m_shuffleButton.Click.AddListener(ShuffleClicked);
     }
 
@@ -349,9 +354,11 @@ public sealed class ShopScreen : BasePopupScreen
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
-        button.Node.Alpha = ready ? 1f : 0.6f;
+        button.Node.GetComponent<Image>()!.Color = ready ? PLAY_COLOR : WAIT_COLOR;
+        label.Color = ready ? PLAY_TEXT_COLOR : WAIT_TEXT_COLOR;
         if (cooldown.IsReady)
         {
+            label.FontSize = 54f;
             if (label.LocalizationKey != playKey)
             {
                 label.LocalizationKey = playKey;
@@ -359,6 +366,8 @@ public sealed class ShopScreen : BasePopupScreen
 
             return;
         }
+
+        label.FontSize = 40f;
 
         var text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
         label.LocalizationKey = null;
