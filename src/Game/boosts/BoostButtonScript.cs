@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
@@ -36,7 +37,7 @@ public sealed class BoostButtonScript : Component
     public Picture? PressedIcon { get; private set; }
 
     /// <summary>How the button reaches the shop; the navigator puts the shop screen on top of the current one.</summary>
-    public static Action OpenShop { get; set; } = static () => { };
+    public static Action OpenShop { get; set; } = ShopScreen.Open;
 
     /// <summary>Builds a button under <paramref name="parent"/>: badge, icon, glow, pressed veil and counter.</summary>
     public static BoostButtonScript Create(SceneNode parent, BoostType type)
@@ -44,17 +45,17 @@ public sealed class BoostButtonScript : Component
         ArgumentNullException.ThrowIfNull(parent);
         var node = parent.AddChild("Boost-" + type, new Vector2(SIZE, SIZE));
         node.AddComponent(new Image { Sprite = new BoostButtonPicture(type, BoostButtonPart.Badge) });
-        var glow = node.AddChild("Glow", new Vector2(SIZE * 1.3f, SIZE * 1.3f), new Vector2(SIZE / 2f, SIZE / 2f));
+        var glow = node.AddChild("Glow", new Vector2(SIZE * 1.3f, SIZE * 1.3f));
         glow.Pivot = new Vector2(0.5f, 0.5f);
         var glowImage = glow.AddComponent(new Image { Sprite = new BoostButtonPicture(type, BoostButtonPart.Glow), RaycastTarget = false });
         glow.SetActive(false);
-        var icon = node.AddChild("Icon", new Vector2(SIZE * 0.72f, SIZE * 0.72f), new Vector2(SIZE / 2f, SIZE / 2f));
+        var icon = node.AddChild("Icon", new Vector2(SIZE * 0.72f, SIZE * 0.72f));
         icon.Pivot = new Vector2(0.5f, 0.5f);
         var iconImage = icon.AddComponent(new Image { Sprite = new BoostIconPicture(type), RaycastTarget = false });
         var veil = node.AddChild("NoUses", new Vector2(SIZE, SIZE));
         var veilImage = veil.AddComponent(new Image { Sprite = new BoostButtonPicture(type, BoostButtonPart.Pressed), RaycastTarget = false });
         veil.SetActive(false);
-        var counter = node.AddChild("Counter", new Vector2(SIZE * 0.36f, SIZE * 0.36f), new Vector2(SIZE * 0.82f, SIZE * 0.82f));
+        var counter = node.AddChild("Counter", new Vector2(SIZE * 0.36f, SIZE * 0.36f), new Vector2(SIZE * 0.32f, SIZE * 0.32f));
         counter.Pivot = new Vector2(0.5f, 0.5f);
         counter.AddComponent(new Image { Sprite = new BoostButtonPicture(type, BoostButtonPart.Counter), RaycastTarget = false });
         var text = counter.AddChild("Uses", counter.Size);

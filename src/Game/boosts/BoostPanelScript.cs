@@ -12,7 +12,7 @@ namespace Assets.Scripts.src.app.ui.Boosts;
 /// its action and availability test; the panel can also pull Rewind and BlackOut forward into a
 /// highlighted focus layout with a five-second countdown.
 /// </summary>
-public sealed class BoostPanelScript : Component
+public sealed class BoostPanelScript : Component, IBoostPanel
 {
     public const float FOCUS_SPACING = 150f;
     public const float NORMAL_SPACING = 30f;
@@ -74,6 +74,13 @@ public sealed class BoostPanelScript : Component
 
         return button.Node;
     }
+
+    void IBoostPanel.AddBoost(BoostType boost, Action? boostActionMethod, Func<bool>? condition) => AddBoost(boost, boostActionMethod, condition);
+
+    /// <summary>Where effects that fly from the panel start: its centre, in canvas units.</summary>
+    public Vector3 WorldPosition => new(Node.WorldCenter, 0f);
+
+    public void PressedButton(BoostType boost, bool pressed) => GetBoostGraphic(boost)?.PressedButton(pressed);
 
     public BoostButtonScript? GetBoostGraphic(BoostType boost) => _Boosts.Find(b => b._BoostType == boost);
 

@@ -1,20 +1,21 @@
+using Assets.Main.src.app.ads;
 using Framework.Signals;
 
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
-/// The ad requests of the match screens. Until the ad service is wired in, interstitials and the
-/// rectangle do nothing and a request for a rewarded video answers that there is none.
+/// The ad requests of the match screens, through the app's ad service; a test puts its own answers
+/// here. Without an ad provider a request for a rewarded video answers that there is none.
 /// </summary>
 public static class AdsHooks
 {
-    public static Action<float, bool> Interstitial { get; set; } = static (_, _) => { };
+    public static Action<float, bool> Interstitial { get; set; } = DefaultInterstitial;
 
-    public static Func<Signal, bool> RewardedVideo { get; set; } = static _ => false;
+    public static Func<Signal, bool> RewardedVideo { get; set; } = DefaultRewardedVideo;
 
-    public static Action ShowMrec { get; set; } = static () => { };
+    public static Action ShowMrec { get; set; } = DefaultShowMrec;
 
-    public static Action HideMrec { get; set; } = static () => { };
+    public static Action HideMrec { get; set; } = DefaultHideMrec;
 
     public static void TryToShowInterstitial(float maxTime, bool fadeInDelay) => Interstitial(maxTime, fadeInDelay);
 
@@ -24,12 +25,20 @@ public static class AdsHooks
 
     public static void HideMREC() => HideMrec();
 
-    /// <summary>Back to no ads; for tests.</summary>
+    /// <summary>Back to the app's ad service.</summary>
     public static void Reset()
     {
-        Interstitial = static (_, _) => { };
-        RewardedVideo = static _ => false;
-        ShowMrec = static () => { };
-        HideMrec = static () => { };
+        Interstitial = DefaultInterstitial;
+        RewardedVideo = DefaultRewardedVideo;
+        ShowMrec = DefaultShowMrec;
+        HideMrec = DefaultHideMrec;
     }
+
+    private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
+
+    private static bool DefaultRewardedVideo(Signal reward) => AdsHelper.Instance.ShowRewardedVideo(reward);
+
+    private static void DefaultShowMrec() => AdsHelper.Instance.ShowMREC();
+
+    private static void DefaultHideMrec() => AdsHelper.Instance.HideMREC();
 }

@@ -196,6 +196,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     {
         base.Init(initParams);
         Init(initParams?.ToArray() ?? []);
+        FillBoosts();
     }
 
     /// <summary>The screen becomes active: the board shows and takes taps.</summary>

@@ -43,7 +43,9 @@ public static class ScreenIds
 
     public static readonly ScreenItem BluetoothMultiplayerLobyScreen = new("Screen/BluetoothMultiplayerLobyScreen", isPopup: false);
 
-    public static readonly ScreenItem ShopScreen = new("Screen/ShopScreen", isPopup: false);
+    // The shop opens over the current screen rather than replacing it: a match whose player ran out
+    // of a boost is still there, as it was, when the shop is closed.
+    public static readonly ScreenItem ShopScreen = new("Screen/ShopScreen", isPopup: true);
 
     public static readonly ScreenItem GridScreen = new("Screen/GridScreen", isPopup: false);
 

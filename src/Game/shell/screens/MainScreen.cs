@@ -41,6 +41,7 @@ public sealed class MainScreen : FadeableScreenView
         var quit = ViewBuilder.AddButton(root, "QuitButton", PanelPicture.Muted, "menu.quit", new Vector2(0f, 720f), new Vector2(480f, 130f), fontSize: 52f);
         quit.Click.AddListener(view.QuitClick);
         view.QuitButton = quit.Node;
+        ShopScreen.CreateShopButton(root, new Vector2(380f, 720f), 150f);
 
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;

@@ -45,6 +45,7 @@ public static class ShellScenes
         resources.Register(TutorialPopup.PATH, TutorialPopup.Build);
         MatchScreenViews.Register(resources);
         MissionMapBuilder.Register(resources);
+        ShopScreen.Register(resources);
         resources.Register(WatchVideoPopupView.PATH, WatchVideoPopupView.Build);
         resources.Register(ScreenIds.UpdateVersionPopup._ScreenId, UpdateVersionPopupView.Build);
         resources.Register(ScreenHolder.PARTICLES_LEFT, static () => ScreenChangeBurst.Build(-1f));

@@ -166,8 +166,8 @@ public class NavigationTests
     public void Navigating_back_without_a_screen_parameter_returns_home()
     {
         var fx = new ShellFixture();
-        fx.Holder.ShowScreen(ScreenIds.ShopScreen, ["not a screen"]);
-        var view = (FadeableGenericBackScreenView)ScreenIds.ShopScreen.View!;
+        fx.Holder.ShowScreen(ScreenIds.LeaderboardScreen, ["not a screen"]);
+        var view = (FadeableGenericBackScreenView)ScreenIds.LeaderboardScreen.View!;
 
         view.NavigateBack(null, null);
         fx.RunFor(FadeableScreenView.FADE_OUT_TIME);
@@ -181,10 +181,10 @@ public class NavigationTests
         var fx = new ShellFixture();
         fx.Holder.ShowScreen(ScreenIds.ExitGamePopup);
 
-        fx.Holder.ShowScreen(ScreenIds.ShopScreen);
+        fx.Holder.ShowScreen(ScreenIds.LeaderboardScreen);
 
         Assert.True(fx.Holder._OpenedPopups.Count == 1, "The popup should still be on the stack.");
-        Assert.True(fx.Holder._CurrentScreenItem == ScreenIds.ShopScreen, "The new screen should be current.");
+        Assert.True(fx.Holder._CurrentScreenItem == ScreenIds.LeaderboardScreen, "The new screen should be current.");
     }
 
     private sealed class RecordingView : FadeableScreenView

@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.sound;
 using Framework.Platform.Audio;
@@ -18,6 +19,12 @@ public sealed class MusicFaderTests
 
         // The home screen opened at start-up asks for the menu music three seconds later.
         fx.RunFor(MusicFader.MENU_MUSIC_DELAY + 0.5f);
+
+        // A match opens on the board chosen before it.
+        GameModel.Instance._GameState._TicTacToeGameState._PlayLevel = new TicTacToeGameLevelSetup
+        {
+            _LevelDefinition = new LevelDefVO { _BoardDimension = new System.Numerics.Vector2(3, 3), _SymbolsToWin = 3, _ChanceToHumanStart = 0.5f },
+        };
 
         fx.Holder.ShowScreen(ScreenIds.GridScreen);
         Assert.Equal(MusicFader.IN_GAME, SoundManager.Instance.CurrentConnection);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
+using Framework.Platform.Audio;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -28,10 +30,11 @@ public static class MatchScreenViews
         {
             _ = new InGameCore(new GridSpaceView
             {
-                _RefSize = new System.Drawing.SizeF(1080f, 1120f),
+                _RefSize = new System.Drawing.SizeF(1080f, 1060f),
                 _PadingLeftRight = 50f,
                 _PadingTopBottom = 40f,
-                _GameSoundsSounds = ["CrossPlaced", "CirclePlaced", "Win", "Lose", "Draw", "BoardCleared"],
+                _GameSoundsSounds = [GameSounds.PlaceCross, GameSounds.PlaceCircle, GameSounds.Win, GameSounds.Lose, GameSounds.Draw, GameSounds.BoardCleared],
+                _SoundPlayer = static name => SoundManager.Instance.PlayEffect(name),
             });
         }
 
@@ -107,14 +110,18 @@ public static class MatchScreenViews
         var symbols = root.AddChild("SymbolsToWin", new Vector2(520f, 64f), new Vector2(540f, 530f));
         symbols.AddComponent(new SymbolsToWinView { Panel = screen._SymbolToWinComponent });
 
-        var board = root.AddChild("Board", new Vector2(1080f, 1120f), new Vector2(0f, 580f));
+        var board = root.AddChild("Board", new Vector2(1080f, 1060f), new Vector2(0f, 580f));
         board.Pivot = Vector2.Zero;
         board.ClipChildren = true;
         board.AddComponent(new GridBoardView { Grid = InGameCore.Instace._GridSpaceView });
 
-        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(540f, 1790f), new Vector2(420f, 120f), screen.UndoClick, fontSize: 56f);
-        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(300f, 0f), new Vector2(200f, 60f), 40f, MatchUi.DimTextColor);
+        // The undo button shares the row under the board with the boosts, clear of the banner at the
+        // bottom edge; its free-undo timer sits above it.
+        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(215f, 1690f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
+        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(300f, 50f), 38f, MatchUi.DimTextColor);
         timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+
+        MatchBoosts.AttachToMatchView(screen, root, board, InGameCore.Instace._GridSpaceView, new Vector2(735f, 1690f));
 
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);

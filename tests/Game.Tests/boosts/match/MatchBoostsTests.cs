@@ -1,0 +1,78 @@
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.game;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
+using Game.Tests.shell.startup;
+
+namespace Game.Tests.boosts.match;
+
+/// <summary>The boost buttons on the real match screens, in the whole game run headless.</summary>
+public sealed class MatchBoostsTests : IDisposable
+{
+    private readonly GameFixture m_fx = new();
+
+    public void Dispose() => m_fx.Dispose();
+
+    private static GameEngine Board => InGameCore.Instace._GameEngine;
+
+    [Fact]
+    public void The_two_player_screen_offers_Rewind_and_BlackOut_and_spending_one_takes_moves_off_the_board()
+    {
+        OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
+        Assert.True(m_fx.IsVisible("Boost-Rewind") && m_fx.IsVisible("Boost-BlackOut"), "Two players should get Rewind and BlackOut.");
+        Assert.False(m_fx.IsVisible("Boost-Inspector"), "The Inspector reads the computer's plans, so two players do not get it.");
+
+        foreach (var cell in (string[])["Tile-0-0", "Tile-1-1", "Tile-2-0", "Tile-0-2"])
+        {
+            m_fx.Tap(cell);
+        }
+
+        m_fx.Tap("Boost-BlackOut");
+        Assert.Equal(1, BoostInventory.GetUses(BoostType.BlackOut));
+        Assert.True(Board.UndoableTiles() < 4, "BlackOut should remove symbols from the board at once.");
+        var left = Board.UndoableTiles();
+        m_fx.RunFor(1.8f);
+        var shown = InGameCore.Instace._GridSpaceView._Grid.Count(t => t._Type != Tile.TYPE_NONE);
+        Assert.True(shown == left, "Once the whirl is over the view should show exactly the symbols left on the board.");
+
+        m_fx.Tap("Boost-Rewind");
+        Assert.Equal(1, BoostInventory.GetUses(BoostType.Rewind));
+        Assert.True(Board.UndoableTiles() < left, "Rewind should take the last move back.");
+    }
+
+    [Fact]
+    public void The_single_player_screen_offers_all_three_and_an_empty_button_opens_the_shop_over_the_match_which_waits()
+    {
+        BoostInventory.SetUses(BoostType.Inspector, 0);
+        OpenMatch(ScreenIds.GridScreen, ai: true);
+        Assert.True(m_fx.IsVisible("Boost-Rewind") && m_fx.IsVisible("Boost-Inspector") && m_fx.IsVisible("Boost-BlackOut"), "Single player should get all three boosts.");
+        m_fx.RunFor(2.5f);
+        var moves = Board.UndoableTiles();
+
+        m_fx.Tap("Boost-Inspector");
+        Assert.True(m_fx.Holder.GetCurrentOpenedScreen() == ScreenIds.ShopScreen, "A boost with no uses left should open the shop.");
+
+        m_fx.Tap("BackButton");
+        Assert.True(m_fx.Holder.GetCurrentOpenedScreen() == ScreenIds.GridScreen, "Closing the shop should return to the match.");
+        Assert.True(Board.UndoableTiles() == moves, "The match should go on where it was left, not start again.");
+    }
+
+    private void OpenMatch(ScreenItem screen, bool ai)
+    {
+        GameModel.Instance._GameStateLite.TriggerTutorialPopup = false;
+        GameModel.Instance._GameState._TicTacToeGameState._PlayLevel = new TicTacToeGameLevelSetup
+        {
+            _AiPlay = ai,
+            _LevelDefinition = new LevelDefVO
+            {
+                _BoardDimension = new System.Numerics.Vector2(3, 3),
+                _SymbolsToWin = 3,
+                _ChanceToHumanStart = 1f,
+                _Difficulty = Difficulty.UltraEasy,
+            },
+        };
+        m_fx.Holder.ShowScreen(screen, [ScreenIds.BaseAppScreen]);
+        m_fx.RunFor(1.5f);
+    }
+}
