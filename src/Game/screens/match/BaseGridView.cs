@@ -102,6 +102,14 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public bool IsActive => m_active;
 
+    /// <summary>
+    /// Whether the player is still on this screen: it is the navigator's current screen, even while a
+    /// popup covers it. Without a navigator (tools, tests) it is while the screen is active.
+    /// </summary>
+    public bool IsCurrentScreen => Node is not null && ScreenHolder.HasInstance
+        ? ScreenHolder.Instance._CurrentScreenItem._Screen == Node
+        : m_active;
+
     public IAIEngine? AiEngine => m_AiEngine;
 
     public int PlayerSymbol => m_PlayerSymbol;
@@ -218,9 +226,6 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         m_active = false;
         InGameCore.Instace.Active = false;
         Grid.CLICK_ON_GRID.RemoveListener(OnClick);
-
-        // A screen that is gone must not receive the answer its opponent is still thinking about.
-        m_AiEngine?.SIGNAL_COMPLETED.RemoveListener(AI_Completed);
     }
 
     protected override void OnShown() => OnActivated();
@@ -461,7 +466,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public void ShowGameOverScreen(WIN win)
     {
-        if (!m_active)
+        if (!IsCurrentScreen)
         {
             // The popup's timer outlived the screen; a popup over another screen would lead nowhere.
             return;
@@ -816,7 +821,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     private void AI_Completed()
     {
-        if (m_AiEngine is null || m_GameCompleted)
+        // A screen the player has left must not play the answer its opponent was still thinking about.
+        if (m_AiEngine is null || m_GameCompleted || !IsCurrentScreen)
         {
             return;
         }

@@ -47,7 +47,7 @@ public class MultiplayerGridScreen : BaseGridView
     public override void SetPlayers()
     {
         _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, null);
-        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("Player 2"), null);
+        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.player2"), null);
     }
 
     public override void OnClick(int x, int y)
@@ -106,7 +106,7 @@ public class MultiplayerGridScreen : BaseGridView
 
     public void ShowGameOverScreen(GameResult result)
     {
-        if (!IsActive)
+        if (!IsCurrentScreen)
         {
             return;
         }

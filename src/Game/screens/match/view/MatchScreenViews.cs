@@ -29,15 +29,16 @@ public static class MatchScreenViews
         {
             _ = new InGameCore(new GridSpaceView
             {
-                _RefSize = new System.Drawing.SizeF(1080f, 1120f),
+                _RefSize = new System.Drawing.SizeF(1080f, 1020f),
                 _PadingLeftRight = 50f,
-                _PadingTopBottom = 40f,
+                _PadingTopBottom = 20f,
                 _GameSoundsSounds = [GameSounds.PlaceCross, GameSounds.PlaceCircle, GameSounds.Win, GameSounds.Lose, GameSounds.Draw, GameSounds.BoardCleared],
                 _SoundPlayer = static name => SoundManager.Instance.PlayEffect(name),
             });
         }
 
         WinScorePanelScript.Localize = Localize;
+        Assets.Scripts.src.app.model.GameModel.Localize = Localize;
         resources.Register(ScreenIds.GridSelectionScreen._ScreenId, BuildGridSelection);
         resources.Register(ScreenIds.DifficultySelectionScreen._ScreenId, BuildDifficultySelection);
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
@@ -106,15 +107,15 @@ public static class MatchScreenViews
         var score = MatchUi.Text(root, "WinsScore", null, new Vector2(540f, 350f), new Vector2(300f, 120f), 96f, MatchUi.TextColor, bold: true);
         score.Node.AddComponent(new BoundText(() => screen._WinScorePanelScript._WinsScore));
 
-        var symbols = root.AddChild("SymbolsToWin", new Vector2(520f, 64f), new Vector2(540f, 530f));
+        var symbols = root.AddChild("SymbolsToWin", new Vector2(480f, 56f), new Vector2(540f, 515f));
         symbols.AddComponent(new SymbolsToWinView { Panel = screen._SymbolToWinComponent });
 
-        var board = root.AddChild("Board", new Vector2(1080f, 1120f), new Vector2(0f, 580f));
+        var board = root.AddChild("Board", new Vector2(1080f, 1020f), new Vector2(0f, 560f));
         board.Pivot = Vector2.Zero;
         board.ClipChildren = true;
         board.AddComponent(new GridBoardView { Grid = InGameCore.Instace._GridSpaceView });
 
-        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(540f, 1790f), new Vector2(420f, 120f), screen.UndoClick, fontSize: 56f);
+        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(540f, 1665f), new Vector2(420f, 110f), screen.UndoClick, fontSize: 56f);
         var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(300f, 0f), new Vector2(200f, 60f), 40f, MatchUi.DimTextColor);
         timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
 
@@ -128,13 +129,14 @@ public static class MatchScreenViews
         var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
-        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 940f), new Vector2(880f, 1000f));
-        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -370f), new Vector2(800f, 130f), 96f, MatchUi.TextColor, bold: true);
+        // The upper half only: the medium-rectangle ad takes the lower part of the screen under the popup.
+        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 560f), new Vector2(880f, 930f));
+        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(780f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
-        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -90f), new Vector2(340f, 340f));
+        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
-        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 200f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
-        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 370f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
+        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
+        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 335f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
         popup._Panel = panel;
         root.AddComponent(popup);
         return root;
