@@ -765,6 +765,13 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         return new CustomAIEngine(ai, Engine, m_AISymbol);
     }
 
+    /// <summary>The player's name; the default one is a text key, shown in the player's language.</summary>
+    protected static string PlayerName()
+    {
+        var name = GameModel.Instance._GameState._PlayerName;
+        return name == GameModel.PLAYER_NAME_KEY ? WinScorePanelScript.Localize(name) : name;
+    }
+
     protected int CellType(int x, int y) => Engine.GetAllTiles()[x + (y * m_w)]._Type;
 
     private TurnResault CurrentResult()

@@ -52,7 +52,7 @@ public class GridScreen : BaseGridView
 
     public override void SetPlayers()
     {
-        _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, m_PlayerSymbol);
+        _PlayerThumbnails.SetPlayer(PlayerName(), m_PlayerSymbol);
         _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.computer"), m_AISymbol);
     }
 

@@ -46,7 +46,7 @@ public class MultiplayerGridScreen : BaseGridView
 
     public override void SetPlayers()
     {
-        _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, null);
+        _PlayerThumbnails.SetPlayer(PlayerName(), null);
         _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.player2"), null);
     }
 

@@ -45,9 +45,9 @@ public class NavigationTests
     {
         var fx = new ShellFixture();
 
-        fx.Tap("SingleplayerButton");
+        fx.Holder.FadeScreen(ScreenIds.ShopScreen, [ScreenIds.BaseAppScreen]);
         fx.RunFor(FadeableScreenView.FADE_OUT_TIME + FadeableScreenView.FADE_IN_TIME);
-        Assert.True(fx.IsVisible("GridSelectionScreen") && fx.IsVisible("ComingSoonLabel"), "The stand-in should be named like the page it stands for.");
+        Assert.True(fx.IsVisible("ShopScreen") && fx.IsVisible("ComingSoonLabel"), "The stand-in should be named like the page it stands for.");
 
         fx.Tap("BackButton");
         fx.RunFor(FadeableScreenView.FADE_OUT_TIME);

@@ -21,11 +21,10 @@ public static class MatchScreenViews
     private static readonly Vector2 BackButtonCenter = new(150f, 110f);
     private static readonly Vector2 BackButtonSize = new(240f, 100f);
 
-    /// <summary>Registers every match view and makes the match core they share, once.</summary>
+    /// <summary>Registers every match view and makes the match core they share for the run.</summary>
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!InGameCore.Exists)
         {
             _ = new InGameCore(new GridSpaceView
             {
@@ -38,7 +37,6 @@ public static class MatchScreenViews
         }
 
         WinScorePanelScript.Localize = Localize;
-        Assets.Scripts.src.app.model.GameModel.Localize = Localize;
         resources.Register(ScreenIds.GridSelectionScreen._ScreenId, BuildGridSelection);
         resources.Register(ScreenIds.DifficultySelectionScreen._ScreenId, BuildDifficultySelection);
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
