@@ -11,6 +11,8 @@ public static class Program
         ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
         ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
         ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
+        ["startup"] = ("time from process start to the first home-screen frame: startup [--window]", StartupBench.FirstFrame),
+        ["session"] = ("peak memory over a scripted session at a fast clock: session [MINUTES=10]", StartupBench.Session),
     };
 
     public static int Main(string[] args)

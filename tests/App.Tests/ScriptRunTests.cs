@@ -3,10 +3,11 @@ namespace App.Tests;
 /// <summary>Runs the built game with <c>--script</c>, headless and in the window, and reads its exit status.</summary>
 public sealed class ScriptRunTests
 {
+    // The main scene comes after the boot scene has waited for the ad service (about half a second).
     public static TheoryData<bool, string, int, string> Scripts => new()
     {
-        { true, "wait 0.2\nexpect MainScene\nquit\ntap NothingAfterQuit", 0, "" },
-        { false, "wait 0.2\nexpect MainScene\n# a comment\nkey Escape", 0, "" },
+        { true, "wait 1.5\nexpect MainScene\nquit\ntap NothingAfterQuit", 0, "" },
+        { false, "wait 1.5\nexpect MainScene\n# a comment\nkey Escape", 0, "" },
         { true, "wait 0.1\n\ntap NoSuchButton", 1, "line 3" },
         { false, "wait 0.1\nexpect NoSuchScreen", 1, "line 2" },
         { true, "screenshot shot.png", 1, "line 1" },

@@ -60,6 +60,19 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
     }
 
     [Fact]
+    public void The_label_just_made_is_never_evicted_to_keep_the_budget()
+    {
+        // Every label ties as used in this frame, and the third takes the slot the first left free.
+        using var rasterizer = new TextRasterizer(_window.Fonts.Shaper) { MaxCachedBytes = 1 };
+        rasterizer.Get("Ano", 40f);
+        rasterizer.Get("Ne", 40f);
+        rasterizer.Get("Již brzy", 40f);
+
+        Assert.True(rasterizer.IsCached("Již brzy", 40f), "The texture handed to the caller should still be loaded.");
+        Assert.Equal(1, rasterizer.CachedCount);
+    }
+
+    [Fact]
     public void A_picture_texture_is_shared_by_every_picture_with_its_key()
     {
         using var pictures = new PictureTextures();

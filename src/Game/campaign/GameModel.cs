@@ -2,6 +2,7 @@ using Assets.Main.src.app.storage;
 using Assets.Main.src.app.update;
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
+using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 
@@ -64,6 +65,9 @@ public sealed class GameModel
 
         // The mission map and the level numbers need one progress record per mission of the table.
         LoadLevelsStats(GameSettings._TicTacToeMissionLevels, _GameState._TicTacToeGameState._MissionStats);
+
+        // The boost stock outlives the run, unlike the rest of the game state.
+        BoostInventory.Restore();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vector2 = System.Numerics.Vector2;
 using System.Xml;
 using System.Xml.Linq;

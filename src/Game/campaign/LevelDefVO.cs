@@ -1,5 +1,6 @@
-using Assets.Scripts.src.game.ai.KaloAI;
+using System.Numerics;
 using Vector2 = System.Numerics.Vector2;
+using Assets.Scripts.src.game.ai.KaloAI;
 
 namespace Assets.Scripts.src.app.model;
 

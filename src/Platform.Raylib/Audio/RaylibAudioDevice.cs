@@ -16,6 +16,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Music> _music = new(StringComparer.Ordinal);
+
+    // Raylib streams music straight out of the buffer it was loaded from, long after the load call
+    // returns, so each stream's WAV bytes stay here, pinned, until the stream is unloaded.
+    private readonly Dictionary<string, byte[]> _musicData = new(StringComparer.Ordinal);
     private readonly HashSet<string> _playingMusic = new(StringComparer.Ordinal);
 
     public RaylibAudioDevice()
@@ -68,9 +72,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        var music = Raylib_cs.Raylib.LoadMusicStreamFromMemory(".wav", Wav(samples, sampleRate));
+        var wav = Wav(samples, sampleRate);
+        var music = Raylib_cs.Raylib.LoadMusicStreamFromMemory(".wav", wav);
         music.Looping = true;
         _music[name] = music;
+        _musicData[name] = wav;
     }
 
     public void PlayMusic(string name)
@@ -131,16 +137,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         _sounds.Clear();
         _music.Clear();
+        _musicData.Clear();
         _playingMusic.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();
         IsReady = false;
     }
 
-    /// <summary>16-bit mono PCM in a WAV container, which Raylib's decoders read.</summary>
+    /// <summary>
+    /// 16-bit mono PCM in a WAV container, which Raylib's decoders read. The buffer is allocated where
+    /// the collector never moves it, so a music stream can keep reading from it.
+    /// </summary>
     internal static byte[] Wav(float[] samples, int sampleRate)
     {
         var data = samples.Length * 2;
-        var bytes = new byte[44 + data];
+        var bytes = GC.AllocateArray<byte>(44 + data, pinned: true);
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + data);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Framework.Platform.Graphics;
 using Raylib_cs;
 using SkiaSharp;
@@ -39,7 +38,8 @@ public sealed class PictureTextures : IDisposable
     {
         if (!_textures.TryGetValue(picture.Key, out var texture))
         {
-            texture = Upload(Rasterize(picture));
+            var bitmap = Rasterize(picture);
+            texture = RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height);
             _textures[picture.Key] = texture;
         }
 
@@ -69,29 +69,6 @@ public sealed class PictureTextures : IDisposable
             rgba[i] = (byte)Math.Min(255, ((rgba[i] * 255) + (a / 2)) / a);
             rgba[i + 1] = (byte)Math.Min(255, ((rgba[i + 1] * 255) + (a / 2)) / a);
             rgba[i + 2] = (byte)Math.Min(255, ((rgba[i + 2] * 255) + (a / 2)) / a);
-        }
-    }
-
-    private static unsafe Texture2D Upload(PictureBitmap bitmap)
-    {
-        var handle = GCHandle.Alloc(bitmap.Rgba, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-        finally
-        {
-            handle.Free();
         }
     }
 }

@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using Framework.Platform.Raylib.Graphics;
 using SkiaSharp;
 
 namespace Framework.Platform.Raylib.Text;
@@ -29,6 +28,10 @@ public sealed class TextRasterizer : IDisposable
 
     public int CachedCount => _cache.Count;
 
+    /// <summary>Whether the label's texture is in the cache now.</summary>
+    internal bool IsCached(string text, float pixelSize, bool bold = false) =>
+        _cache.ContainsKey(Key(text, pixelSize, bold));
+
     /// <summary>Horizontal room on each side of the text for glyphs that reach past their advance.</summary>
     public static float Padding(float pixelSize) => MathF.Ceiling(pixelSize * 0.08f) + 1f;
 
@@ -39,7 +42,7 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>The texture of a label; needs the window's GL context. Made on first use, then cached.</summary>
     public TextTexture Get(string text, float pixelSize, bool bold = false)
     {
-        var key = (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
+        var key = Key(text, pixelSize, bold);
         if (_cache.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
@@ -49,7 +52,7 @@ public sealed class TextRasterizer : IDisposable
         entry = new Entry(Upload(Rasterize(text, key.Item2, bold)), _frame);
         _cache[key] = entry;
         _cachedBytes += entry.Bytes;
-        TrimToBudget();
+        TrimToBudget(key);
         return entry.Texture;
     }
 
@@ -137,30 +140,17 @@ public sealed class TextRasterizer : IDisposable
         _cachedBytes = 0;
     }
 
-    private static unsafe TextTexture Upload(TextBitmap bitmap)
-    {
-        var handle = GCHandle.Alloc(bitmap.Rgba, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new TextTexture(texture, bitmap.Width, bitmap.Height, bitmap.Baseline);
-        }
-        finally
-        {
-            handle.Free();
-        }
-    }
+    private static (string Text, int Size, bool Bold) Key(string text, float pixelSize, bool bold) =>
+        (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
 
-    private void TrimToBudget()
+    private static TextTexture Upload(TextBitmap bitmap) =>
+        new(RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap.Width, bitmap.Height, bitmap.Baseline);
+
+    /// <summary>
+    /// Unloads the least recently used labels until the cache fits its budget. The label just made is
+    /// never one of them: its caller is about to draw it, and entries used in the same frame tie.
+    /// </summary>
+    private void TrimToBudget((string Text, int Size, bool Bold) keep)
     {
         while (_cachedBytes > MaxCachedBytes && _cache.Count > 1)
         {
@@ -168,7 +158,7 @@ public sealed class TextRasterizer : IDisposable
             var oldestFrame = long.MaxValue;
             foreach (var (key, entry) in _cache)
             {
-                if (entry.LastUsed < oldestFrame)
+                if (entry.LastUsed < oldestFrame && key != keep)
                 {
                     oldest = key;
                     oldestFrame = entry.LastUsed;

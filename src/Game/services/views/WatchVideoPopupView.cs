@@ -3,7 +3,6 @@ using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
-using Framework.Platform.Text;
 using Framework.Platform.UI;
 using Framework.Widgets;
 
@@ -39,6 +38,8 @@ public sealed class WatchVideoPopupView : BasePopupScreen
     {
         if (initParams is { Count: > 0 } && initParams[0] is string text)
         {
+            // A text set in code must not be looked up again when the popup shows.
+            _RewardText.LocalizationKey = null;
             _RewardText.Text = text;
         }
         else
@@ -55,7 +56,7 @@ public sealed class WatchVideoPopupView : BasePopupScreen
     {
         if (!RewardedUndo.Show(ScreenHolder.Instance.CloseLastPopup))
         {
-            _RewardText.Text = Localization.Instance.Get(NO_VIDEO_KEY);
+            _RewardText.LocalizationKey = NO_VIDEO_KEY;
         }
     }
 

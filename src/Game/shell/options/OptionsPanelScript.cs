@@ -13,8 +13,8 @@ namespace Assets.Scripts.src.app.options;
 
 /// <summary>
 /// The options panel of the home screen: a gear that unfolds a panel with the sound and music
-/// switches and the language drop-down. The switches live in the player model and are stored with
-/// its next save. The panel is shown only while the home screen is on top.
+/// switches and the language drop-down. The switches live in the player model, which is saved
+/// when one is flipped. The panel is shown only while the home screen is on top.
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
 {
@@ -60,7 +60,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-205f, 0f), FlagPicture.Of(0));
         var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(380f, 90f), new Vector2(50f, 0f), null, 46f, Rgba.White);
         caption.Alignment = TextAlign.Left;
-        var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 100f, FontSize = 42f };
+        var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
         dropdownNode.AddComponent(dropdown);
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
@@ -86,6 +86,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         lite.IsSoundEnabled = !lite.IsSoundEnabled;
         _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         SoundManager.Instance.EffectsMuted = !lite.IsSoundEnabled;
+        SaveSwitches();
     }
 
     public void MusicClick()
@@ -94,6 +95,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         lite.IsMusicEnabled = !lite.IsMusicEnabled;
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
         SoundManager.Instance.MusicMuted = !lite.IsMusicEnabled;
+        SaveSwitches();
     }
 
     /// <summary>Navigation changed: the options belong to the home screen only.</summary>
@@ -109,6 +111,12 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
     }
+
+    /// <summary>
+    /// Kept at once: nothing is saved when the game closes, so a switch flipped after the last
+    /// save would otherwise come back on at the next start.
+    /// </summary>
+    private static void SaveSwitches() => GameModel.Instance.Save();
 
     private static Button Row(SceneNode panel, string name, float y, Picture icon, string key, out SceneNode disabled)
     {

@@ -2,6 +2,7 @@ using Assets.Main.src.app.ads;
 using Assets.Main.src.app.utils;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.Time;
 
 namespace Assets.Scripts.src.app;
 
@@ -17,6 +18,7 @@ public sealed class FirstScene : Component
     private Step m_Step = Step.Idle;
     private Task? m_AdsInit;
     private SceneLoad? m_SceneLoad;
+    private long m_StartFrame;
 
     private enum Step
     {
@@ -39,6 +41,7 @@ public sealed class FirstScene : Component
     protected override void OnStart()
     {
         m_Loading?.SetActive(true);
+        m_StartFrame = GameClock.FrameCount;
         m_Step = Step.WaitFrame;
     }
 
@@ -59,6 +62,12 @@ public sealed class FirstScene : Component
         switch (m_Step)
         {
             case Step.WaitFrame:
+                // The frame step also runs in the frame of the start step; the wait is for the next one.
+                if (GameClock.FrameCount == m_StartFrame)
+                {
+                    return;
+                }
+
                 m_AdsInit = AdsHelper.Instance.InitAsync();
                 m_Step = Step.WaitAds;
                 goto case Step.WaitAds;

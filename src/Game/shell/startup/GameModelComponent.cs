@@ -27,6 +27,9 @@ public sealed class GameModelComponent : Component
 
     protected override void OnStart() => Model?.RestoreUndoTimer();
 
+    /// <summary>Forgets the instance of an earlier host; for tests.</summary>
+    internal static void ResetForTests() => Model = null;
+
     protected override void OnDestroyed()
     {
         // The model outlives the scene in the game; a later scene of a test makes its own.

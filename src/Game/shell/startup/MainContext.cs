@@ -86,6 +86,9 @@ public sealed class MainContext : Component
         }
     }
 
+    /// <summary>Forgets the instance of an earlier host; for tests.</summary>
+    internal static void ResetForTests() => s_Instance = null;
+
     protected override void OnDestroyed()
     {
         if (s_Instance == this)

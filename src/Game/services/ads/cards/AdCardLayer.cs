@@ -181,6 +181,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         m_BannerBackground.Color = Rgba.Black;
         var strip = NodeBuilder.Panel(m_Banner, "Strip", new Vector2(1040f, BANNER_HEIGHT - 24f), Vector2.Zero, CardColor, 18f);
         strip.GetComponent<Image>()!.RaycastTarget = false;
+        strip.AddComponent<Assets.Scripts.src.app.options.RightToLeftRow>();
         NodeBuilder.Picture(strip, "Art", new Vector2(100f, 100f), new Vector2(-450f, 0f), AdPictures.Board);
         NodeBuilder.Text(strip, "Headline", new Vector2(700f, 60f), new Vector2(-20f, -16f), "ads.banner.headline", 44f, Rgba.White, bold: true);
         NodeBuilder.Text(strip, "Tag", new Vector2(700f, 40f), new Vector2(-20f, 34f), "ads.label", 30f, AccentColor);

@@ -56,7 +56,9 @@ public sealed class PanelPicture : Picture
         canvas.FillRoundedRect(body, m_radius, m_bottom);
         var top = new RectangleF(body.X, body.Y, body.Width, body.Height * 0.92f);
         canvas.FillRoundedRect(top, m_radius, m_top);
-        canvas.FillLinearGradient(new RectangleF(body.X + m_radius, body.Y, body.Width - (2 * m_radius), body.Height * 0.5f), m_top, m_top.Lerp(m_bottom, 0.5f).WithAlpha(0f));
+        // A soft gloss on the upper half; rounded like the body so it has no hard edges.
+        var gloss = new RectangleF(body.X + 8f, body.Y + 5f, body.Width - 16f, body.Height * 0.42f);
+        canvas.FillRoundedRect(gloss, MathF.Min(m_radius, gloss.Height / 2f), Rgba.White.WithAlpha(0.09f));
         canvas.StrokeRoundedRect(body, m_radius, 2.5f, m_rim.WithAlpha(0.8f));
     }
 }

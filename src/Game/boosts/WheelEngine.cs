@@ -1,0 +1,78 @@
+using Assets.Main.src.app.utils;
+using Framework.Platform.Randomness;
+using Framework.Platform.Scene;
+using Framework.Platform.Tweening;
+using Framework.Signals;
+
+namespace Assets.Scripts.src.app.ui.Boosts;
+
+/// <summary>
+/// The wheel of fortune: turns its body graphic and reports the id of the segment it stops on.
+/// What a segment is worth is the business of the screen that hosts it.
+/// </summary>
+public class WheelEngine : Component
+{
+    public SceneNode BodyWheel = null!;
+
+    public bool _isSpining;
+
+    public List<int> _Ids = [];
+
+    protected int m_SelectedIdByIndex;
+
+    protected float m_RotationTimeCoef = 0.0025f;
+
+    protected int m_timesRotation = 6;
+
+    protected int m_AngleOfPart = 30;
+
+    public WheelEngine() => SetUp();
+
+    public Signal<int> _SIGNAL_COMPLETED { get; } = new();
+
+    public int AngleOfPart => m_AngleOfPart;
+
+    /// <summary>The wheel as it is made: ids 1 to 9, idle.</summary>
+    public virtual void SetUp()
+    {
+        SetIds([.. Enumerable.Range(1, 9)]);
+        _isSpining = false;
+    }
+
+    public virtual void Spin()
+    {
+        if (_isSpining)
+        {
+            return;
+        }
+
+        _isSpining = true;
+        var id = GetRandomId();
+        m_SelectedIdByIndex = _Ids.IndexOf(id);
+        Log.Print("Index Chosen " + id);
+        var plan = WheelSpinPlan.Create(BodyWheel.Rotation, m_SelectedIdByIndex, m_AngleOfPart, _Ids.Count, m_timesRotation, m_RotationTimeCoef);
+        var windUpTo = BodyWheel.Rotation + plan.WindUpDegrees;
+        Tweens.Sequence()
+            .Append(Tweens.Rotate(BodyWheel, windUpTo, plan.WindUpSeconds))
+            .AppendCallback(() => BodyWheel.Rotation = WheelSpinPlan.NormalizeStart(BodyWheel.Rotation))
+            .Append(Tweens.Rotate(BodyWheel, plan.TargetDegrees, plan.SpinSeconds).SetEase(Ease.OutCubic))
+            .AppendCallback(SpinCompleted)
+            .SetTarget(BodyWheel);
+    }
+
+    /// <summary>A whole number from 1 up to, not including, the number of ids.</summary>
+    public virtual int GetRandomId() => RandomSource.Range(1, _Ids.Count);
+
+    public virtual void SpinCompleted()
+    {
+        _isSpining = false;
+        _SIGNAL_COMPLETED.Dispatch(_Ids[m_SelectedIdByIndex]);
+    }
+
+    public void SetIds(List<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        _Ids = ids;
+        m_AngleOfPart = ids.Count == 0 ? 0 : 360 / ids.Count;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Assets.Scripts.src.app.ui.Boosts;
+
+/// <summary>
+/// The two turns of a spin, worked out before the wheel moves: a short wind-up forwards, then the
+/// long turn backwards that ends with the chosen segment under the pointer after six full turns.
+/// </summary>
+public readonly record struct WheelSpinPlan(float WindUpDegrees, float WindUpSeconds, float TargetDegrees, float SpinSeconds)
+{
+    public const float WIND_UP_SECONDS = 0.7f;
+
+    /// <param name="currentDegrees">The wheel's rotation now.</param>
+    /// <param name="index">The position of the chosen id in the wheel's id list.</param>
+    /// <param name="angleOfPart">Degrees per segment.</param>
+    /// <param name="idCount">The number of segments.</param>
+    /// <param name="timesRotation">Full turns before the wheel settles.</param>
+    /// <param name="rotationTimeCoef">Seconds of turning per degree.</param>
+    public static WheelSpinPlan Create(float currentDegrees, int index, int angleOfPart, int idCount, int timesRotation, float rotationTimeCoef)
+    {
+        // The wind-up adds the sine of half the current angle (what a rotation quaternion's z holds)
+        // to half a segment: a nudge of about half a segment whatever the wheel's position.
+        var quaternionZ = MathF.Sin(currentDegrees * MathF.PI / 360f);
+        var windUp = quaternionZ + (angleOfPart * 0.5f);
+        var a = angleOfPart * (index + (timesRotation * idCount));
+        return new WheelSpinPlan(windUp, WIND_UP_SECONDS, -a, rotationTimeCoef * a);
+    }
+
+    /// <summary>
+    /// Where the long turn starts: the wound-up angle brought into [0, 360), so that every spin runs
+    /// the full turns down to the target instead of the few degrees left since the last one.
+    /// </summary>
+    public static float NormalizeStart(float degrees)
+    {
+        var normalized = degrees % 360f;
+        return normalized < 0f ? normalized + 360f : normalized;
+    }
+}

@@ -1,0 +1,94 @@
+using Assets.Main.src.app.ads;
+using Assets.Main.src.app.settings;
+using Assets.Main.src.app.update;
+using Assets.Scripts.src.app;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.timers;
+using Framework.Platform.Audio;
+using Framework.Platform.Headless;
+using Framework.Platform.Hosting;
+using Framework.Platform.Storage;
+using Framework.Platform.Text;
+using Framework.Platform.Time;
+using Framework.Platform.Tweening;
+using Game.Tests.services.ads;
+
+namespace Game.Tests.shell.startup;
+
+/// <summary>
+/// The whole game in a headless host from its boot scene, with the local ads on and the
+/// connectivity probe pointed at a closed local port.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private readonly IPreferencesStore _store = Preferences.Current;
+    private readonly ServiceSettings _settings = ServiceSettings.Current;
+    private readonly Func<IAdsProvider?> _factory = AdsHelper.ProviderFactory;
+    private readonly SoundManager _sounds = SoundManager.Instance;
+
+    public GameFixture(IPreferencesStore? store = null, ServiceSettings? settings = null, bool start = true)
+    {
+        GameClock.Reset();
+        UpdateSingleton.ResetForTests();
+        TimeoutSingleton.ResetForTests();
+        TimeManager.ResetForTests();
+        AdsHelper.ResetForTests();
+        AdsSignalDispatcher.ResetForTests();
+        CheckUpdateMediator.ResetForTests();
+        DebugComponent.ResetForTests();
+        MainContext.ResetForTests();
+        GameModelComponent.ResetForTests();
+        Localization.Instance.SetLanguage("en");
+        Preferences.Current = store ?? new MemoryPreferencesStore();
+        ServiceSettings.Current = settings ?? (TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", AdLoadDelaySeconds = 0.5f });
+        SoundManager.Instance = new SoundManager(new NullAudioDevice(), () => GameClock.Time);
+        Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
+        ShellScenes.Install(Host);
+        if (start)
+        {
+            RunFor(2f);
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public ScreenHolder Holder => ScreenHolder.Instance;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.Frame(Step);
+            Host.Draw(NullDrawContext.Instance);
+        }
+    }
+
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / Step) + 1);
+
+    public bool IsVisible(string name) => Host.FindTopmost(name) is not null;
+
+    public void Tap(string name)
+    {
+        var node = Host.FindTopmost(name) ?? throw new InvalidOperationException("No visible node named " + name + ".");
+        Host.Input.PointerDown(node.WorldCenter);
+        Host.Input.PointerUp(node.WorldCenter);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        Host.SceneRoot?.Destroy();
+        Host.Root.Destroy();
+        Tweens.KillAll();
+        Localization.Instance.SetLanguage("en");
+        Preferences.Current = _store;
+        ServiceSettings.Current = _settings;
+        AdsHelper.ProviderFactory = _factory;
+        AdsHelper.ResetForTests();
+        SoundManager.Instance = _sounds;
+        TimeManager.ResetForTests();
+        GameClock.Reset();
+    }
+}
