@@ -168,8 +168,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
         else
         {
-            var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
-                ?? throw new InvalidOperationException("A custom game opens with a level set-up in the player model.");
+            var level = CurrentLevelDefinition();
             m_w = (int)level._BoardDimension.X;
             m_h = (int)level._BoardDimension.Y;
             m_symbolsToWin = level._SymbolsToWin;
@@ -764,6 +763,11 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         var ai = new CustomAI(m_symbolsToWin, m_w, m_h, m_AISymbol, (int)m_Difficuly);
         return new CustomAIEngine(ai, Engine, m_AISymbol);
     }
+
+    /// <summary>The level set-up in the player model; a plain 3 x 3 game when the screen was opened without one.</summary>
+    protected static LevelDefVO CurrentLevelDefinition() =>
+        GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
+        ?? new LevelDefVO { _BoardDimension = new Vector2(3, 3), _SymbolsToWin = 3, _ChanceToHumanStart = 0.5f };
 
     /// <summary>The player's name; the default one is a text key, shown in the player's language.</summary>
     protected static string PlayerName()

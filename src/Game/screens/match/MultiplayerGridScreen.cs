@@ -22,8 +22,7 @@ public class MultiplayerGridScreen : BaseGridView
         m_PlayerSymbol = Tile.TYPE_CIRCLE;
         m_AISymbol = Tile.TYPE_CROSS;
         m_GameCompleted = false;
-        var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
-            ?? throw new InvalidOperationException("A two-player game opens with a level set-up in the player model.");
+        var level = CurrentLevelDefinition();
         m_w = (int)level._BoardDimension.X;
         m_h = (int)level._BoardDimension.Y;
         m_symbolsToWin = level._SymbolsToWin;
