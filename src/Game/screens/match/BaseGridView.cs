@@ -105,6 +105,14 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public bool IsActive => m_active;
 
+    /// <summary>
+    /// Whether the player is still on this screen: it is the navigator's current screen, even while a
+    /// popup covers it. Without a navigator (tools, tests) it is while the screen is active.
+    /// </summary>
+    public bool IsCurrentScreen => Node is not null && ScreenHolder.HasInstance
+        ? ScreenHolder.Instance._CurrentScreenItem._Screen == Node
+        : m_active;
+
     public IAIEngine? AiEngine => m_AiEngine;
 
     public int PlayerSymbol => m_PlayerSymbol;
@@ -163,8 +171,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
         else
         {
-            var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
-                ?? throw new InvalidOperationException("A custom game opens with a level set-up in the player model.");
+            var level = CurrentLevelDefinition();
             m_w = (int)level._BoardDimension.X;
             m_h = (int)level._BoardDimension.Y;
             m_symbolsToWin = level._SymbolsToWin;
@@ -222,9 +229,6 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         m_active = false;
         InGameCore.Instace.Active = false;
         Grid.CLICK_ON_GRID.RemoveListener(OnClick);
-
-        // A screen that is gone must not receive the answer its opponent is still thinking about.
-        m_AiEngine?.SIGNAL_COMPLETED.RemoveListener(AI_Completed);
     }
 
     protected override void OnShown() => OnActivated();
@@ -465,7 +469,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public void ShowGameOverScreen(WIN win)
     {
-        if (!m_active)
+        if (!IsCurrentScreen)
         {
             // The popup's timer outlived the screen; a popup over another screen would lead nowhere.
             return;
@@ -773,6 +777,18 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         return new CustomAIEngine(ai, Engine, m_AISymbol);
     }
 
+    /// <summary>The level set-up in the player model; a plain 3 x 3 game when the screen was opened without one.</summary>
+    protected static LevelDefVO CurrentLevelDefinition() =>
+        GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
+        ?? new LevelDefVO { _BoardDimension = new Vector2(3, 3), _SymbolsToWin = 3, _ChanceToHumanStart = 0.5f };
+
+    /// <summary>The player's name; the default one is a text key, shown in the player's language.</summary>
+    protected static string PlayerName()
+    {
+        var name = GameModel.Instance._GameState._PlayerName;
+        return name == GameModel.PLAYER_NAME_KEY ? WinScorePanelScript.Localize(name) : name;
+    }
+
     protected int CellType(int x, int y) => Engine.GetAllTiles()[x + (y * m_w)]._Type;
 
     private TurnResault CurrentResult()
@@ -829,7 +845,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     private void AI_Completed()
     {
-        if (m_AiEngine is null || m_GameCompleted)
+        // A screen the player has left must not play the answer its opponent was still thinking about.
+        if (m_AiEngine is null || m_GameCompleted || !IsCurrentScreen)
         {
             return;
         }

@@ -21,7 +21,7 @@ public class GridScreen : BaseGridView
         {
             TimeoutSingleton.Add(TUTORIAL_POPUP_DELAY, () =>
             {
-                if (IsActive)
+                if (IsCurrentScreen)
                 {
                     Navigator.OpenPopup(ScreenIds.TutorialPopup, []);
                 }
@@ -52,8 +52,8 @@ public class GridScreen : BaseGridView
 
     public override void SetPlayers()
     {
-        _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, m_PlayerSymbol);
-        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("Computer"), m_AISymbol);
+        _PlayerThumbnails.SetPlayer(PlayerName(), m_PlayerSymbol);
+        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.computer"), m_AISymbol);
     }
 
     protected override void LogStart()

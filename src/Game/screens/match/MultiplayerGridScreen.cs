@@ -22,8 +22,7 @@ public class MultiplayerGridScreen : BaseGridView
         m_PlayerSymbol = Tile.TYPE_CIRCLE;
         m_AISymbol = Tile.TYPE_CROSS;
         m_GameCompleted = false;
-        var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition
-            ?? throw new InvalidOperationException("A two-player game opens with a level set-up in the player model.");
+        var level = CurrentLevelDefinition();
         m_w = (int)level._BoardDimension.X;
         m_h = (int)level._BoardDimension.Y;
         m_symbolsToWin = level._SymbolsToWin;
@@ -46,8 +45,8 @@ public class MultiplayerGridScreen : BaseGridView
 
     public override void SetPlayers()
     {
-        _PlayerThumbnails.SetPlayer(GameModel.Instance._GameState._PlayerName, null);
-        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("Player 2"), null);
+        _PlayerThumbnails.SetPlayer(PlayerName(), null);
+        _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.player2"), null);
     }
 
     public override void OnClick(int x, int y)
@@ -106,7 +105,7 @@ public class MultiplayerGridScreen : BaseGridView
 
     public void ShowGameOverScreen(GameResult result)
     {
-        if (!IsActive)
+        if (!IsCurrentScreen)
         {
             return;
         }

@@ -53,7 +53,17 @@ public sealed class SymbolPicture : Picture
         var progress = Progress;
         if (m_symbol == Tile.TYPE_CIRCLE)
         {
-            canvas.StrokeArc(new Vector2(SIZE / 2f, SIZE / 2f), (SIZE / 2f) - margin, -90f, 360f * progress, width, color);
+            // The arc as a polyline: it closes exactly on the last frame and needs nothing of the canvas but lines.
+            var steps = Math.Max(2, (int)(64 * progress));
+            var points = new Vector2[steps + 1];
+            var radius = (SIZE / 2f) - margin;
+            for (var i = 0; i <= steps; i++)
+            {
+                var angle = (-MathF.PI / 2f) + (2f * MathF.PI * progress * i / steps);
+                points[i] = new Vector2(SIZE / 2f, SIZE / 2f) + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            }
+
+            canvas.StrokePolyline(points, width, color, progress >= 1f);
             return;
         }
 

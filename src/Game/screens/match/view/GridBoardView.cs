@@ -60,7 +60,7 @@ public sealed class GridBoardView : Component
 
             var a = Vector2.Transform(origin + new Vector2(line.First.X, line.First.Y), world);
             var b = Vector2.Transform(origin + new Vector2(line.Second.X, line.Second.Y), world);
-            var width = line.StartWidth * 0.16f;
+            var width = line.StartWidth * 0.3f;
             context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f));
             context.DrawLine([a, b], width * 1.8f, width * 1.8f, color.WithAlpha(0.35f));
             context.DrawLine([a, b], width, width, Rgba.White.Lerp(color, 0.35f));

@@ -22,17 +22,16 @@ public static class MatchScreenViews
     private static readonly Vector2 BackButtonCenter = new(150f, 110f);
     private static readonly Vector2 BackButtonSize = new(240f, 100f);
 
-    /// <summary>Registers every match view and makes the match core they share, once.</summary>
+    /// <summary>Registers every match view and makes the match core they share for the run.</summary>
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!InGameCore.Exists)
         {
             _ = new InGameCore(new GridSpaceView
             {
                 _RefSize = new System.Drawing.SizeF(1080f, 1060f),
                 _PadingLeftRight = 50f,
-                _PadingTopBottom = 40f,
+                _PadingTopBottom = 20f,
                 _GameSoundsSounds = [GameSounds.PlaceCross, GameSounds.PlaceCircle, GameSounds.Win, GameSounds.Lose, GameSounds.Draw, GameSounds.BoardCleared],
                 _SoundPlayer = static name => SoundManager.Instance.PlayEffect(name),
             });
@@ -107,7 +106,7 @@ public static class MatchScreenViews
         var score = MatchUi.Text(root, "WinsScore", null, new Vector2(540f, 350f), new Vector2(300f, 120f), 96f, MatchUi.TextColor, bold: true);
         score.Node.AddComponent(new BoundText(() => screen._WinScorePanelScript._WinsScore));
 
-        var symbols = root.AddChild("SymbolsToWin", new Vector2(520f, 64f), new Vector2(540f, 530f));
+        var symbols = root.AddChild("SymbolsToWin", new Vector2(480f, 56f), new Vector2(540f, 515f));
         symbols.AddComponent(new SymbolsToWinView { Panel = screen._SymbolToWinComponent });
 
         var board = root.AddChild("Board", new Vector2(1080f, 1060f), new Vector2(0f, 580f));
@@ -133,13 +132,14 @@ public static class MatchScreenViews
         var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
-        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 940f), new Vector2(880f, 1000f));
-        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -370f), new Vector2(800f, 130f), 96f, MatchUi.TextColor, bold: true);
+        // The upper half only: the medium-rectangle ad takes the lower part of the screen under the popup.
+        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 560f), new Vector2(880f, 930f));
+        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(780f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
-        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -90f), new Vector2(340f, 340f));
+        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
-        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 200f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
-        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 370f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
+        MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
+        MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 335f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
         popup._Panel = panel;
         root.AddComponent(popup);
         return root;
