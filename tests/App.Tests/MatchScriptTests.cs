@@ -19,6 +19,8 @@ public sealed class MatchScriptTests
         var data = Directory.CreateTempSubdirectory("ttt-match-").FullName;
         try
         {
+            // A returning player: the first-run spotlight would otherwise lead the way instead.
+            File.WriteAllText(Path.Combine(data, "preferences.json"), """{"GameStateLite":"{\"OnBoarding\":false}"}""");
             var shots = Path.Combine(data, "shots");
             var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", script)).Replace("{shots}", shots, StringComparison.Ordinal);
             var file = Path.Combine(data, script);
