@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.grid;
+using Assets.Scripts.src.game;
 using Framework.Platform.Scene;
 
 namespace Assets.Scripts.src.app.ui.Boosts;
@@ -42,10 +43,16 @@ public static class MatchBoosts
         var liftLayer = root.AddChild("LiftedSymbols");
         liftLayer.Pivot = Vector2.Zero;
         liftLayer.StretchToParent();
-        var attached = Attach(screen, root, panelCenter, root, new GridBoostBoard(grid, boardNode, liftLayer));
+        var attached = Attach(screen, root, panelCenter, root, new GridBoostBoard(grid, boardNode, liftLayer, SymbolInPlay));
 
         // Symbols pulled into the whirl pass over it, not under it.
         liftLayer.SetAsLastSibling();
         return attached;
+    }
+
+    private static int SymbolInPlay(int x, int y)
+    {
+        var engine = InGameCore.Instace._GameEngine;
+        return x < engine.Width && y < engine.Height ? engine.GetAllTiles()[x + (y * engine.Width)]._Type : Tile.TYPE_NONE;
     }
 }

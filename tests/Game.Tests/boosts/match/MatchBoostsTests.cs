@@ -41,6 +41,32 @@ public sealed class MatchBoostsTests : IDisposable
         Assert.True(Board.UndoableTiles() < left, "Rewind should take the last move back.");
     }
 
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.6f)]
+    public void A_symbol_played_on_a_cell_the_whirl_is_still_emptying_stays_on_screen(float tapAfter)
+    {
+        OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
+        foreach (var cell in (string[])["Tile-0-0", "Tile-1-1", "Tile-2-0", "Tile-0-2"])
+        {
+            m_fx.Tap(cell);
+        }
+
+        var before = Board.GetAllTiles().Where(t => t._Type != Tile.TYPE_NONE).Select(t => (t._X, t._Y)).ToList();
+        m_fx.Tap("Boost-BlackOut");
+        var freed = before.First(c => Board.IsGridEmpty(c.Item1, c.Item2));
+        m_fx.RunFor(tapAfter);
+
+        m_fx.Tap($"Tile-{freed.Item1}-{freed.Item2}");
+        var played = Board.GetAllTiles()[freed.Item1 + (freed.Item2 * 3)]._Type;
+        Assert.True(played != Tile.TYPE_NONE, "The freed cell should take the next move at once.");
+        m_fx.RunFor(2.5f);
+
+        var shown = InGameCore.Instace._GridSpaceView.GetTileView(freed.Item1, freed.Item2)._Type;
+        Assert.True(shown == played, "The symbol played after the BlackOut should still show on its cell once the whirl is over.");
+        Assert.False(m_fx.IsVisible("LiftedSymbol"), "No symbol carried off by the whirl should be left floating over the board.");
+    }
+
     [Fact]
     public void The_single_player_screen_offers_all_three_and_an_empty_button_opens_the_shop_over_the_match_which_waits()
     {
