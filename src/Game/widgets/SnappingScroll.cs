@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Signals;
@@ -8,7 +9,8 @@ namespace Framework.Widgets;
 /// <summary>
 /// Pages side by side that the player drags sideways; on release the view settles on the nearest
 /// page (a quick flick goes one further). Only the pages in view stay active, so a hidden page
-/// never takes a tap. The index signals carry (index left, index reached).
+/// never takes a tap. The mouse wheel over the pages turns them one per notch, settling the same way.
+/// The index signals carry (index left, index reached).
 /// </summary>
 public sealed class SnappingScroll : Component
 {
@@ -113,6 +115,12 @@ public sealed class SnappingScroll : Component
     protected override void OnFrame()
     {
         var dt = GameClock.DeltaTime;
+        if (!m_pressed && Host is { } wheelHost && wheelHost.Input.WheelDelta != 0f && IsUnderPointer(wheelHost))
+        {
+            // The wheel turned towards the player moves on, the way a page scrolls down.
+            Wheel(-wheelHost.Input.WheelDelta);
+        }
+
         if (m_pressed && Host is { } host)
         {
             var x = host.Input.PointerPosition.X;
@@ -157,6 +165,26 @@ public sealed class SnappingScroll : Component
         }
 
         Place();
+    }
+
+    /// <summary>The pointer is over these pages and nothing lies on top of them there, such as a card.</summary>
+    private bool IsUnderPointer(GameHost host)
+    {
+        var point = host.Input.PointerPosition;
+        if (!Node.ContainsCanvasPoint(point))
+        {
+            return false;
+        }
+
+        for (var hit = host.HitTest(point); hit is not null; hit = hit.Parent)
+        {
+            if (hit == Node)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void OnPress(Vector2 point)

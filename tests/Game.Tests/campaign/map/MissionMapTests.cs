@@ -168,4 +168,35 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
         Assert.Equal(1, _map.Map._Scroll!.CurrentIndex);
         Assert.True(_map.Mission(2).Node.ActiveInHierarchy, "The drag brought mission 2 into view.");
     }
+
+    [Fact]
+    public void Turning_the_mouse_wheel_over_the_sky_steps_one_mission_per_notch_and_back()
+    {
+        _map.OpenMap();
+        var sky = _map.Node("Missions").WorldCenter;
+
+        _map.Host.Input.Wheel(sky, -1f);
+        _map.RunFor(1.5f);
+        Assert.Equal(1, _map.Map._Scroll!.CurrentIndex);
+        Assert.True(_map.Mission(2).Node.ActiveInHierarchy, "Turning the wheel towards the player should bring the next mission into view.");
+        Assert.False(_map.Map._Scroll.IsMoving, "The view should have settled on the mission, not stopped between two.");
+
+        _map.Host.Input.Wheel(sky, 1f);
+        _map.RunFor(1.5f);
+        Assert.Equal(0, _map.Map._Scroll.CurrentIndex);
+    }
+
+    [Fact]
+    public void The_wheel_does_not_turn_the_sky_under_an_open_level_card()
+    {
+        _map.OpenMap();
+        _map.Tap("Level-1");
+        _map.RunFor(0.8f);
+        var card = _map.Node("LevelPopup").WorldCenter;
+
+        _map.Host.Input.Wheel(card, -1f);
+        _map.RunFor(1.5f);
+
+        Assert.Equal(0, _map.Map._Scroll!.CurrentIndex);
+    }
 }
