@@ -39,7 +39,13 @@ public class WheelEngine : Component
         _isSpining = false;
     }
 
-    public virtual void Spin()
+    public virtual void Spin() => SpinTo(GetRandomId());
+
+    /// <summary>
+    /// Turns the wheel onto the segment of an id drawn beforehand, so whoever hosts the wheel can keep
+    /// the prize before the wheel has stopped on it.
+    /// </summary>
+    public void SpinTo(int id)
     {
         if (_isSpining)
         {
@@ -47,7 +53,6 @@ public class WheelEngine : Component
         }
 
         _isSpining = true;
-        var id = GetRandomId();
         m_SelectedIdByIndex = _Ids.IndexOf(id);
         Log.Print("Index Chosen " + id);
         var plan = WheelSpinPlan.Create(BodyWheel.Rotation, m_SelectedIdByIndex, m_AngleOfPart, _Ids.Count, m_timesRotation, m_RotationTimeCoef);

@@ -37,6 +37,9 @@ public sealed class ShopScreen : BasePopupScreen
 
     private readonly Dictionary<BoostType, Label> m_ownedLabels = [];
     private ShopWheel m_wheel = null!;
+
+    /// <summary>The wheel's prize while the wheel is still turning onto it.</summary>
+    private BoostBonus? m_unrevealed;
     private Button m_spinButton = null!;
     private Label m_spinLabel = null!;
     private Button m_shuffleButton = null!;
@@ -121,7 +124,11 @@ public sealed class ShopScreen : BasePopupScreen
         base.Init(initParams);
     }
 
-    /// <summary>Spins the wheel when its free spin is due; the wait starts with the spin.</summary>
+    /// <summary>
+    /// Spins the wheel when its free spin is due. The prize is drawn and kept in the stock at the tap,
+    /// together with the start of the wait, so leaving the game while the wheel turns loses nothing;
+    /// the shop shows it only when the wheel stops on it.
+    /// </summary>
     public void SpinClicked()
     {
         if (m_wheel._isSpining || !RewardCooldown.Wheel.IsReady)
@@ -129,8 +136,12 @@ public sealed class ShopScreen : BasePopupScreen
             return;
         }
 
+        var id = m_wheel.GetRandomId();
+        var prize = ShopRewards.GetWheelSegment(id);
+        BoostInventory.Grant(prize);
+        m_unrevealed = prize;
         RewardCooldown.Wheel.Start();
-        m_wheel.Spin();
+        m_wheel.SpinTo(id);
         RefreshButtons();
     }
 
@@ -175,7 +186,8 @@ public sealed class ShopScreen : BasePopupScreen
         }
 
         cup.Show(REVEAL_TIME);
-        Grant(reward);
+        BoostInventory.Grant(reward);
+        ShowReward(reward);
 
         // What the other cups held, shown a moment later, so the pick stays the moment that counts.
         TimeoutSingleton.Add(OTHERS_REVEAL_DELAY, () =>
@@ -265,7 +277,7 @@ public sealed class ShopScreen : BasePopupScreen
         var pointer = panel.AddChild("WheelPointer", new Vector2(96f, 120f), center - new Vector2(0f, (WHEEL / 2f) + 4f));
         pointer.AddComponent(new Image { Sprite = new WheelPointerPicture(), RaycastTarget = false });
         m_wheel = wheelNode.AddComponent(new ShopWheel { BodyWheel = body });
-        m_wheel._SIGNAL_COMPLETED.AddListener(id => Grant(ShopRewards.GetWheelSegment(id)));
+        m_wheel._SIGNAL_COMPLETED.AddListener(_ => RevealWheelPrize());
 
         (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1105f), "shop.wheel.spin");
         m_spinButton.Click.AddListener(SpinClicked);
@@ -310,9 +322,18 @@ public sealed class ShopScreen : BasePopupScreen
         _ShuffleState = ShuffleState.Idle;
     }
 
-    private void Grant(BoostBonus reward)
+    private void RevealWheelPrize()
     {
-        BoostInventory.Grant(reward);
+        if (m_unrevealed is { } prize)
+        {
+            m_unrevealed = null;
+            ShowReward(prize);
+        }
+    }
+
+    /// <summary>The reward's toast over the shop; the reward is already in the stock.</summary>
+    private void ShowReward(BoostBonus reward)
+    {
         LastReward = reward;
         SoundManager.Instance.PlayEffect(GameSounds.Star);
         RefreshOwned();
@@ -335,7 +356,9 @@ public sealed class ShopScreen : BasePopupScreen
     {
         foreach (var (type, label) in m_ownedLabels)
         {
-            var text = BoostInventory.GetUses(type).ToString(CultureInfo.InvariantCulture);
+            // The wheel's prize is in the stock from the tap, but the count grows when the wheel stops on it.
+            var uses = BoostInventory.GetUses(type) - (m_unrevealed is { } prize && prize._BonusType == type ? prize._Value : 0);
+            var text = uses.ToString(CultureInfo.InvariantCulture);
             if (label.Text != text)
             {
                 label.Text = text;

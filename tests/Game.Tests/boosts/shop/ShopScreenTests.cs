@@ -1,5 +1,7 @@
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Storage;
+using Framework.Platform.UI;
 
 namespace Game.Tests.boosts.shop;
 
@@ -47,6 +49,31 @@ public sealed class ShopScreenTests : IDisposable
         m_fx.Run(0.1f);
         m_fx.Tap("SpinButton");
         Assert.True(shop.Wheel._isSpining, "Four hours later the spin should be free again.");
+    }
+
+    [Fact]
+    public void The_prize_is_kept_from_the_tap_so_a_quit_while_the_wheel_turns_loses_nothing_and_the_count_waits_for_the_stop()
+    {
+        ShopScreen.Open();
+        m_fx.Frame();
+        var shop = m_fx.Shop!;
+        var before = Enum.GetValues<BoostType>().ToDictionary(t => t, BoostInventory.GetUses);
+        var shownBefore = Enum.GetValues<BoostType>().ToDictionary(t => t, t => OwnedLabel(t).Text);
+
+        m_fx.Tap("SpinButton");
+        m_fx.Run(1f);
+
+        // What the next run would read: the stock as stored.
+        var stored = BoostStockStorage.Load(Preferences.Current);
+        var gained = Enum.GetValues<BoostType>().Where(t => stored.GetValueOrDefault(t) > before[t]).ToList();
+        var type = Assert.Single(gained);
+        Assert.True(!RewardCooldown.Wheel.IsReady, "The four-hour wait has started with the tap.");
+        Assert.True(OwnedLabel(type).Text == shownBefore[type], "The shop should keep showing the old count until the wheel stops on the prize.");
+
+        m_fx.Run(7f);
+        Assert.True(shop.LastReward is { } reward && reward._BonusType == type && before[type] + reward._Value == stored[type], "The wheel should stop on the prize that was stored at the tap.");
+        Assert.True(OwnedLabel(type).Text == stored[type].ToString(System.Globalization.CultureInfo.InvariantCulture), "Once the wheel stops the shop should show the new count.");
+        Assert.True(BoostInventory.GetUses(type) == stored[type], "The prize should be counted once, not again when the wheel stops.");
     }
 
     [Fact]
@@ -110,4 +137,7 @@ public sealed class ShopScreenTests : IDisposable
         var index = (int)MathF.Round(turned / wheel.AngleOfPart) % wheel._Ids.Count;
         return wheel._Ids[index];
     }
+
+    private Label OwnedLabel(BoostType type) =>
+        m_fx.Host.Root.Find("Owned-" + type)!.Find("Uses")!.GetComponent<Label>()!;
 }
