@@ -48,17 +48,23 @@ public static class GameSounds
         [Whoosh] = () => Noise(0.35f),
     };
 
-    /// <summary>Synthesises every effect and both music loops and registers them with their groups and connections.</summary>
+    /// <summary>
+    /// Registers every effect and both music loops with their groups and connections. The samples are
+    /// synthesised only for a device that plays them; a silent game still knows every name, so its
+    /// requests are quietly answered instead of being reported as unknown.
+    /// </summary>
     public static void Install(SoundManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
+        var audible = manager.IsAudible;
         foreach (var (name, make) in Effects)
         {
-            manager.AddEffect(name, make(), SoundSynth.SampleRate);
+            manager.AddEffect(name, audible ? make() : [], SoundSynth.SampleRate);
         }
 
         manager.AddGroup(TapGroup, ButtonClick, ButtonClick + "2", ButtonClick + "3");
-        manager.AddMusic(MenuMusic, MenuLoop(), SoundSynth.SampleRate);
-        manager.AddMusic(GameMusic, GameLoop(), SoundSynth.SampleRate);
+        manager.AddMusic(MenuMusic, audible ? MenuLoop() : [], SoundSynth.SampleRate);
+        manager.AddMusic(GameMusic, audible ? GameLoop() : [], SoundSynth.SampleRate);
         manager.AddConnection(MainSceneConnection, MenuMusic);
         manager.AddConnection(InGameConnection, GameMusic);
     }

@@ -54,6 +54,9 @@ public sealed class SoundManager
         }
     }
 
+    /// <summary>False when the device plays nothing: there is then no point in synthesising samples for it.</summary>
+    public bool IsAudible => _device.IsReady;
+
     /// <summary>The connection whose music is playing or fading in; null before any.</summary>
     public string? CurrentConnection { get; private set; }
 
