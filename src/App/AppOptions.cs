@@ -13,7 +13,7 @@ public sealed record AppOptions
           --data-dir DIR      keep settings and logs in DIR instead of the user's config folder
           --headless          run without a window: fixed 1/60 s steps, as fast as possible
           --script FILE       play the commands of FILE (wait, tap, tap-if, key, expect,
-                              expect-text, screenshot, quit)
+                              expect-not, expect-text, screenshot, quit)
           --fullscreen        open the window full screen
           --window WxH        open the window at W by H pixels (default 540x960)
           --language NAME     show the game in this language (a name such as Czech, or a code such as cs)

@@ -13,7 +13,7 @@ namespace Framework.Platform.Automation;
 /// active, visible node of that name, through hit-testing like a real click; fails when there is no
 /// such node), <c>tap-if NAME</c> (the same, nothing when there is none), <c>key NAME</c> (Escape,
 /// Backspace, Enter, Space, Tab, Up, Down, Left, Right), <c>expect NAME</c> (fails unless such a node
-/// is active and visible), <c>expect-text NAME TEXT</c> (fails unless that node, or a visible node
+/// is active and visible), <c>expect-not NAME</c> (fails while one is), <c>expect-text NAME TEXT</c> (fails unless that node, or a visible node
 /// inside it, shows exactly TEXT), <c>screenshot PATH</c> and <c>quit</c>. A NAME may be a path,
 /// <c>MusicButton/Disabled</c>: the topmost node of the first name, then a visible node of the next
 /// name inside it. Empty lines and lines starting with '#' are skipped. The first failing command
@@ -110,7 +110,7 @@ public sealed class ScriptPlayer
         "wait" => float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f
             ? null
             : "wait needs a number of seconds",
-        "tap" or "tap-if" or "expect" => argument.Length == 0 ? command + " needs a node name" : null,
+        "tap" or "tap-if" or "expect" or "expect-not" => argument.Length == 0 ? command + " needs a node name" : null,
         "expect-text" => SplitText(argument).Text.Length == 0 ? "expect-text needs a node name and a text" : null,
         "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,
         "screenshot" => argument.Length == 0 ? "screenshot needs a path" : null,
@@ -152,6 +152,14 @@ public sealed class ScriptPlayer
                 if (Resolve(host, argument) is null)
                 {
                     Fail(line, command + " " + argument, "no node named '" + argument + "' is active and visible");
+                    return false;
+                }
+
+                return true;
+            case "expect-not":
+                if (Resolve(host, argument) is not null)
+                {
+                    Fail(line, command + " " + argument, "a node named '" + argument + "' is active and visible");
                     return false;
                 }
 

@@ -54,6 +54,9 @@ public class ScriptPlayerTests
     [InlineData("expect Switch/Mark", false)]
     [InlineData("expect Switch/Caption", true)]
     [InlineData("expect-text Nowhere On", false)]
+    [InlineData("expect-not Switch/Mark", true)]
+    [InlineData("expect-not Nowhere", true)]
+    [InlineData("expect-not Switch/Caption", false)]
     public void Expect_reads_paths_and_shown_texts_of_visible_nodes_only(string command, bool passes)
     {
         var fx = new HostFixture();
