@@ -50,7 +50,7 @@ public static class GameSounds
 
     /// <summary>
     /// Registers every effect and both music loops with their groups and connections. The samples are
-    /// synthesised only for a device that plays them; a silent game still knows every name, so its
+    /// synthesised only for a device that plays them, the music in the background; a silent game still knows every name, so its
     /// requests are quietly answered instead of being reported as unknown.
     /// </summary>
     public static void Install(SoundManager manager)
@@ -63,8 +63,17 @@ public static class GameSounds
         }
 
         manager.AddGroup(TapGroup, ButtonClick, ButtonClick + "2", ButtonClick + "3");
-        manager.AddMusic(MenuMusic, audible ? MenuLoop() : [], SoundSynth.SampleRate);
-        manager.AddMusic(GameMusic, audible ? GameLoop() : [], SoundSynth.SampleRate);
+        if (audible)
+        {
+            // The loops take a few hundred milliseconds to make; the first frame does not wait for them.
+            manager.AddMusic(MenuMusic, Task.Run(MenuLoop), SoundSynth.SampleRate);
+            manager.AddMusic(GameMusic, Task.Run(GameLoop), SoundSynth.SampleRate);
+        }
+        else
+        {
+            manager.AddMusic(MenuMusic, [], SoundSynth.SampleRate);
+            manager.AddMusic(GameMusic, [], SoundSynth.SampleRate);
+        }
         manager.AddConnection(MainSceneConnection, MenuMusic);
         manager.AddConnection(InGameConnection, GameMusic);
     }

@@ -33,11 +33,13 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Installing_registers_the_names_the_screens_play()
+    public async Task Installing_registers_the_names_the_screens_play()
     {
         var device = new RecordingAudioDevice();
         var sound = new SoundManager(device, () => 0f);
         GameSounds.Install(sound);
+        await sound.MusicMade;
+        sound.Update();
 
         sound.PlayEffect(GameSounds.PlaceCross);
         sound.PlayGroup(GameSounds.TapGroup);
