@@ -12,11 +12,13 @@ public sealed record AppOptions
           --screenshot PATH   save the last frame as a PNG picture
           --data-dir DIR      keep settings and logs in DIR instead of the user's config folder
           --headless          run without a window: fixed 1/60 s steps, as fast as possible
-          --script FILE       play the commands of FILE (wait, tap, tap-if, key, expect, screenshot, quit)
+          --script FILE       play the commands of FILE (wait, tap, tap-if, key, expect,
+                              expect-not, expect-text, screenshot, quit)
           --fullscreen        open the window full screen
           --window WxH        open the window at W by H pixels (default 540x960)
           --language NAME     show the game in this language (a name such as Czech, or a code such as cs)
           --report-fps        print the measured frames per second when the game ends
+          --seed N            start the game's randomness from the whole number N, so a run can be replayed
           --help              show this text
         """;
 
@@ -47,6 +49,9 @@ public sealed record AppOptions
     public string? Language { get; init; }
 
     public bool ReportFps { get; init; }
+
+    /// <summary>Where the game's randomness starts; null leaves it unseeded.</summary>
+    public int? Seed { get; init; }
 
     public bool Help { get; init; }
 
@@ -86,6 +91,20 @@ public sealed record AppOptions
                     }
 
                     options = options with { Frames = count };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out value, ref error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{value}'.";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
                     break;
                 case "--window":
                     if (!TryValue(args, ref i, out value, ref error))

@@ -2,6 +2,7 @@ using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.options;
 using Assets.Scripts.src.app.screens;
+using Framework.Platform.Audio;
 using Framework.Platform.Hosting;
 using Framework.Platform.Text;
 
@@ -26,6 +27,9 @@ internal static class GameComposition
     public static GameHost CreateHost(ITextEngine text, AppOptions options)
     {
         var host = new GameHost(text);
+
+        // The window has set its device by now; headless keeps the silent default.
+        GameSounds.Install(SoundManager.Instance);
 
         // The saved choice first; a language on the command line wins for this run only.
         LanguagePreference.Apply(Localization.Instance);

@@ -1,6 +1,7 @@
 using Assets.Main.src.app.analytics;
 using Framework.Platform.Automation;
 using Framework.Platform.Headless;
+using Framework.Platform.Randomness;
 using Framework.Platform.Raylib;
 using Framework.Platform.Storage;
 using Framework.Platform.Text;
@@ -30,6 +31,11 @@ public static class Program
         {
             Console.Out.WriteLine(AppOptions.Usage);
             return 0;
+        }
+
+        if (options.Seed is { } seed)
+        {
+            RandomSource.Seed(seed);
         }
 
         var dataFolder = DataFolder.Ensure(options.DataDir);

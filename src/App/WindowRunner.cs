@@ -27,13 +27,6 @@ internal static class WindowRunner
         using var draw = new RaylibDrawContext(text, pictures);
         using var audio = new RaylibAudioDevice();
         SoundManager.Instance = new SoundManager(audio);
-
-        // Without a device every sound call does nothing, so there is no point synthesising them.
-        if (audio.IsReady)
-        {
-            GameSounds.Install(SoundManager.Instance);
-        }
-
         var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options);
         var capture = new RaylibScreenCapture(host, draw);
         host.ScreenCapture = capture;

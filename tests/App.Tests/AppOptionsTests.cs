@@ -13,6 +13,8 @@ public sealed class AppOptionsTests
         { ["--window", "1080X1920"], new AppOptions { WindowWidth = 1080, WindowHeight = 1920 } },
         { ["--language", "Czech", "--data-dir", "d"], new AppOptions { Language = "Czech", DataDir = "d" } },
         { ["--report-fps", "--help"], new AppOptions { ReportFps = true, Help = true } },
+        { ["--seed", "42"], new AppOptions { Seed = 42 } },
+        { ["--seed", "-7", "--headless"], new AppOptions { Seed = -7, Headless = true } },
     };
 
     [Theory]
@@ -35,6 +37,9 @@ public sealed class AppOptionsTests
     [InlineData("--window needs a size", "--window", "540x960x2")]
     [InlineData("--window needs a size", "--window", "99999x960")]
     [InlineData("--language needs a value", "--language")]
+    [InlineData("--seed needs a whole number", "--seed", "seven")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--seed needs a value", "--seed")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void Bad_command_lines_name_the_fault(string expectedMessage, params string[] args)
     {

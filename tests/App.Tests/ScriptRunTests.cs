@@ -3,7 +3,7 @@ namespace App.Tests;
 /// <summary>Runs the built game with <c>--script</c>, headless and in the window, and reads its exit status.</summary>
 public sealed class ScriptRunTests
 {
-    // The main scene comes after the boot scene has waited for the ad service (about half a second).
+    // The main scene comes after the boot scene has waited for the ad service (a tenth of a second with the shipped settings).
     public static TheoryData<bool, string, int, string> Scripts => new()
     {
         { true, "wait 1.5\nexpect MainScene\nquit\ntap NothingAfterQuit", 0, "" },

@@ -24,6 +24,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        AlsaErrorSilencer.Install();
         Raylib_cs.Raylib.InitAudioDevice();
         IsReady = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!IsReady)

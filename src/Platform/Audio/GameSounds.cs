@@ -48,17 +48,32 @@ public static class GameSounds
         [Whoosh] = () => Noise(0.35f),
     };
 
-    /// <summary>Synthesises every effect and both music loops and registers them with their groups and connections.</summary>
+    /// <summary>
+    /// Registers every effect and both music loops with their groups and connections. The samples are
+    /// synthesised only for a device that plays them, the music in the background; a silent game still knows every name, so its
+    /// requests are quietly answered instead of being reported as unknown.
+    /// </summary>
     public static void Install(SoundManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
+        var audible = manager.IsAudible;
         foreach (var (name, make) in Effects)
         {
-            manager.AddEffect(name, make(), SoundSynth.SampleRate);
+            manager.AddEffect(name, audible ? make() : [], SoundSynth.SampleRate);
         }
 
         manager.AddGroup(TapGroup, ButtonClick, ButtonClick + "2", ButtonClick + "3");
-        manager.AddMusic(MenuMusic, MenuLoop(), SoundSynth.SampleRate);
-        manager.AddMusic(GameMusic, GameLoop(), SoundSynth.SampleRate);
+        if (audible)
+        {
+            // The loops take a few hundred milliseconds to make; the first frame does not wait for them.
+            manager.AddMusic(MenuMusic, Task.Run(MenuLoop), SoundSynth.SampleRate);
+            manager.AddMusic(GameMusic, Task.Run(GameLoop), SoundSynth.SampleRate);
+        }
+        else
+        {
+            manager.AddMusic(MenuMusic, [], SoundSynth.SampleRate);
+            manager.AddMusic(GameMusic, [], SoundSynth.SampleRate);
+        }
         manager.AddConnection(MainSceneConnection, MenuMusic);
         manager.AddConnection(InGameConnection, GameMusic);
     }

@@ -20,6 +20,7 @@ public sealed class SoundManager
     private readonly Dictionary<string, Fade> _playing = new(StringComparer.Ordinal);
     private readonly List<string> _finished = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly List<(string Name, Task<float[]> Samples, int SampleRate)> _pendingMusic = [];
     private bool _musicMuted;
 
     /// <param name="device">Where the samples go.</param>
@@ -54,6 +55,9 @@ public sealed class SoundManager
         }
     }
 
+    /// <summary>False when the device plays nothing: there is then no point in synthesising samples for it.</summary>
+    public bool IsAudible => _device.IsReady;
+
     /// <summary>The connection whose music is playing or fading in; null before any.</summary>
     public string? CurrentConnection { get; private set; }
 
@@ -70,6 +74,12 @@ public sealed class SoundManager
     public void AddGroup(string group, params string[] effects) => _groups[group] = effects;
 
     public void AddMusic(string name, float[] samples, int sampleRate) => _device.LoadMusic(name, samples, sampleRate);
+
+    /// <summary>
+    /// Music whose samples are still being made, off the main thread: the track is handed to the device
+    /// on the first <see cref="Update"/> after they are ready, and starts then if it was asked for meanwhile.
+    /// </summary>
+    public void AddMusic(string name, Task<float[]> samples, int sampleRate) => _pendingMusic.Add((name, samples, sampleRate));
 
     /// <summary>Names a connection: the music tracks it can play, by index.</summary>
     public void AddConnection(string connection, params string[] tracks) => _connections[connection] = tracks;
@@ -152,8 +162,11 @@ public sealed class SoundManager
             // The very first music starts at full volume; later ones fade in under the old.
             var from = CurrentTrack is null ? 1f : 0f;
             _playing[name] = new Fade(from, 1f, now, CrossFadeSeconds);
-            _device.SetMusicVolume(name, Volume(from));
-            _device.PlayMusic(name);
+            if (!IsPending(name))
+            {
+                _device.SetMusicVolume(name, Volume(from));
+                _device.PlayMusic(name);
+            }
         }
 
         CurrentTrack = name;
@@ -179,6 +192,7 @@ public sealed class SoundManager
     /// <summary>Once per frame: moves the fades on, stops music that has faded out, feeds the device.</summary>
     public void Update()
     {
+        LoadReadyMusic();
         var now = _clock();
         foreach (var (name, fade) in _playing)
         {
@@ -197,6 +211,36 @@ public sealed class SoundManager
         _finished.Clear();
         ApplyVolumes();
         _device.Update();
+    }
+
+    /// <summary>Completes when every music track still being made is ready to be handed over.</summary>
+    public Task MusicMade => Task.WhenAll(_pendingMusic.Select(music => music.Samples));
+
+    private bool IsPending(string name) => _pendingMusic.Exists(music => music.Name == name);
+
+    private void LoadReadyMusic()
+    {
+        for (var i = _pendingMusic.Count - 1; i >= 0; i--)
+        {
+            var (name, samples, sampleRate) = _pendingMusic[i];
+            if (!samples.IsCompleted)
+            {
+                continue;
+            }
+
+            _pendingMusic.RemoveAt(i);
+            if (!samples.IsCompletedSuccessfully)
+            {
+                Report("The music '" + name + "' could not be made: " + samples.Exception?.GetBaseException().Message);
+                continue;
+            }
+
+            _device.LoadMusic(name, samples.Result, sampleRate);
+            if (_playing.ContainsKey(name))
+            {
+                _device.PlayMusic(name);
+            }
+        }
     }
 
     private float Volume(float fade) => _musicMuted ? 0f : fade * MusicVolume;

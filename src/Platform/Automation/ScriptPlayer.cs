@@ -1,7 +1,9 @@
 using System.Globalization;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
+using Framework.Platform.Scene;
 using Framework.Platform.Time;
+using Framework.Platform.UI;
 
 namespace Framework.Platform.Automation;
 
@@ -11,8 +13,11 @@ namespace Framework.Platform.Automation;
 /// active, visible node of that name, through hit-testing like a real click; fails when there is no
 /// such node), <c>tap-if NAME</c> (the same, nothing when there is none), <c>key NAME</c> (Escape,
 /// Backspace, Enter, Space, Tab, Up, Down, Left, Right), <c>expect NAME</c> (fails unless such a node
-/// is active and visible), <c>screenshot PATH</c> and <c>quit</c>. Empty lines and lines starting with
-/// '#' are skipped. The first failing command stops the script with a message naming its line.
+/// is active and visible), <c>expect-not NAME</c> (fails while one is), <c>expect-text NAME TEXT</c> (fails unless that node, or a visible node
+/// inside it, shows exactly TEXT), <c>screenshot PATH</c> and <c>quit</c>. A NAME may be a path,
+/// <c>MusicButton/Disabled</c>: the topmost node of the first name, then a visible node of the next
+/// name inside it. Empty lines and lines starting with '#' are skipped. The first failing command
+/// stops the script with a message naming its line.
 /// <para>
 /// The backend calls <see cref="Step"/> once per frame before <see cref="GameHost.Frame"/>; taps and
 /// keys queue input and give the host one frame to take it.
@@ -105,7 +110,8 @@ public sealed class ScriptPlayer
         "wait" => float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f
             ? null
             : "wait needs a number of seconds",
-        "tap" or "tap-if" or "expect" => argument.Length == 0 ? command + " needs a node name" : null,
+        "tap" or "tap-if" or "expect" or "expect-not" => argument.Length == 0 ? command + " needs a node name" : null,
+        "expect-text" => SplitText(argument).Text.Length == 0 ? "expect-text needs a node name and a text" : null,
         "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,
         "screenshot" => argument.Length == 0 ? "screenshot needs a path" : null,
         "quit" => null,
@@ -124,7 +130,7 @@ public sealed class ScriptPlayer
                 _waitUntil = GameClock.Time + float.Parse(argument, NumberStyles.Float, CultureInfo.InvariantCulture);
                 return true;
             case "tap" or "tap-if":
-                var target = host.FindTopmost(argument);
+                var target = Resolve(host, argument);
                 if (target is null)
                 {
                     if (command == "tap")
@@ -143,9 +149,34 @@ public sealed class ScriptPlayer
                 host.Input.KeyDown(ParseKey(argument)!.Value);
                 return false;
             case "expect":
-                if (host.FindTopmost(argument) is null)
+                if (Resolve(host, argument) is null)
                 {
                     Fail(line, command + " " + argument, "no node named '" + argument + "' is active and visible");
+                    return false;
+                }
+
+                return true;
+            case "expect-not":
+                if (Resolve(host, argument) is not null)
+                {
+                    Fail(line, command + " " + argument, "a node named '" + argument + "' is active and visible");
+                    return false;
+                }
+
+                return true;
+            case "expect-text":
+                var (name, text) = SplitText(argument);
+                if (Resolve(host, name) is not { } node)
+                {
+                    Fail(line, command + " " + argument, "no node named '" + name + "' is active and visible");
+                    return false;
+                }
+
+                var shown = new List<string>();
+                CollectTexts(host, node, shown);
+                if (!shown.Contains(text, StringComparer.Ordinal))
+                {
+                    Fail(line, command + " " + argument, "'" + name + "' shows " + (shown.Count == 0 ? "no text" : "'" + string.Join("', '", shown) + "'") + ", not '" + text + "'");
                     return false;
                 }
 
@@ -167,6 +198,64 @@ public sealed class ScriptPlayer
             default:
                 Status = ScriptStatus.Finished;
                 return false;
+        }
+    }
+
+    private static (string Name, string Text) SplitText(string argument)
+    {
+        var space = argument.IndexOfAny([' ', '\t']);
+        return space < 0 ? (argument, string.Empty) : (argument[..space], argument[(space + 1)..].Trim());
+    }
+
+    /// <summary>The topmost visible node of a name, or of a path of names each inside the one before.</summary>
+    private static SceneNode? Resolve(GameHost host, string path)
+    {
+        var names = path.Split('/');
+        var node = host.FindTopmost(names[0]);
+        for (var i = 1; i < names.Length && node is not null; i++)
+        {
+            node = FindVisible(host, node, names[i]);
+        }
+
+        return node;
+    }
+
+    private static SceneNode? FindVisible(GameHost host, SceneNode parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (!host.IsVisible(child))
+            {
+                continue;
+            }
+
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (FindVisible(host, child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTexts(GameHost host, SceneNode node, List<string> into)
+    {
+        if (node.GetComponent<Label>() is { } label)
+        {
+            into.Add(label.Text);
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (host.IsVisible(child))
+            {
+                CollectTexts(host, child, into);
+            }
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class ParticleTrail : Graphic
         {
             _emitDebt -= 1f;
             _position[_count] = at;
-            _velocity[_count] = Noise ? new Vector2(RandomSource.Range(-40f, 40f), RandomSource.Range(-40f, 40f)) : Vector2.Zero;
+            _velocity[_count] = Noise ? new Vector2(Jitter(), Jitter()) : Vector2.Zero;
             _age[_count] = 0f;
             _count++;
         }
@@ -109,4 +109,6 @@ public sealed class ParticleTrail : Graphic
     }
 
     protected internal override void OnHidden() => Clear();
+
+    private static float Jitter() => (RandomSource.Cosmetic.NextSingle() * 80f) - 40f;
 }

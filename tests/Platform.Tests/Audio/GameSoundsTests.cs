@@ -1,4 +1,5 @@
 using Framework.Platform.Audio;
+using Framework.Platform.Diagnostics;
 
 namespace Platform.Tests.Audio;
 
@@ -32,11 +33,13 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Installing_registers_the_names_the_screens_play()
+    public async Task Installing_registers_the_names_the_screens_play()
     {
         var device = new RecordingAudioDevice();
         var sound = new SoundManager(device, () => 0f);
         GameSounds.Install(sound);
+        await sound.MusicMade;
+        sound.Update();
 
         sound.PlayEffect(GameSounds.PlaceCross);
         sound.PlayGroup(GameSounds.TapGroup);
@@ -46,6 +49,32 @@ public sealed class GameSoundsTests
         Assert.Equal(GameSounds.PlaceCross, device.Played[0]);
         Assert.StartsWith(GameSounds.ButtonClick, device.Played[1], StringComparison.Ordinal);
         Assert.Equal([GameSounds.MenuMusic, GameSounds.GameMusic], device.MusicStarted);
+    }
+
+    [Fact]
+    public void Without_a_device_every_name_is_known_nothing_is_synthesised_and_nothing_is_reported()
+    {
+        var device = new RecordingAudioDevice { IsReady = false };
+        var sound = new SoundManager(device, () => 0f);
+        var log = new MemoryLogSink();
+        var previous = LogSink.Current;
+        LogSink.Current = log;
+        try
+        {
+            GameSounds.Install(sound);
+            sound.PlayEffect(GameSounds.Win);
+            sound.PlayGroup(GameSounds.TapGroup);
+            sound.PlayConnection(GameSounds.MainSceneConnection);
+            sound.PlayConnection(GameSounds.InGameConnection);
+        }
+        finally
+        {
+            LogSink.Current = previous;
+        }
+
+        Assert.True(log.Errors.Count == 0, "A silent game should not report its own sounds as unknown, but said: " + string.Join(" | ", log.Errors));
+        Assert.True(device.LoadedLengths.Count > 0 && device.LoadedLengths.Values.All(n => n == 0), "Nothing should be synthesised for a device that plays nothing.");
+        Assert.Equal(GameSounds.InGameConnection, sound.CurrentConnection);
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));

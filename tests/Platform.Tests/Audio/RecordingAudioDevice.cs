@@ -13,17 +13,16 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public Dictionary<string, float> MusicVolumes { get; } = [];
 
-    public bool IsReady => true;
+    /// <summary>Samples handed over per loaded name.</summary>
+    public Dictionary<string, int> LoadedLengths { get; } = [];
 
-    public void LoadSound(string name, float[] samples, int sampleRate)
-    {
-    }
+    public bool IsReady { get; init; } = true;
+
+    public void LoadSound(string name, float[] samples, int sampleRate) => LoadedLengths[name] = samples.Length;
 
     public void PlaySound(string name, float volume, float pitch = 1f) => Played.Add(name);
 
-    public void LoadMusic(string name, float[] samples, int sampleRate)
-    {
-    }
+    public void LoadMusic(string name, float[] samples, int sampleRate) => LoadedLengths[name] = samples.Length;
 
     public void PlayMusic(string name) => MusicStarted.Add(name);
 

@@ -142,4 +142,38 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Empty(_device.MusicStarted);
         Assert.Single(_log.Errors);
     }
+
+    [Fact]
+    public void Music_still_being_made_starts_on_the_first_update_after_it_is_ready()
+    {
+        var samples = new TaskCompletionSource<float[]>();
+        _sound.AddMusic("Late", samples.Task, 44100);
+        _sound.AddConnection("Later", "Late");
+
+        _sound.PlayConnection("Later");
+        _sound.Update();
+        Assert.True(_device.MusicStarted.Count == 0, "Music that is not made yet cannot start.");
+        Assert.Equal("Late", _sound.CurrentTrack);
+
+        samples.SetResult([0.2f, 0.1f]);
+        _sound.Update();
+
+        Assert.Equal(["Late"], _device.MusicStarted);
+        Assert.Equal(2, _device.LoadedLengths["Late"]);
+        Assert.Equal(1f, _device.MusicVolumes["Late"]);
+    }
+
+    [Fact]
+    public void Music_that_fails_to_be_made_is_reported_once_and_the_game_goes_on()
+    {
+        _sound.AddMusic("Broken", Task.FromException<float[]>(new InvalidOperationException("no memory")), 44100);
+        _sound.AddConnection("Void", "Broken");
+        _sound.PlayConnection("Void");
+
+        _sound.Update();
+        _sound.Update();
+
+        Assert.True(_device.MusicStarted.Count == 0, "Music that could not be made does not start.");
+        Assert.Single(_log.Errors, e => e.Contains("Broken", StringComparison.Ordinal) && e.Contains("no memory", StringComparison.Ordinal));
+    }
 }

@@ -31,6 +31,7 @@ public class ScriptPlayerTests
     [InlineData("jump around", 2)]
     [InlineData("wait soon", 2)]
     [InlineData("screenshot shot.png", 2)]
+    [InlineData("expect-text Covered", 2)]
     public void A_failing_command_stops_the_script_naming_its_line_and_exits_1(string command, int line)
     {
         var fx = new HostFixture();
@@ -44,6 +45,31 @@ public class ScriptPlayerTests
         Assert.True(exit == 1, "A failed command should make the process exit with status 1.");
         Assert.Contains("line " + line, script.FailureMessage, StringComparison.Ordinal);
         Assert.True(clicks == 0, "A tap on a covered node should reach the cover, not the node.");
+    }
+
+    [Theory]
+    [InlineData("expect-text Switch On", true)]
+    [InlineData("expect-text Switch Off", false)]
+    [InlineData("expect-text Switch/Mark \u2715", false)]
+    [InlineData("expect Switch/Mark", false)]
+    [InlineData("expect Switch/Caption", true)]
+    [InlineData("expect-text Nowhere On", false)]
+    [InlineData("expect-not Switch/Mark", true)]
+    [InlineData("expect-not Nowhere", true)]
+    [InlineData("expect-not Switch/Caption", false)]
+    public void Expect_reads_paths_and_shown_texts_of_visible_nodes_only(string command, bool passes)
+    {
+        var fx = new HostFixture();
+        var node = fx.Scene.AddChild("Switch", new Vector2(300, 150), new Vector2(540, 960));
+        node.AddChild("Caption").AddComponent(new Label { Text = "On" });
+        var mark = node.AddChild("Mark");
+        mark.AddComponent(new Label { Text = "\u2715" });
+        mark.SetActive(false);
+        var script = new ScriptPlayer([command], screenshot: null);
+
+        var exit = HeadlessRunner.Run(fx.Host, script, maxFrames: 10);
+
+        Assert.True((exit == 0) == passes, $"'{command}' should {(passes ? "pass" : "fail")}, but: {script.FailureMessage ?? "it passed"}");
     }
 
     [Fact]

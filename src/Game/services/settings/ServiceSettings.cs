@@ -33,6 +33,12 @@ public sealed partial record ServiceSettings
     /// <summary>False runs the game without any ad: start-up does not wait for the ad SDK.</summary>
     public bool AdsEnabled { get; init; } = true;
 
+    /// <summary>
+    /// Seconds the local ad SDK takes to come up. Start-up waits for it behind the loading indicator,
+    /// so it is kept short: long enough to see the wait work, not long enough to hold the first frame.
+    /// </summary>
+    public float AdInitDelaySeconds { get; init; } = 0.1f;
+
     /// <summary>Seconds the local ad SDK takes to "load" an ad.</summary>
     public float AdLoadDelaySeconds { get; init; } = 1.5f;
 
@@ -117,6 +123,7 @@ public sealed partial record ServiceSettings
         BannerAdUnitId = ReadString(root, nameof(BannerAdUnitId), defaults.BannerAdUnitId, AdUnitPattern()),
         MrecAdUnitId = ReadString(root, nameof(MrecAdUnitId), defaults.MrecAdUnitId, AdUnitPattern()),
         AdsEnabled = ReadBool(root, nameof(AdsEnabled), defaults.AdsEnabled),
+        AdInitDelaySeconds = ReadSeconds(root, nameof(AdInitDelaySeconds), defaults.AdInitDelaySeconds),
         AdLoadDelaySeconds = ReadSeconds(root, nameof(AdLoadDelaySeconds), defaults.AdLoadDelaySeconds),
         FailAdLoads = ReadBool(root, nameof(FailAdLoads), defaults.FailAdLoads),
         RewardedVideoSeconds = ReadSeconds(root, nameof(RewardedVideoSeconds), defaults.RewardedVideoSeconds),

@@ -25,6 +25,10 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static readonly Rgba PanelColor = Rgba.FromHex(0x1b2160);
     private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
 
+    // The strip runs from the left edge of the canvas to just short of the gear.
+    private static readonly Vector2 PanelSize = new(880f, 150f);
+    private const float PanelCentreX = -90f;
+
     public SceneNode _AudioDisabled { get; set; } = null!;
 
     public SceneNode _MusicDisabled { get; set; } = null!;
@@ -44,26 +48,30 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);
         gear.Click.AddListener(script.OptionsClick);
 
-        var panel = NodeBuilder.Panel(root, "OptionsPanel", new Vector2(620f, 470f), new Vector2(230f, -770f), PanelColor, 36f);
+        // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX, -925f), PanelColor, 36f);
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Scale = new Vector2(1f, 0f);
         script._Panel = panel;
 
-        var audio = Row(panel, "AudioButton", 90f, OptionIcons.Speaker, "options.sound", out var audioOff);
+        var audio = Switch(panel, "AudioButton", -365f, OptionIcons.Speaker, out var audioOff);
         audio.Click.AddListener(script.AudioClick);
         script._AudioDisabled = audioOff;
-        var music = Row(panel, "MusicButton", 230f, OptionIcons.Note, "options.music", out var musicOff);
+        var music = Switch(panel, "MusicButton", -230f, OptionIcons.Note, out var musicOff);
         music.Click.AddListener(script.MusicClick);
         script._MusicDisabled = musicOff;
 
-        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(560f, 120f), new Vector2(0f, 375f), RowColor, 24f);
-        var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-205f, 0f), FlagPicture.Of(0));
-        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(380f, 90f), new Vector2(50f, 0f), null, 46f, Rgba.White);
+        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, 120f), new Vector2(135f, 75f), RowColor, 24f);
+        var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-220f, 0f), FlagPicture.Of(0));
+        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 90f), new Vector2(60f, 0f), null, 44f, Rgba.White);
         caption.Alignment = TextAlign.Left;
         var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
         dropdownNode.AddComponent(dropdown);
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
+
+        // Right to left, the strip reads language, music, sound from the gear outwards.
+        panel.AddComponent<RightToLeftRow>();
 
         root.AddComponent(script);
         return script;
@@ -118,15 +126,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// </summary>
     private static void SaveSwitches() => GameModel.Instance.Save();
 
-    private static Button Row(SceneNode panel, string name, float y, Picture icon, string key, out SceneNode disabled)
+    /// <summary>A square switch showing only its icon, with the off mark over it.</summary>
+    private static Button Switch(SceneNode panel, string name, float x, Picture icon, out SceneNode disabled)
     {
-        var row = NodeBuilder.Panel(panel, name, new Vector2(560f, 120f), new Vector2(0f, y), RowColor, 24f);
-        var button = row.AddComponent<Button>();
-        var iconNode = NodeBuilder.Picture(row, "Icon", new Vector2(90f, 90f), new Vector2(-205f, 0f), icon);
+        var node = NodeBuilder.Panel(panel, name, new Vector2(120f, 120f), new Vector2(x, 75f), RowColor, 24f);
+        var button = node.AddComponent<Button>();
+        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(90f, 90f), Vector2.Zero, icon);
         disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
-        var label = NodeBuilder.Text(row, "Label", new Vector2(380f, 90f), new Vector2(50f, 0f), key, 46f, Rgba.White);
-        label.Alignment = TextAlign.Left;
-        row.AddComponent<RightToLeftRow>();
         return button;
     }
 }

@@ -37,11 +37,13 @@ public sealed class MainScreen : FadeableScreenView
         view.SingleplayerButton.Click.AddListener(view.SingleplayerClick);
         view.MultiplayerButton = ViewBuilder.AddButton(root, "MultiplayerButton", PanelPicture.Cold, "menu.multiplayer", new Vector2(0f, 400f), new Vector2(780f, 205f));
         view.MultiplayerButton.Click.AddListener(view.MultiplayerClick);
-        ViewBuilder.AddButton(root, "CampaignButton", PanelPicture.Cold, "menu.campaign", new Vector2(0f, 580f), new Vector2(780f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);
+        ViewBuilder.AddButton(root, "CampaignButton", PanelPicture.Cold, "menu.campaign", new Vector2(0f, 580f), new Vector2(700f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);
         var quit = ViewBuilder.AddButton(root, "QuitButton", PanelPicture.Muted, "menu.quit", new Vector2(0f, 720f), new Vector2(480f, 130f), fontSize: 52f);
         quit.Click.AddListener(view.QuitClick);
         view.QuitButton = quit.Node;
-        ShopScreen.CreateShopButton(root, new Vector2(380f, 720f), 150f);
+
+        // Beside the quit button, with its caption above the banner strip that the bottom of the screen keeps for ads.
+        ShopScreen.CreateShopButton(root, new Vector2(425f, 672f), 130f);
 
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;

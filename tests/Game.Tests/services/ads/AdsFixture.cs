@@ -25,7 +25,7 @@ internal sealed class AdsFixture : IDisposable
         AdsSignalDispatcher.ResetForTests();
         AnalyticsServices.Analytics = Events;
         AnalyticsServices.Attribution = Events;
-        Settings = TestSettings.Valid with { FailAdLoads = failLoads, AdLoadDelaySeconds = loadDelay };
+        Settings = TestSettings.Valid with { FailAdLoads = failLoads, AdLoadDelaySeconds = loadDelay, AdInitDelaySeconds = 0.5f };
         Sdk = new LocalAdSdk(Settings, Cards);
         Provider = new AppLovinAdsProvider(Sdk, Settings, () => "user-7", new Randomizer());
     }

@@ -16,9 +16,10 @@ public sealed class AppLovinAdsProviderTests : IDisposable
     public void Initialisation_completes_only_when_the_sdk_has_come_up_and_the_banner_shows_once_loaded()
     {
         var init = _ads.Provider.InitAsync();
-        Assert.False(init.IsCompleted, "Initialisation waits for the SDK.");
+        _ads.Run(_ads.Settings.AdInitDelaySeconds / 2f);
+        Assert.False(init.IsCompleted, "Initialisation waits for the SDK's delay from the settings.");
 
-        _ads.Run(LocalAdSdk.INIT_DELAY + (2 * AdsFixture.FRAME));
+        _ads.Run((_ads.Settings.AdInitDelaySeconds / 2f) + (2 * AdsFixture.FRAME));
         Assert.True(init.IsCompleted, "Initialisation completes once the SDK has reported.");
         Assert.Equal("user-7", _ads.Sdk.UserId);
         Assert.False(_ads.Cards.BannerVisible, "The banner is not shown before it has loaded.");

@@ -36,6 +36,7 @@ public sealed class ServiceSettingsTests : IDisposable
             ["AdsEnabled"] = false,
             ["FailAdLoads"] = "yes",
             ["AdLoadDelaySeconds"] = -3,
+            ["AdInitDelaySeconds"] = 0.25,
             ["ConnectivityProbeUrl"] = "file:///etc/passwd",
             ["StorePageUrl"] = "https://example.org/app",
         }));
@@ -48,6 +49,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.False(settings.AdsEnabled, "Ads can be switched off in the file.");
         Assert.False(settings.FailAdLoads, "A flag that is not true or false keeps its default.");
         Assert.Equal(TestSettings.Valid.AdLoadDelaySeconds, settings.AdLoadDelaySeconds);
+        Assert.Equal(0.25f, settings.AdInitDelaySeconds);
         Assert.Equal(TestSettings.Valid.ConnectivityProbeUrl, settings.ConnectivityProbeUrl);
         Assert.Equal("https://example.org/app", settings.StorePageUrl);
     }
@@ -72,6 +74,7 @@ public sealed class ServiceSettingsTests : IDisposable
         var shipped = ServiceSettings.LoadDefaults(Path.Combine(AppContext.BaseDirectory, "assets", ServiceSettings.FILE_NAME));
 
         Assert.True(shipped.HasValidAdIds, "The shipped key and ad units have their required form.");
+        Assert.True(shipped.AdInitDelaySeconds <= 0.2f, "The shipped ad SDK comes up quickly, so start-up does not wait on it.");
         Assert.StartsWith("http://", shipped.ConnectivityProbeUrl, StringComparison.Ordinal);
         Assert.StartsWith("https://", shipped.StorePageUrl, StringComparison.Ordinal);
     }

@@ -32,8 +32,10 @@ public sealed class OptionsPanelTests
         using var fx = new GameFixture(store);
         var play = fx.Host.FindTopmost("SingleplayerButton")!.GetComponentInChildren<Label>()!;
         var english = play.Text;
-        var soundIcon = fx.Host.SceneRoot!.Find("AudioButton")!.Find("Icon")!;
-        var iconX = soundIcon.Position.X;
+        var soundSwitch = fx.Host.SceneRoot!.Find("AudioButton")!;
+        var switchX = soundSwitch.Position.X;
+        var flag = fx.Host.SceneRoot!.Find("LanguageDropdown")!.Find("Flag")!;
+        var flagX = flag.Position.X;
         fx.Tap("OptionsButton");
         fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
 
@@ -43,8 +45,37 @@ public sealed class OptionsPanelTests
         Assert.Equal("Arabic", Localization.Instance.CurrentLanguageName);
         Assert.NotEqual(english, play.Text);
         Assert.Equal(Localization.Instance.Get("menu.singleplayer"), play.Text);
-        Assert.Equal(-iconX, soundIcon.Position.X);
+        Assert.True(switchX != 0f && soundSwitch.Position.X == -switchX, "The sound switch moves to the other end of the strip.");
+        Assert.True(flagX != 0f && flag.Position.X == -flagX, "The flag moves to the other side of the language name.");
         Assert.Equal("ar", store.GetString(LanguagePreference.KEY));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_open_panel_covers_nothing_of_the_home_screen(string language)
+    {
+        using var fx = new GameFixture();
+        Localization.Instance.SetLanguage(language);
+        fx.Tap("OptionsButton");
+        fx.RunFor(OptionsPanelScript.GROW_TIME / 2f);
+        var growing = NodeBounds.Of(fx.Host.SceneRoot!.Find("OptionsPanel")!);
+        fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
+        var open = NodeBounds.Of(fx.Host.SceneRoot!.Find("OptionsPanel")!);
+
+        Assert.True(open.Height > 100f, "The panel is open.");
+        foreach (var name in (string[])["OptionsButton", "TitleCross", "TitleCircle", "TitleLabel", "SingleplayerButton", "MultiplayerButton", "CampaignButton", "QuitButton", "ShopButton"])
+        {
+            var other = NodeBounds.Of(fx.Host.FindTopmost(name)!);
+            Assert.False(open.IntersectsWith(other), $"The open options panel should leave {name} clear, but {open} meets {other}.");
+            Assert.False(growing.IntersectsWith(other), $"The options panel should leave {name} clear while it unfolds, but {growing} meets {other}.");
+        }
+
+        foreach (var name in (string[])["AudioButton", "MusicButton", "LanguageDropdown"])
+        {
+            var part = NodeBounds.Of(fx.Host.SceneRoot!.Find(name)!);
+            Assert.True(open.Contains(part), $"{name} should sit inside the panel, but {part} is not within {open}.");
+        }
     }
 
     [Fact]

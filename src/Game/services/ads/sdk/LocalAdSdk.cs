@@ -6,15 +6,14 @@ using Framework.Signals;
 namespace Assets.Main.src.app.ads.sdk;
 
 /// <summary>
-/// The ad SDK of this desktop game: no network, no third party. Ads "load" after a delay of game
-/// time and show as our own cards through an <see cref="IAdCardPresenter"/>; every ad reports a
+/// The ad SDK of this desktop game: no network, no third party. It comes up and ads "load" after
+/// delays of game time taken from the settings, and ads show as our own cards through an <see cref="IAdCardPresenter"/>; every ad reports a
 /// revenue of 0. A setting makes loads fail, to watch the provider back off. Callbacks run inside
 /// <see cref="Update"/>, on the main thread, which whoever owns the SDK calls once per frame.
 /// </summary>
 public sealed class LocalAdSdk : IAdSdk
 {
     public const string NETWORK_NAME = "Local";
-    public const float INIT_DELAY = 0.5f;
 
     private readonly ServiceSettings m_Settings;
     private readonly IAdCardPresenter m_Presenter;
@@ -66,7 +65,7 @@ public sealed class LocalAdSdk : IAdSdk
         }
 
         m_Initializing = true;
-        After(INIT_DELAY, () =>
+        After(m_Settings.AdInitDelaySeconds, () =>
         {
             IsInitialized = true;
             SdkInitialized.Dispatch();
