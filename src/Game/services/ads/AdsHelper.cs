@@ -44,6 +44,10 @@ public sealed class AdsHelper
 
     public void HideMREC() => m_AdsProvider?.HideMREC();
 
-    /// <summary>Forgets the provider; for tests.</summary>
-    public static void ResetForTests() => s_Instance = null;
+    /// <summary>Forgets the provider and the interstitial throttle; for tests.</summary>
+    public static void ResetForTests()
+    {
+        s_Instance = null;
+        Assets.Main.src.app.utils.Randomizer.ResetForTests();
+    }
 }

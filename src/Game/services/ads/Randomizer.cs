@@ -12,7 +12,13 @@ public sealed class Randomizer
     private readonly Dictionary<string, float> m_LastTimes = new(StringComparer.Ordinal);
 
     /// <summary>The one throttle the ad code shares.</summary>
-    public static Randomizer Instance { get; } = new();
+    public static Randomizer Instance { get; private set; } = new();
+
+    /// <summary>
+    /// A fresh throttle; for tests, which restart the game clock at zero and would otherwise meet
+    /// the request times of an earlier test.
+    /// </summary>
+    public static void ResetForTests() => Instance = new();
 
     /// <summary>
     /// Accepts when at least <paramref name="maxTime"/> seconds have passed since the last accepted

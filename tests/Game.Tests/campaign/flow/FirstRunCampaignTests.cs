@@ -92,6 +92,7 @@ public sealed class FirstRunCampaignTests
 
             Assert.True(fx.IsVisible("GameOverPopup"), "The first game should have been played to its end.");
             Assert.False(GameModel.Instance._GameStateLite.TriggerTutorialPopup, "The game-over popup clears the how-to-play flag.");
+            CloseIfShown(fx, "Interstitial", "CloseAdButton");
             fx.Tap("BackButton");
             fx.RunFor(1.5f);
             PlayFirstTutorialLevel(fx);
