@@ -52,8 +52,7 @@ internal sealed class BoostPanelFixture : IDisposable
 
     public void Tap(SceneNode node)
     {
-        Host.Input.PointerDown(node.WorldCenter);
-        Host.Input.PointerUp(node.WorldCenter);
+        Host.Click(node);
         Host.Frame(Step);
     }
 

@@ -42,8 +42,8 @@ public static class MissionMapBuilder
         var wheel = root.AddChild("Wheel", new Vector2(1500f, 1500f), WheelCentre + new Vector2(0f, 420f));
         wheel.AddComponent(new Image { Sprite = new SkyWheelPicture() });
 
-        var title = Text(root, "Title", new Vector2(900f, 110f), new Vector2(540f, 250f), 76f, MapPalette.Starlight, bold: true);
-        Text(root, "Heading", new Vector2(900f, 70f), new Vector2(540f, 160f), 42f, MapPalette.PanelEdge).LocalizationKey = "campaign.title";
+        var title = NodeBuilder.Text(root, "Title", new Vector2(900f, 110f), new Vector2(540f, 250f), null, 76f, MapPalette.Starlight, bold: true);
+        NodeBuilder.Text(root, "Heading", new Vector2(900f, 70f), new Vector2(540f, 160f), "campaign.title", 42f, MapPalette.PanelEdge);
 
         var pages = root.AddChild("Missions", new Vector2(1080f, 1060f), WheelCentre);
         var scroll = pages.AddComponent(new SnappingScroll { PageWidth = 1080f });
@@ -117,7 +117,7 @@ public static class MissionMapBuilder
 
         var locked = panel.AddChild("LockedPanel", new Vector2(600f, 400f));
         locked.AddChild("Lock", new Vector2(180f, 180f), new Vector2(0f, -60f)).AddComponent(new Image { Sprite = new LockPicture() });
-        Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), 40f, MapPalette.PanelEdge).LocalizationKey = "campaign.locked";
+        NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.PanelEdge);
 
         return node.AddComponent(new TicTacToeMission
         {
@@ -150,7 +150,7 @@ public static class MissionMapBuilder
         lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false) });
         lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture() });
 
-        var title = Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, 40f, MapPalette.OpenTitle, bold: true);
+        var title = NodeBuilder.Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, null, 40f, MapPalette.OpenTitle, bold: true);
 
         var starsPanel = node.AddChild("Stars", new Vector2(LEVEL_SIZE, 40f), new Vector2(0f, 80f));
         string[] names = ["FirstStar", "SecondStar", "ThirdStar"];
@@ -180,8 +180,8 @@ public static class MissionMapBuilder
         var edge = node.AddChild("Edge", new Vector2(800f, 980f));
         edge.AddComponent(new Image { Color = MapPalette.PanelEdge.WithAlpha(0.18f), CornerRadius = 48f });
 
-        Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), 40f, MapPalette.PanelEdge).LocalizationKey = "campaign.level";
-        var number = Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), 110f, MapPalette.Starlight, bold: true);
+        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.PanelEdge);
+        var number = NodeBuilder.Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), null, 110f, MapPalette.Starlight, bold: true);
 
         var stars = new Image[3];
         for (var i = 0; i < 3; i++)
@@ -218,15 +218,9 @@ public static class MissionMapBuilder
 
     private static Label Row(SceneNode parent, string key, float y)
     {
-        Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), 44f, MapPalette.PanelEdge).LocalizationKey = key;
-        var value = Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), 48f, MapPalette.Starlight, bold: true);
+        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.PanelEdge);
+        var value = NodeBuilder.Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), null, 48f, MapPalette.Starlight, bold: true);
         return value;
-    }
-
-    private static Label Text(SceneNode parent, string name, Vector2 size, Vector2 position, float fontSize, Rgba color, bool bold = false)
-    {
-        var node = parent.AddChild(name, size, position);
-        return node.AddComponent(new Label { FontSize = fontSize, Color = color, Bold = bold });
     }
 
     private static Button ArrowButton(SceneNode parent, string name, bool right, Vector2 position)
@@ -241,7 +235,7 @@ public static class MissionMapBuilder
         var node = parent.AddChild(name, size, position);
         var image = node.AddComponent(new Image { Color = new Rgba(0.2f, 0.3f, 0.75f), CornerRadius = size.Y / 2f });
         node.AddChild("Glow", size - new Vector2(12f, 12f)).AddComponent(new Image { Color = new Rgba(0.35f, 0.5f, 1f, 0.35f), CornerRadius = (size.Y - 12f) / 2f });
-        Text(node, "Label", size, Vector2.Zero, MathF.Min(52f, size.Y * 0.45f), Rgba.White, bold: true).LocalizationKey = key;
+        NodeBuilder.Text(node, "Label", size, Vector2.Zero, key, MathF.Min(52f, size.Y * 0.45f), Rgba.White, bold: true);
         return node.AddComponent(new Button { TargetGraphic = image });
     }
 }

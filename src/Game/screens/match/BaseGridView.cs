@@ -505,6 +505,27 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     public void LogBoostUse(BoostType type, string source) =>
         AnalyticsHelper.LegacyLogger.LogEvent("99_" + type, source, m_GameCompleted ? "After" : "During", 0);
 
+    /// <summary>
+    /// A boost that empties cells (Rewind, BlackOut): reports its use from <paramref name="source"/>, plays its
+    /// effect, lets <paramref name="emptyCells"/> take the moves back, then erases those cells, animated when
+    /// the effects layer is there.
+    /// </summary>
+    protected void PlayCellClearingBoost(BoostType type, string source, Func<List<TileView>> emptyCells)
+    {
+        ArgumentNullException.ThrowIfNull(emptyCells);
+        LogBoostUse(type, source);
+        _BoostsEffects?.PlayEffect(type, null);
+        var tiles = emptyCells();
+        if (_BoostsEffects is null)
+        {
+            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
+        }
+        else
+        {
+            _BoostsEffects.AnimateAffectedTiles(type, tiles, null);
+        }
+    }
+
     /// <summary>Offers one boost button per unlocked boost, with this screen's action and availability test.</summary>
     public virtual void FillBoosts()
     {

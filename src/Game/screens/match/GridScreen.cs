@@ -85,33 +85,9 @@ public class GridScreen : BaseGridView
     {
     }
 
-    private void RewindBoost()
-    {
-        LogBoostUse(BoostType.Rewind, "Single");
-        _BoostsEffects?.PlayEffect(BoostType.Rewind, null);
-        var tiles = Rewind();
-        if (_BoostsEffects is null)
-        {
-            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
-        }
-        else
-        {
-            _BoostsEffects.AnimateAffectedTiles(BoostType.Rewind, tiles, null);
-        }
-    }
+    private void RewindBoost() =>
+        PlayCellClearingBoost(BoostType.Rewind, "Single", Rewind);
 
-    private void BlackOutBoost()
-    {
-        LogBoostUse(BoostType.BlackOut, "Single");
-        _BoostsEffects?.PlayEffect(BoostType.BlackOut, null);
-        var tiles = BlackOut();
-        if (_BoostsEffects is null)
-        {
-            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
-        }
-        else
-        {
-            _BoostsEffects.AnimateAffectedTiles(BoostType.BlackOut, tiles, null);
-        }
-    }
+    private void BlackOutBoost() =>
+        PlayCellClearingBoost(BoostType.BlackOut, "Single", BlackOut);
 }

@@ -166,35 +166,11 @@ public class MultiplayerGridScreen : BaseGridView
         Logic.Restart();
     }
 
-    public void RewindBoostCallback()
-    {
-        LogBoostUse(BoostType.Rewind, "Local");
-        _BoostsEffects?.PlayEffect(BoostType.Rewind, null);
-        var tiles = Rewind();
-        if (_BoostsEffects is null)
-        {
-            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
-        }
-        else
-        {
-            _BoostsEffects.AnimateAffectedTiles(BoostType.Rewind, tiles, null);
-        }
-    }
+    public void RewindBoostCallback() =>
+        PlayCellClearingBoost(BoostType.Rewind, "Local", Rewind);
 
-    public void BlackOutBoostCallback()
-    {
-        LogBoostUse(BoostType.BlackOut, "Local");
-        _BoostsEffects?.PlayEffect(BoostType.BlackOut, null);
-        var tiles = BlackOut();
-        if (_BoostsEffects is null)
-        {
-            tiles.ForEach(t => t.SetType(Tile.TYPE_NONE, true));
-        }
-        else
-        {
-            _BoostsEffects.AnimateAffectedTiles(BoostType.BlackOut, tiles, null);
-        }
-    }
+    public void BlackOutBoostCallback() =>
+        PlayCellClearingBoost(BoostType.BlackOut, "Local", BlackOut);
 
     public override Action? GetBoostAction(BoostType type) => type switch
     {

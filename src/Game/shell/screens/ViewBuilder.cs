@@ -3,6 +3,7 @@ using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -24,12 +25,8 @@ public static class ViewBuilder
     }
 
     /// <summary>A one-line text whose content comes from <paramref name="key"/> in the current language.</summary>
-    public static Label AddLabel(SceneNode parent, string name, string key, float fontSize, Vector2 position, Vector2 size, bool bold = false, Rgba? color = null)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var node = parent.AddChild(name, size, position);
-        return node.AddComponent(new Label { LocalizationKey = key, FontSize = fontSize, Bold = bold, Color = color ?? TEXT_COLOR });
-    }
+    public static Label AddLabel(SceneNode parent, string name, string key, float fontSize, Vector2 position, Vector2 size, bool bold = false, Rgba? color = null) =>
+        NodeBuilder.Text(parent, name, size, position, key, fontSize, color ?? TEXT_COLOR, bold);
 
     /// <summary>A button drawn with <paramref name="picture"/> and a caption from <paramref name="key"/> (none when null).</summary>
     public static Button AddButton(SceneNode parent, string name, Picture picture, string? key, Vector2 position, Vector2 size, float fontSize = 64f)

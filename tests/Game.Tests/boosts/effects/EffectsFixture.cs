@@ -17,10 +17,8 @@ internal sealed class EffectsFixture : IDisposable
 
     public EffectsFixture()
     {
-        GameClock.Reset();
+        HeadlessHost.ResetClocks();
         Tweens.KillAll();
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         var sounds = new SoundManager(Audio);
         foreach (var name in GameSounds.Effects.Keys)
@@ -69,8 +67,6 @@ internal sealed class EffectsFixture : IDisposable
     {
         Tweens.KillAll();
         SoundManager.Instance = m_previousSounds;
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        GameClock.Reset();
+        HeadlessHost.ResetClocks();
     }
 }

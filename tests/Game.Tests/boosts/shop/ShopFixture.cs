@@ -26,13 +26,10 @@ internal sealed class ShopFixture : IDisposable
     public ShopFixture()
     {
         RandomSource.Seed(5);
-        GameClock.Reset();
+        HeadlessHost.ResetClocks();
         Tweens.KillAll();
         WallClock.Provider = Clock;
         Preferences.Current = new MemoryPreferencesStore();
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        TimeManager.ResetForTests();
         TimeManager.Init(new TimeManagerVO());
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         new GameModel().Init();
@@ -83,9 +80,7 @@ internal sealed class ShopFixture : IDisposable
     /// <summary>Taps the topmost visible node of that name, as a click would; fails when there is none.</summary>
     public void Tap(string name)
     {
-        var node = Host.FindTopmost(name) ?? throw new InvalidOperationException("There is no node named " + name + " to tap.");
-        Host.Input.PointerDown(node.WorldCenter);
-        Host.Input.PointerUp(node.WorldCenter);
+        Host.Click(Host.Visible(name));
         Frame();
     }
 
@@ -94,11 +89,8 @@ internal sealed class ShopFixture : IDisposable
         Tweens.KillAll();
         ScreenIds.ShopScreen._Screen = null;
         ScreenIds.BaseAppScreen._Screen = null;
-        TimeManager.ResetForTests();
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
+        HeadlessHost.ResetClocks();
         Preferences.Current = m_previousStore;
         WallClock.Provider = TimeProvider.System;
-        GameClock.Reset();
     }
 }

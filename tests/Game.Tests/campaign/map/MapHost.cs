@@ -56,14 +56,11 @@ internal sealed class MapHost
 
     public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
-    public SceneNode Node(string name) =>
-        Host.FindTopmost(name) ?? throw new InvalidOperationException($"No visible node named {name}.");
+    public SceneNode Node(string name) => Host.Visible(name);
 
     public void Tap(string name)
     {
-        var node = Node(name);
-        Host.Input.PointerDown(node.WorldCenter);
-        Host.Input.PointerUp(node.WorldCenter);
+        Host.Click(Node(name));
         Frames(1);
     }
 

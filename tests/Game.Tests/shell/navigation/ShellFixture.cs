@@ -28,10 +28,7 @@ internal sealed class ShellFixture
             Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
         }
 
-        GameClock.Reset();
-        UpdateSingleton.ResetForTests();
-        TimeoutSingleton.ResetForTests();
-        TimeManager.ResetForTests();
+        HeadlessHost.ResetClocks();
         AdsHelper.ResetForTests();
         Capture = new HeadlessScreenCapture();
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = Capture };
@@ -62,16 +59,11 @@ internal sealed class ShellFixture
     public bool IsVisible(string name) => Host.FindTopmost(name) is not null;
 
     /// <summary>Presses and releases at the centre of the topmost visible node of that name, like a click.</summary>
-    public void Tap(string name)
-    {
-        var node = Host.FindTopmost(name) ?? throw new InvalidOperationException("No visible node named " + name + ".");
-        TapAt(node);
-    }
+    public void Tap(string name) => TapAt(Host.Visible(name));
 
     public void TapAt(SceneNode node)
     {
-        Host.Input.PointerDown(node.WorldCenter);
-        Host.Input.PointerUp(node.WorldCenter);
+        Host.Click(node);
         Frames(1);
     }
 

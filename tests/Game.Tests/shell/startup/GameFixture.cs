@@ -35,10 +35,7 @@ internal sealed class GameFixture : IDisposable
     /// </param>
     public GameFixture(IPreferencesStore? store = null, ServiceSettings? settings = null, bool start = true, bool firstRun = false)
     {
-        GameClock.Reset();
-        UpdateSingleton.ResetForTests();
-        TimeoutSingleton.ResetForTests();
-        TimeManager.ResetForTests();
+        HeadlessHost.ResetClocks();
         AdsHelper.ResetForTests();
         AdsSignalDispatcher.ResetForTests();
         CheckUpdateMediator.ResetForTests();
@@ -81,9 +78,7 @@ internal sealed class GameFixture : IDisposable
 
     public void Tap(string name)
     {
-        var node = Host.FindTopmost(name) ?? throw new InvalidOperationException("No visible node named " + name + ".");
-        Host.Input.PointerDown(node.WorldCenter);
-        Host.Input.PointerUp(node.WorldCenter);
+        Host.Click(Host.Visible(name));
         Frames(2);
     }
 

@@ -11,10 +11,7 @@ public abstract class ClockFixture : IDisposable
 
     protected ClockFixture()
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
+        HeadlessHost.ResetClocks();
         Wall = new FakeTimeProvider(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
         WallClock.Provider = Wall;
     }
@@ -30,10 +27,7 @@ public abstract class ClockFixture : IDisposable
 
     public void Dispose()
     {
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        TimeoutSingleton.ResetForTests();
-        GameClock.Reset();
+        HeadlessHost.ResetClocks();
         WallClock.Provider = _previousProvider;
         GC.SuppressFinalize(this);
     }

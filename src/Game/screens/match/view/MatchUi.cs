@@ -3,6 +3,7 @@ using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui;
 
@@ -38,18 +39,8 @@ public static class MatchUi
         return node;
     }
 
-    public static Label Text(SceneNode parent, string name, string? key, Vector2 center, Vector2 size, float fontSize, Rgba color, bool bold = false)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var node = parent.AddChild(name, size, center);
-        var label = node.AddComponent(new Label { FontSize = fontSize, Color = color, Bold = bold });
-        if (key is not null)
-        {
-            label.LocalizationKey = key;
-        }
-
-        return label;
-    }
+    public static Label Text(SceneNode parent, string name, string? key, Vector2 center, Vector2 size, float fontSize, Rgba color, bool bold = false) =>
+        NodeBuilder.Text(parent, name, size, center, key, fontSize, color, bold);
 
     /// <summary>A rounded button with a caption; the caption is a localization key unless <paramref name="literal"/>.</summary>
     public static Button Button(SceneNode parent, string name, string caption, Vector2 center, Vector2 size, Action onClick, bool literal = false, float fontSize = 56f, Picture? look = null)
