@@ -175,7 +175,7 @@ public sealed class BoostPanelScript : Component, IBoostPanel
     private static float Shake(float t)
     {
         var wobble = MathF.Sin(t * MathF.PI * 2f * 10f);
-        var jitter = 0.55f + (0.45f * RandomSource.Value());
+        var jitter = 0.55f + (0.45f * (float)RandomSource.Cosmetic.NextDouble());
         return 10f * (1f - t) * wobble * jitter;
     }
 }

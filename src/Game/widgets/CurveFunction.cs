@@ -26,7 +26,7 @@ public static class CurveFunction
         for (var i = 1; i <= count; i++)
         {
             var t = i / (float)(count + 1);
-            var bend = bendRange.X == bendRange.Y ? bendRange.X : RandomSource.Range(bendRange.X, bendRange.Y);
+            var bend = bendRange.X == bendRange.Y ? bendRange.X : bendRange.X + ((bendRange.Y - bendRange.X) * (float)RandomSource.Cosmetic.NextDouble());
             var push = bend * MathF.Sin(MathF.PI * t);
             var onLine = start + (along * t);
             points.Add(onLine + new Vector3(side * push, 0f));
