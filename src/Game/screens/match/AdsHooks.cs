@@ -17,6 +17,12 @@ public static class AdsHooks
 
     public static Action HideMrec { get; set; } = DefaultHideMrec;
 
+    /// <summary>
+    /// Whether the game-over popup gets a medium rectangle under it: only with ads switched on, so
+    /// without them the popup has the whole screen to itself.
+    /// </summary>
+    public static Func<bool> MrecExpected { get; set; } = DefaultMrecExpected;
+
     public static void TryToShowInterstitial(float maxTime, bool fadeInDelay) => Interstitial(maxTime, fadeInDelay);
 
     public static bool ShowRewardedVideo(Signal rewardSignal) => RewardedVideo(rewardSignal);
@@ -32,6 +38,7 @@ public static class AdsHooks
         RewardedVideo = DefaultRewardedVideo;
         ShowMrec = DefaultShowMrec;
         HideMrec = DefaultHideMrec;
+        MrecExpected = DefaultMrecExpected;
     }
 
     private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
@@ -41,4 +48,6 @@ public static class AdsHooks
     private static void DefaultShowMrec() => AdsHelper.Instance.ShowMREC();
 
     private static void DefaultHideMrec() => AdsHelper.Instance.HideMREC();
+
+    private static bool DefaultMrecExpected() => AdsHelper.Instance.Provider is not null;
 }

@@ -1,6 +1,7 @@
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.ui;
 using Assets.Scripts.src.game;
+using System.Numerics;
 using Framework.Platform.Graphics;
 
 namespace Assets.Scripts.src.app.screens;
@@ -13,6 +14,12 @@ public class GameOverPopupView : GameOverPopupBaseScreen
     public const string TITLE_LOSE = "You lost !";
 
     private const float IMAGE_FADE_TIME = 0.8f;
+
+    /// <summary>The panel's centre while a medium rectangle takes the lower part of the screen.</summary>
+    public static readonly Vector2 PANEL_CENTRE_ABOVE_MREC = new(540f, 560f);
+
+    /// <summary>The panel's centre with no rectangle under it: the middle of the screen.</summary>
+    public static readonly Vector2 PANEL_CENTRE_ALONE = new(540f, 960f);
 
     private readonly Tweened m_winnerAlpha = new(0f);
 
@@ -59,6 +66,11 @@ public class GameOverPopupView : GameOverPopupBaseScreen
 
     public override void FadeIn()
     {
+        if (_Panel is { } panel)
+        {
+            panel.Position = AdsHooks.MrecExpected() ? PANEL_CENTRE_ABOVE_MREC : PANEL_CENTRE_ALONE;
+        }
+
         base.FadeIn();
         AdsHooks.ShowMREC();
     }

@@ -132,8 +132,9 @@ public static class MatchScreenViews
         var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
-        // The upper half only: the medium-rectangle ad takes the lower part of the screen under the popup.
-        var panel = MatchUi.Panel(root, "Panel", new Vector2(540f, 560f), new Vector2(880f, 930f));
+        // With ads on, the medium rectangle takes the lower part of the screen and the panel keeps to
+        // the upper half; without them it sits in the middle (the popup places it when it opens).
+        var panel = MatchUi.Panel(root, "Panel", GameOverPopupView.PANEL_CENTRE_ABOVE_MREC, new Vector2(880f, 930f));
         var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(780f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
         var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
