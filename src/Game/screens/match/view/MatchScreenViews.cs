@@ -47,6 +47,13 @@ public static class MatchScreenViews
 
     private static string Localize(string key) => Localization.Instance.Get(key);
 
+    /// <summary>Where a board-size button's size and its run length sit, from the button's centre.</summary>
+    internal const float GRID_SIZE_LABEL_Y = -28f;
+
+    internal const float GRID_CAPTION_Y = 26f;
+
+    private static readonly Rgba GridCaptionColor = new(0.93f, 0.95f, 1f, 0.88f);
+
     private static SceneNode BuildGridSelection()
     {
         var root = MatchUi.Screen("GridSelectionScreen");
@@ -58,10 +65,12 @@ public static class MatchScreenViews
         {
             var (size, k) = sizes[i];
             var center = new Vector2(540f, 620f + (i * 250f));
-            var button = MatchUi.Button(root, "Grid" + size, size + " × " + size, center - new Vector2(0f, 22f), new Vector2(700f, 200f), () => screen.SelectGrid(size), literal: true, fontSize: 72f);
+            var button = MatchUi.Button(root, "Grid" + size, size + " × " + size, center - new Vector2(0f, 22f), new Vector2(700f, 200f), () => screen.SelectGrid(size), literal: true, fontSize: 66f);
             button.Node.Size = new Vector2(700f, 200f);
-            button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, -24f);
-            var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, 52f), new Vector2(600f, 60f), 40f, MatchUi.DimTextColor);
+            // The pill's face is about 150 units high with a darker lip along its bottom: the size and
+            // the run length share the face above the lip, the run length light enough to read on blue.
+            button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
+            var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
             caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
         }
 
