@@ -235,11 +235,11 @@ public sealed class ShopScreen : BasePopupScreen
         back.AddComponent<Button>().Click.AddListener(Back);
         AddLabel(panel, "Title", At(540f, 110f), new Vector2(700f, 120f), 84f, "shop.title", bold: true);
 
-        AddLabel(panel, "OwnedTitle", At(540f, 225f), new Vector2(800f, 60f), 40f, "shop.owned").Color = Rgba.FromHex(0xb9c2ff);
+        AddLabel(panel, "OwnedTitle", At(540f, 215f), new Vector2(800f, 60f), 40f, "shop.owned").Color = Rgba.FromHex(0xb9c2ff);
         for (var i = 0; i < s_Owned.Length; i++)
         {
             var type = s_Owned[i];
-            var slot = panel.AddChild("Owned-" + type, new Vector2(200f, 100f), At(340f + (i * 200f), 305f));
+            var slot = panel.AddChild("Owned-" + type, new Vector2(200f, 100f), At(340f + (i * 200f), 295f));
             slot.AddChild("Icon", new Vector2(90f, 90f), new Vector2(-40f, 0f)).AddComponent(new Image { Sprite = new BoostIconPicture(type), RaycastTarget = false });
             m_ownedLabels[type] = AddLabel(slot, "Uses", new Vector2(45f, 0f), new Vector2(90f, 80f), 52f, bold: true);
         }
@@ -257,9 +257,11 @@ public sealed class ShopScreen : BasePopupScreen
 
     private void BuildWheel(SceneNode panel, Func<float, float, Vector2> at)
     {
-        AddLabel(panel, "WheelTitle", at(540f, 392f), new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
-        const float WHEEL = 560f;
-        var center = at(540f, 755f);
+        // The title has its own band between the owned boosts and the pointer's tip; the wheel is a
+        // little smaller than the width allows so the spin button and the cups below keep room.
+        AddLabel(panel, "WheelTitle", at(540f, 395f), new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
+        const float WHEEL = 540f;
+        var center = at(540f, 770f);
         var wheelNode = panel.AddChild("Wheel", new Vector2(WHEEL, WHEEL), center);
         var body = wheelNode.AddChild("WheelBody", new Vector2(WHEEL, WHEEL));
         var segments = ShopRewards.GetWheelSegments();
@@ -279,14 +281,14 @@ public sealed class ShopScreen : BasePopupScreen
         m_wheel = wheelNode.AddComponent(new ShopWheel { BodyWheel = body });
         m_wheel._SIGNAL_COMPLETED.AddListener(_ => RevealWheelPrize());
 
-        (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1105f), "shop.wheel.spin");
+        (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1108f), "shop.wheel.spin");
         m_spinButton.Click.AddListener(SpinClicked);
     }
 
     private void BuildShuffle(SceneNode panel, Func<float, float, Vector2> at)
     {
-        AddLabel(panel, "ShuffleTitle", at(540f, 1210f), new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
-        var area = panel.AddChild("Shuffle", new Vector2(1000f, 300f), at(540f, 1390f));
+        AddLabel(panel, "ShuffleTitle", at(540f, 1240f), new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
+        var area = panel.AddChild("Shuffle", new Vector2(1000f, 300f), at(540f, 1410f));
         m_cups = new ShuffleItemScript[ShopRewards.SHUFFLE_CONTAINERS];
         for (var i = 0; i < m_cups.Length; i++)
         {
@@ -296,9 +298,9 @@ public sealed class ShopScreen : BasePopupScreen
         }
 
         m_shuffle = area.AddComponent(new ShufflePanel { _ShuffleObjects = [.. m_cups.Select(c => c.Node)] });
-        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1545f), new Vector2(900f, 70f), 48f);
+        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1568f), new Vector2(900f, 70f), 48f);
         m_shuffleHint.Color = Rgba.FromHex(0x9fd8ff);
-        (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1660f), "shop.shuffle.play");
+        (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1672f), "shop.shuffle.play");
         m_shuffleButton.Click.AddListener(ShuffleClicked);
     }
 
