@@ -144,7 +144,7 @@ public static class MatchScreenViews
         // With ads on, the medium rectangle takes the lower part of the screen and the panel keeps to
         // the upper half; without them it sits in the middle (the popup places it when it opens).
         var panel = MatchUi.Panel(root, "Panel", GameOverPopupView.PANEL_CENTRE_ABOVE_MREC, new Vector2(880f, 930f));
-        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(780f, 130f), 96f, MatchUi.TextColor, bold: true);
+        var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(720f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
         var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));

@@ -50,7 +50,8 @@ public static class MatchUi
         node.AddComponent(new Image { Sprite = look ?? PanelPicture.Cold });
         var button = node.AddComponent<Button>();
         button.Click.AddListener(onClick);
-        var label = Text(node, name + "Label", literal ? null : caption, Vector2.Zero, size - new Vector2(40f, 10f), fontSize, TextColor, bold: true);
+        // The pill's ends are round: a long caption shrinks to the straight middle, not to the tips.
+        var label = Text(node, name + "Label", literal ? null : caption, Vector2.Zero, new Vector2(size.X - MathF.Max(40f, size.Y * 0.7f), size.Y - 10f), fontSize, TextColor, bold: true);
         if (literal)
         {
             label.Text = caption;
