@@ -108,6 +108,13 @@ public sealed class FocusNavigator
         SetFocus(groups[index] is { } landing ? EntryOf(landing, stops[index]) : stops[index]);
     }
 
+    /// <summary>Whether <paramref name="selectable"/> can take the focus now: shown, enabled and not covered.</summary>
+    public bool CanFocus(Selectable selectable)
+    {
+        ArgumentNullException.ThrowIfNull(selectable);
+        return IsUsable(selectable);
+    }
+
     /// <summary>Focuses the nearest control whose centre lies in <paramref name="direction"/>.</summary>
     public void Move(Vector2 direction)
     {

@@ -17,6 +17,7 @@ namespace Assets.Scripts.src.app.ui;
 public sealed class GridBoardView : Component
 {
     private readonly List<SceneNode> m_tiles = [];
+    private bool m_boardWasReady;
 
     public GridSpaceView? Grid { get; set; }
 
@@ -45,6 +46,28 @@ public sealed class GridBoardView : Component
 
         grid.Frame(GameClock.DeltaTime);
         SyncTiles(grid);
+        TakeCursorOnNewBoard(grid);
+    }
+
+    /// <summary>
+    /// A new board has slid into place: a keyboard player gets the cursor on it, even when the focus
+    /// went to the back button while the board was still moving.
+    /// </summary>
+    private void TakeCursorOnNewBoard(GridSpaceView grid)
+    {
+        var ready = grid._IsInPlace && grid._Ready;
+        var arrived = ready && !m_boardWasReady;
+        m_boardWasReady = ready;
+        if (!arrived || Host?.Focus is not { IsRingVisible: true } focus || focus.Focused is { } focused && FocusGroup.Of(focused.Node)?.Node == Node)
+        {
+            return;
+        }
+
+        var entry = m_tiles.Find(tile => tile.ActiveSelf && tile.GetComponent<Button>()!.FocusFirst)?.GetComponent<Button>();
+        if (entry is not null && focus.CanFocus(entry))
+        {
+            focus.SetFocus(entry);
+        }
     }
 
     /// <summary>Draws both win lines and their markers; called by the last child, so they lie over the cells.</summary>
