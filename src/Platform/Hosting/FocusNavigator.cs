@@ -10,15 +10,28 @@ namespace Framework.Platform.Hosting;
 /// The keyboard focus. Tab and Shift+Tab walk the controls in tree order, the arrow keys move to the
 /// nearest control in that direction, Enter and Space activate the focused one. Only controls that a
 /// click at their centre would reach are candidates, so nothing under a popup or overlay gets the
-/// focus. The ring shows after keyboard use and hides again when the pointer is used.
+/// focus: an open popup keeps it among its own controls. The ring shows after keyboard use and hides
+/// again when the pointer is used.
+/// <para>
+/// Once the keyboard is in use the focus is never lost: when the focused control goes away or is
+/// covered (a new screen, a popup opening), the focus moves to the <see cref="Selectable.FocusFirst"/>
+/// control of what is now on top, or its first control; when the covering popup closes, the control
+/// it covered gets the focus back. The controls of a <see cref="FocusGroup"/> are one Tab stop, and the
+/// arrow keys stay inside it.
+/// </para>
 /// </summary>
 public sealed class FocusNavigator
 {
+    private const int MaxCovered = 16;
     private static readonly Rgba RingColor = Rgba.FromHex(0xffd27a);
     private readonly GameHost _host;
     private readonly List<Selectable> _candidates = [];
     private readonly Vector2[] _ring = new Vector2[5];
     private readonly Vector2[] _corners = new Vector2[4];
+
+    // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
+    private readonly List<Selectable> _covered = [];
+    private bool _keyboardInUse;
 
     internal FocusNavigator(GameHost host) => _host = host;
 
@@ -34,6 +47,10 @@ public sealed class FocusNavigator
     {
         Focused = selectable;
         IsRingVisible = selectable is not null && showRing;
+        if (selectable is not null && FocusGroup.Of(selectable.Node) is { } group)
+        {
+            group.LastFocused = selectable;
+        }
     }
 
     public void Clear()
@@ -42,7 +59,21 @@ public sealed class FocusNavigator
         IsRingVisible = false;
     }
 
-    /// <summary>Focuses the next (or previous) control in tree order, wrapping around.</summary>
+    /// <summary>
+    /// Where the focus lands when nothing usable has it: a covered control that is reachable again,
+    /// else the first <see cref="Selectable.FocusFirst"/> control, else the first control; null when
+    /// nothing can take the focus.
+    /// </summary>
+    public Selectable? DefaultFocus()
+    {
+        GatherCandidates();
+        return PickDefault();
+    }
+
+    /// <summary>
+    /// Focuses the next (or previous) control in tree order, wrapping around; a focus group counts as
+    /// one stop.
+    /// </summary>
     public void MoveNext(bool backwards = false)
     {
         GatherCandidates();
@@ -52,17 +83,36 @@ public sealed class FocusNavigator
             return;
         }
 
-        var index = Focused is null ? -1 : _candidates.IndexOf(Focused);
-        if (index < 0)
+        if (Focused is null || !_candidates.Contains(Focused))
         {
-            index = backwards ? _candidates.Count - 1 : 0;
-        }
-        else
-        {
-            index = (index + (backwards ? -1 : 1) + _candidates.Count) % _candidates.Count;
+            SetFocus(PickDefault());
+            return;
         }
 
-        SetFocus(_candidates[index]);
+        // One stop per control outside any group, one per group (its first control stands for it).
+        var stops = new List<Selectable>();
+        var groups = new List<FocusGroup?>();
+        foreach (var candidate in _candidates)
+        {
+            var group = FocusGroup.Of(candidate.Node);
+            if (group is null || !groups.Contains(group))
+            {
+                stops.Add(candidate);
+                groups.Add(group);
+            }
+        }
+
+        var focusedGroup = FocusGroup.Of(Focused.Node);
+        var index = focusedGroup is null ? stops.IndexOf(Focused) : groups.IndexOf(focusedGroup);
+        index = (index + (backwards ? -1 : 1) + stops.Count) % stops.Count;
+        SetFocus(groups[index] is { } landing ? EntryOf(landing, stops[index]) : stops[index]);
+    }
+
+    /// <summary>Whether <paramref name="selectable"/> can take the focus now: shown, enabled and not covered.</summary>
+    public bool CanFocus(Selectable selectable)
+    {
+        ArgumentNullException.ThrowIfNull(selectable);
+        return IsUsable(selectable);
     }
 
     /// <summary>Focuses the nearest control whose centre lies in <paramref name="direction"/>.</summary>
@@ -71,20 +121,21 @@ public sealed class FocusNavigator
         GatherCandidates();
         if (Focused is null || !_candidates.Contains(Focused))
         {
-            if (_candidates.Count > 0)
+            if (PickDefault() is { } landing)
             {
-                SetFocus(_candidates[0]);
+                SetFocus(landing);
             }
 
             return;
         }
 
         var from = Focused.Node.WorldCenter;
+        var group = FocusGroup.Of(Focused.Node);
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in _candidates)
         {
-            if (candidate == Focused)
+            if (candidate == Focused || (group is not null && FocusGroup.Of(candidate.Node) != group))
             {
                 continue;
             }
@@ -132,6 +183,7 @@ public sealed class FocusNavigator
 
     internal void HandleKey(Key key, bool shift)
     {
+        _keyboardInUse = true;
         if (Focused is not null && !IsUsable(Focused))
         {
             Clear();
@@ -160,12 +212,59 @@ public sealed class FocusNavigator
                 Move(new Vector2(1f, 0f));
                 break;
             case Key.Enter or Key.Space:
-                ActivateFocused();
+                if (Focused is null)
+                {
+                    // Nothing had the focus yet: the first Enter shows where it is rather than pressing blind.
+                    SetFocus(DefaultFocus());
+                }
+                else
+                {
+                    ActivateFocused();
+                }
+
                 break;
         }
     }
 
-    internal void PointerUsed() => IsRingVisible = false;
+    /// <summary>Offers the back key to the focused control; true when it used the key.</summary>
+    internal bool OfferBackKey(Key key)
+    {
+        _keyboardInUse = true;
+        return Focused is { } focused && IsUsable(focused) && focused.OnKey(key);
+    }
+
+    internal void PointerUsed()
+    {
+        _keyboardInUse = false;
+        IsRingVisible = false;
+    }
+
+    /// <summary>
+    /// The end of a frame: a focused control that went away or was covered gives the focus up; while
+    /// the keyboard is in use, the focus moves on to what is now on top.
+    /// </summary>
+    internal void Update()
+    {
+        if (Focused is { } focused && !IsUsable(focused))
+        {
+            if (!focused.Node.IsDestroyed && focused.IsActiveAndEnabled && focused.Host == _host)
+            {
+                _covered.Remove(focused);
+                _covered.Add(focused);
+                if (_covered.Count > MaxCovered)
+                {
+                    _covered.RemoveAt(0);
+                }
+            }
+
+            Clear();
+        }
+
+        if (Focused is null && _keyboardInUse)
+        {
+            SetFocus(DefaultFocus());
+        }
+    }
 
     internal void Draw(IDrawContext context)
     {
@@ -185,6 +284,42 @@ public sealed class FocusNavigator
 
         _ring[4] = _ring[0];
         context.DrawLine(_ring, RingWidth, RingWidth, RingColor);
+    }
+
+    private Selectable? PickDefault()
+    {
+        if (_candidates.Count == 0)
+        {
+            return null;
+        }
+
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var covered = _covered[i];
+            if (covered.Node.IsDestroyed || covered.Host != _host)
+            {
+                _covered.RemoveAt(i);
+            }
+            else if (_candidates.Contains(covered))
+            {
+                _covered.RemoveAt(i);
+                return covered;
+            }
+        }
+
+        var first = _candidates.Find(c => c.FocusFirst) ?? _candidates[0];
+        return FocusGroup.Of(first.Node) is { } group ? EntryOf(group, first) : first;
+    }
+
+    /// <summary>The control of <paramref name="group"/> the focus enters on: the last focused, the marked, or <paramref name="fallback"/>.</summary>
+    private Selectable EntryOf(FocusGroup group, Selectable fallback)
+    {
+        if (group.LastFocused is { } last && _candidates.Contains(last))
+        {
+            return last;
+        }
+
+        return _candidates.Find(c => c.FocusFirst && FocusGroup.Of(c.Node) == group) ?? fallback;
     }
 
     private bool IsUsable(Selectable selectable) =>

@@ -19,7 +19,8 @@ namespace Framework.Platform.Hosting;
 /// One frame: the game clock advances; a requested scene is built (creation steps, then shown steps);
 /// queued input is taken (taps reach controls through hit-testing, keys move the focus, the back key
 /// is noted for this frame); start steps of components that have not started run; frame steps run;
-/// tweens advance; layouts that changed are arranged.
+/// tweens advance; layouts that changed are arranged; the focus leaves a control that went away or was
+/// covered.
 /// </para>
 /// </summary>
 public sealed class GameHost
@@ -148,6 +149,7 @@ public sealed class GameHost
         Tweens.Update(GameClock.DeltaTime);
         RunLayouts();
         CompactLive();
+        Focus.Update();
     }
 
     /// <summary>Draws the live tree in canvas units, then the focus ring.</summary>
@@ -455,6 +457,11 @@ public sealed class GameHost
                     if (inputEvent.Key is not (Key.Escape or Key.Backspace))
                     {
                         Focus.HandleKey(inputEvent.Key, inputEvent.Shift);
+                    }
+                    else if (Focus.OfferBackKey(inputEvent.Key))
+                    {
+                        // The focused control used it (an open list closing); the screen must not go back too.
+                        Input.ForgetKey(inputEvent.Key);
                     }
 
                     break;

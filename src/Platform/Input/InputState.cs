@@ -69,6 +69,9 @@ public sealed class InputState
         _count++;
     }
 
+    /// <summary>Takes back a key of this frame that a control already used.</summary>
+    internal void ForgetKey(Key key) => _keysDown[(int)key] = false;
+
     internal void BeginFrame()
     {
         Array.Clear(_keysDown);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Input;
 using Framework.Platform.Scene;
 using Framework.Signals;
 
@@ -8,6 +9,8 @@ namespace Framework.Platform.UI;
 /// <summary>
 /// A head showing the chosen option; a tap opens a list of every option below it (nodes
 /// "Item0", "Item1", …, each a button), a tap on an item chooses it and closes the list.
+/// From the keyboard, Enter opens the list with the focus on the chosen item; the arrow keys move
+/// within the list, Enter chooses, and the back key closes the list with the focus back on the head.
 /// </summary>
 public sealed class DropDown : Selectable
 {
@@ -97,7 +100,21 @@ public sealed class DropDown : Selectable
         _list.SetAsLastSibling();
     }
 
-    public void Hide() => _list?.SetActive(false);
+    public void Hide()
+    {
+        if (_list is null)
+        {
+            return;
+        }
+
+        var focus = Host?.Focus;
+        var focusInList = focus?.Focused is { } focused && focused.Node.IsDescendantOf(_list);
+        _list.SetActive(false);
+        if (focusInList)
+        {
+            focus!.SetFocus(this);
+        }
+    }
 
     public override void Activate()
     {
@@ -114,6 +131,28 @@ public sealed class DropDown : Selectable
         {
             Show();
         }
+    }
+
+    protected internal override bool OnKey(Key key)
+    {
+        if (key is not (Key.Enter or Key.Space) || !Interactable || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        if (IsExpanded)
+        {
+            Hide();
+            return true;
+        }
+
+        Show();
+        if (Host?.Focus is { } focus && _list!.GetChild(Math.Clamp(_value, 0, _list.ChildCount - 1)).GetComponent<Selectable>() is { } chosen)
+        {
+            focus.SetFocus(chosen);
+        }
+
+        return true;
     }
 
     protected internal override void OnCreate()
@@ -160,12 +199,13 @@ public sealed class DropDown : Selectable
             Position = new Vector2((0.5f - Node.Pivot.X) * size.X, (1f - Node.Pivot.Y) * size.Y),
         };
         list.AddComponent(new Image { Color = ListColor, CornerRadius = 24f });
+        list.AddComponent<FocusGroup>();
         for (var i = 0; i < _options.Count; i++)
         {
             var index = i;
             var item = list.AddChild("Item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(size.X, ItemHeight), new Vector2(0f, (i + 0.5f) * ItemHeight));
             item.AddComponent(new Image { Color = Rgba.Transparent });
-            var button = item.AddComponent<Button>();
+            var button = item.AddComponent(new ListItemButton(this));
             button.Click.AddListener(() => Choose(index));
             var option = _options[i];
             var textNode = item.AddChild("Label", new Vector2(size.X - 40f, ItemHeight));
@@ -186,5 +226,30 @@ public sealed class DropDown : Selectable
     {
         Value = index;
         Hide();
+    }
+
+    /// <summary>An item of the open list; the back key on it closes the list instead of leaving the screen.</summary>
+    private sealed class ListItemButton(DropDown owner) : Selectable
+    {
+        public Signal Click { get; } = new();
+
+        public override void Activate()
+        {
+            if (Interactable && IsActiveAndEnabled)
+            {
+                Click.Dispatch();
+            }
+        }
+
+        protected internal override bool OnKey(Key key)
+        {
+            if (key is Key.Escape or Key.Backspace)
+            {
+                owner.Hide();
+                return true;
+            }
+
+            return false;
+        }
     }
 }

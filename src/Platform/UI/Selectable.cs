@@ -28,6 +28,12 @@ public abstract class Selectable : Component
     /// <summary>Whether Tab and the arrow keys can land here.</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// Where the keyboard focus lands when the screen or popup holding this control opens: the main
+    /// action, rather than whichever control comes first (often the back button in a corner).
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     public bool IsPressed => _pressed;
 
     /// <summary>The graphic that shows the pressed and disabled look; the node's image unless set.</summary>

@@ -283,6 +283,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1108f), "shop.wheel.spin");
         m_spinButton.Click.AddListener(SpinClicked);
+        m_spinButton.FocusFirst = true;
     }
 
     private void BuildShuffle(SceneNode panel, Func<float, float, Vector2> at)

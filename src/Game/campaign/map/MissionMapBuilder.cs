@@ -210,6 +210,7 @@ public static class MissionMapBuilder
             _Stars = stars,
         });
         play.Click.AddListener(popup.PlayLevel);
+        play.FocusFirst = true;
         close.Click.AddListener(popup.Close);
         node.Scale = Vector2.Zero;
         node.SetActive(false);

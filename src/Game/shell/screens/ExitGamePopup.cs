@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Main.src.app.ads;
 using Framework.Platform.Scene;
+using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -21,6 +22,9 @@ public sealed class ExitGamePopup : BasePopupScreen
             .Click.AddListener(view.QuitClick);
         ViewBuilder.AddButton(panel, "CloseButton", PanelPicture.Cold, "common.no", new Vector2(200f, 170f), new Vector2(360f, 150f), 56f)
             .Click.AddListener(view.Back);
+
+        // Enter right after the back key must not quit by accident: the focus starts on "no".
+        panel.Find("CloseButton")!.GetComponent<Button>()!.FocusFirst = true;
         return root;
     }
 

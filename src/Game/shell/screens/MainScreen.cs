@@ -35,6 +35,7 @@ public sealed class MainScreen : FadeableScreenView
 
         view.SingleplayerButton = ViewBuilder.AddButton(root, "SingleplayerButton", PanelPicture.Warm, "menu.singleplayer", new Vector2(0f, 140f), new Vector2(780f, 205f));
         view.SingleplayerButton.Click.AddListener(view.SingleplayerClick);
+        view.SingleplayerButton.FocusFirst = true;
         view.MultiplayerButton = ViewBuilder.AddButton(root, "MultiplayerButton", PanelPicture.Cold, "menu.multiplayer", new Vector2(0f, 400f), new Vector2(780f, 205f));
         view.MultiplayerButton.Click.AddListener(view.MultiplayerClick);
         ViewBuilder.AddButton(root, "CampaignButton", PanelPicture.Cold, "menu.campaign", new Vector2(0f, 580f), new Vector2(700f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);

@@ -11,12 +11,23 @@ namespace Assets.Scripts.src.app.ui;
 /// <summary>
 /// Puts the shared grid view on a screen: runs its frame step while the screen is active, keeps one
 /// tappable node per cell ("Tile-X-Y", reachable with the arrow keys and Enter), and draws the win line.
+/// For the keyboard the cells are one block: the arrow keys move a cursor over them and stop at the
+/// edges, Tab steps past the board, and the cursor first lands on the free cell nearest the middle.
 /// </summary>
 public sealed class GridBoardView : Component
 {
     private readonly List<SceneNode> m_tiles = [];
+    private bool m_boardWasReady;
 
     public GridSpaceView? Grid { get; set; }
+
+    protected override void OnCreate()
+    {
+        if (Node.GetComponent<FocusGroup>() is null)
+        {
+            Node.AddComponent<FocusGroup>();
+        }
+    }
 
     protected override void OnShown()
     {
@@ -35,6 +46,28 @@ public sealed class GridBoardView : Component
 
         grid.Frame(GameClock.DeltaTime);
         SyncTiles(grid);
+        TakeCursorOnNewBoard(grid);
+    }
+
+    /// <summary>
+    /// A new board has slid into place: a keyboard player gets the cursor on it, even when the focus
+    /// went to the back button while the board was still moving.
+    /// </summary>
+    private void TakeCursorOnNewBoard(GridSpaceView grid)
+    {
+        var ready = grid._IsInPlace && grid._Ready;
+        var arrived = ready && !m_boardWasReady;
+        m_boardWasReady = ready;
+        if (!arrived || Host?.Focus is not { IsRingVisible: true } focus || focus.Focused is { } focused && FocusGroup.Of(focused.Node)?.Node == Node)
+        {
+            return;
+        }
+
+        var entry = m_tiles.Find(tile => tile.ActiveSelf && tile.GetComponent<Button>()!.FocusFirst)?.GetComponent<Button>();
+        if (entry is not null && focus.CanFocus(entry))
+        {
+            focus.SetFocus(entry);
+        }
     }
 
     /// <summary>Draws both win lines and their markers; called by the last child, so they lie over the cells.</summary>
@@ -90,6 +123,7 @@ public sealed class GridBoardView : Component
         }
 
         var origin = grid.BoardOrigin - (Node.Pivot * Node.Size);
+        var entry = EntryCell(grid);
         for (var i = 0; i < m_tiles.Count; i++)
         {
             var node = m_tiles[i];
@@ -106,10 +140,42 @@ public sealed class GridBoardView : Component
             node.Position = origin + new Vector2(center.X, center.Y);
             node.Size = new Vector2(grid.CellSize, grid.CellSize);
             node.GetComponent<TileGraphic>()!.View = view;
-            node.GetComponent<Button>()!.Interactable = view._Interactable;
+            var button = node.GetComponent<Button>()!;
+            button.Interactable = view._Interactable;
+            button.FocusFirst = i == entry;
         }
 
         LineLayer().SetAsLastSibling();
+    }
+
+    /// <summary>The index of the free cell nearest the middle of the board; the middle itself when the board is full.</summary>
+    private static int EntryCell(GridSpaceView grid)
+    {
+        var views = grid._Grid;
+        var middleX = (grid._Width - 1) / 2f;
+        var middleY = (grid._Height - 1) / 2f;
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        var middle = 0;
+        var middleDistance = float.MaxValue;
+        for (var i = 0; i < views.Count; i++)
+        {
+            var view = views[i];
+            var distance = ((view._X - middleX) * (view._X - middleX)) + ((view._Y - middleY) * (view._Y - middleY));
+            if (distance < middleDistance)
+            {
+                middleDistance = distance;
+                middle = i;
+            }
+
+            if (view._Type == Tile.TYPE_NONE && distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+
+        return best >= 0 ? best : middle;
     }
 
     private SceneNode LineLayer()

@@ -72,6 +72,7 @@ public static class MatchScreenViews
             button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
             var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
             caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
+            button.FocusFirst = i == 0;
         }
 
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
@@ -91,6 +92,8 @@ public static class MatchScreenViews
             var band = i;
             MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 700f + (i * 260f)), new Vector2(700f, 190f), () => screen.SelectDifficulty(band), fontSize: 72f);
         }
+
+        root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
 
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
@@ -150,6 +153,7 @@ public static class MatchScreenViews
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
         MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
         MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 335f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
+        panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);
         return root;

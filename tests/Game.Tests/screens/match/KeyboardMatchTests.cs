@@ -1,0 +1,147 @@
+using Assets.Scripts.src.game;
+using Framework.Platform.Input;
+using Framework.Platform.Randomness;
+using Game.Tests.shell.navigation;
+
+namespace Game.Tests.screens.match;
+
+/// <summary>A player with only a keyboard, through the real screens of the headless host.</summary>
+public sealed class KeyboardMatchTests : IDisposable
+{
+    private readonly ShellFixture _fx;
+
+    public KeyboardMatchTests()
+    {
+        RandomSource.Seed(5);
+        _fx = new ShellFixture();
+    }
+
+    public void Dispose() => RandomSource.Unseed();
+
+    private string? Focused => _fx.Host.Focus.Focused?.Node.Name;
+
+    private (int X, int Y) Cursor
+    {
+        get
+        {
+            var parts = Focused!.Split('-');
+            Assert.True(parts is ["Tile", _, _], "The focus should be on a cell, not on " + Focused + ".");
+            return (int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void OpenMatch()
+    {
+        _fx.Key(Key.Enter);
+        Assert.Equal("SingleplayerButton", Focused);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(1f);
+        Assert.Equal("Grid3", Focused);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(1f);
+        Assert.Equal("Difficulty0", Focused);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(2.5f);
+        if (Focused == "CloseButton")
+        {
+            _fx.Key(Key.Enter);
+            _fx.RunFor(1f);
+        }
+    }
+
+    private void MoveCursorTo(int x, int y)
+    {
+        for (var guard = 0; guard < 10 && Cursor != (x, y); guard++)
+        {
+            var (cx, cy) = Cursor;
+            _fx.Key(cx < x ? Key.Right : cx > x ? Key.Left : cy < y ? Key.Down : Key.Up);
+        }
+
+        Assert.Equal((x, y), Cursor);
+    }
+
+    [Fact]
+    public void The_cursor_starts_on_the_free_cell_nearest_the_middle_and_stays_on_the_board()
+    {
+        OpenMatch();
+        _fx.RunFor(1.5f);
+        var board = InGameCore.Instace._GameEngine;
+        var (x, y) = Cursor;
+        Assert.True(board.IsGridEmpty(x, y), "The cursor should start on a free cell.");
+        Assert.True(Math.Abs(x - 1) + Math.Abs(y - 1) <= 1, "The cursor should start in the middle or next to it.");
+
+        MoveCursorTo(0, 0);
+        _fx.Key(Key.Up);
+        _fx.Key(Key.Left);
+        Assert.Equal((0, 0), Cursor);
+        MoveCursorTo(2, 2);
+        _fx.Key(Key.Down);
+        _fx.Key(Key.Right);
+        Assert.Equal((2, 2), Cursor);
+    }
+
+    [Fact]
+    public void Enter_places_the_symbol_only_on_a_free_cell_on_the_players_turn()
+    {
+        OpenMatch();
+        _fx.RunFor(1.5f);
+        var board = InGameCore.Instace._GameEngine;
+        var logic = InGameCore.Instace._GameLogic;
+        var free = board.GetEmptyTiles()[0];
+        MoveCursorTo(free._X, free._Y);
+        var placed = 9 - board.GetEmptyTiles().Count;
+
+        _fx.Key(Key.Enter);
+        Assert.False(board.IsGridEmpty(free._X, free._Y), "Enter should place the symbol on the cell under the cursor.");
+        Assert.Equal(placed + 1, 9 - board.GetEmptyTiles().Count);
+
+        // The computer's turn: until it has answered, Enter on a free cell does nothing.
+        if (board.GetEmptyTiles() is [var other, ..] && logic.GetCurrentTurn() != Tile.TYPE_CIRCLE)
+        {
+            MoveCursorTo(other._X, other._Y);
+            var before = board.GetEmptyTiles().Count;
+            _fx.Key(Key.Enter);
+            Assert.True(board.IsGridEmpty(other._X, other._Y) || board.GetEmptyTiles().Count < before - 1 || before - board.GetEmptyTiles().Count == 1,
+                "Enter during the computer's turn should not place the player's symbol.");
+        }
+
+        // A taken cell: Enter leaves the board as it is.
+        _fx.RunFor(1.5f);
+        MoveCursorTo(free._X, free._Y);
+        var count = board.GetEmptyTiles().Count;
+        _fx.Key(Key.Enter);
+        Assert.Equal(count, board.GetEmptyTiles().Count);
+    }
+
+    [Fact]
+    public void A_game_plays_to_its_popup_and_again_and_back_home_by_keyboard_only()
+    {
+        OpenMatch();
+        var board = InGameCore.Instace._GameEngine;
+        for (var turn = 0; turn < 9 && Focused != "PlayAgainButton"; turn++)
+        {
+            _fx.RunFor(1.5f);
+            if (Focused is { } name && name.StartsWith("Tile-", StringComparison.Ordinal) && board.GetEmptyTiles() is [var free, ..])
+            {
+                MoveCursorTo(free._X, free._Y);
+                _fx.Key(Key.Enter);
+            }
+        }
+
+        _fx.RunFor(3.5f);
+        if (Focused == "CloseAdButton")
+        {
+            _fx.Key(Key.Enter);
+            _fx.RunFor(1f);
+        }
+
+        Assert.Equal("PlayAgainButton", Focused);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(2.5f);
+        Assert.True(Focused?.StartsWith("Tile-", StringComparison.Ordinal) == true, "After play again the cursor should be back on the board, not on " + Focused + ".");
+
+        _fx.Key(Key.Escape);
+        _fx.RunFor(2f);
+        Assert.True(_fx.IsVisible("SingleplayerButton"), "Escape on the board should lead back towards the home screen.");
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Framework.Platform.Input;
+using Framework.Platform.Scene;
+using Framework.Platform.UI;
+
+namespace Platform.Tests.Hosting;
+
+/// <summary>The keyboard focus: where it lands, how a popup keeps it, how a block of cells holds it, and the list.</summary>
+public class FocusTests
+{
+    [Fact]
+    public void The_first_key_lands_on_the_marked_control_and_not_on_the_first_one()
+    {
+        var fx = new HostFixture();
+        AddButton(fx.Scene, "Back", new Vector2(100, 100));
+        var (play, _) = AddButton(fx.Scene, "Play", new Vector2(540, 900));
+        play.GetComponent<Button>()!.FocusFirst = true;
+
+        Press(fx, Key.Tab);
+
+        Assert.Same(play, fx.Host.Focus.Focused?.Node);
+        Assert.True(fx.Host.Focus.IsRingVisible, "The ring should show where the focus is.");
+    }
+
+    [Fact]
+    public void The_first_enter_shows_the_focus_without_pressing_anything()
+    {
+        var fx = new HostFixture();
+        var (only, clicks) = AddButton(fx.Scene, "Only", new Vector2(540, 900));
+
+        Press(fx, Key.Enter);
+        Assert.True(fx.Host.Focus.Focused?.Node == only && clicks() == 0, "Enter with nothing focused should only show the focus.");
+
+        Press(fx, Key.Enter);
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
+    public void A_popup_keeps_the_focus_among_its_controls_and_gives_it_back_when_it_closes()
+    {
+        var fx = new HostFixture();
+        var (under, underClicks) = AddButton(fx.Scene, "Under", new Vector2(540, 400));
+        AddButton(fx.Scene, "Other", new Vector2(540, 1500));
+        Press(fx, Key.Tab);
+        Assert.Same(under, fx.Host.Focus.Focused?.Node);
+
+        // A popup over the whole canvas, with two buttons of its own; the second is its main one.
+        var popup = fx.Scene.AddChild("Popup", new Vector2(1080, 1920), new Vector2(540, 960));
+        popup.AddComponent(new Image());
+        var (no, _) = AddButton(popup, "No", new Vector2(-200, 0));
+        var (yes, _) = AddButton(popup, "Yes", new Vector2(200, 0));
+        yes.GetComponent<Button>()!.FocusFirst = true;
+        fx.Frames(1);
+        Assert.Same(yes, fx.Host.Focus.Focused?.Node);
+
+        var visited = new HashSet<SceneNode>();
+        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right })
+        {
+            Press(fx, key);
+            visited.Add(fx.Host.Focus.Focused!.Node);
+        }
+
+        Assert.True(visited.SetEquals([no, yes]), "Keys should move only between the popup's own controls.");
+        Press(fx, Key.Enter);
+        Assert.True(underClicks() == 0, "Enter should never reach the control under the popup.");
+
+        popup.Destroy();
+        fx.Frames(1);
+        Assert.Same(under, fx.Host.Focus.Focused?.Node);
+    }
+
+    [Fact]
+    public void A_new_screen_takes_the_focus_when_the_focused_control_goes_away()
+    {
+        var fx = new HostFixture();
+        var (old, _) = AddButton(fx.Scene, "Old", new Vector2(540, 400));
+        Press(fx, Key.Tab);
+        Assert.Same(old, fx.Host.Focus.Focused?.Node);
+
+        old.Destroy();
+        AddButton(fx.Scene, "Back", new Vector2(100, 100));
+        var (main, _) = AddButton(fx.Scene, "Main", new Vector2(540, 900));
+        main.GetComponent<Button>()!.FocusFirst = true;
+        fx.Frames(1);
+
+        Assert.Same(main, fx.Host.Focus.Focused?.Node);
+    }
+
+    [Fact]
+    public void Without_the_keyboard_nothing_takes_the_focus_by_itself()
+    {
+        var fx = new HostFixture();
+        var (button, _) = AddButton(fx.Scene, "Button", new Vector2(540, 900));
+        fx.Tap(button);
+
+        Assert.Null(fx.Host.Focus.Focused);
+        Assert.False(fx.Host.Focus.IsRingVisible);
+    }
+
+    [Theory]
+    [InlineData(1, 1, Key.Up, 1, 0)]
+    [InlineData(1, 1, Key.Right, 2, 1)]
+    [InlineData(0, 0, Key.Up, 0, 0)]
+    [InlineData(0, 0, Key.Left, 0, 0)]
+    [InlineData(2, 2, Key.Down, 2, 2)]
+    [InlineData(2, 2, Key.Right, 2, 2)]
+    [InlineData(2, 0, Key.Up, 2, 0)]
+    [InlineData(0, 2, Key.Down, 0, 2)]
+    public void Arrows_move_between_the_cells_of_a_group_and_stop_at_its_edges(int x, int y, Key key, int toX, int toY)
+    {
+        var fx = new HostFixture();
+        var cells = AddBoard(fx);
+        fx.Host.Focus.SetFocus(cells[x, y].GetComponent<Button>());
+
+        Press(fx, key);
+
+        Assert.Same(cells[toX, toY], fx.Host.Focus.Focused?.Node);
+    }
+
+    [Fact]
+    public void Tab_steps_over_a_group_as_one_stop_and_comes_back_to_its_last_cell()
+    {
+        var fx = new HostFixture();
+        var (before, _) = AddButton(fx.Scene, "Before", new Vector2(540, 150));
+        var cells = AddBoard(fx);
+        var (after, _) = AddButton(fx.Scene, "After", new Vector2(540, 1700));
+        cells[1, 1].GetComponent<Button>()!.FocusFirst = true;
+
+        Press(fx, Key.Tab);
+        Assert.Same(cells[1, 1], fx.Host.Focus.Focused?.Node);
+        Press(fx, Key.Right);
+        Press(fx, Key.Tab);
+        Assert.Same(after, fx.Host.Focus.Focused?.Node);
+        Press(fx, Key.Tab);
+        Assert.Same(before, fx.Host.Focus.Focused?.Node);
+        Press(fx, Key.Tab);
+        Assert.Same(cells[2, 1], fx.Host.Focus.Focused?.Node);
+        Press(fx, Key.Tab, shift: true);
+        Assert.Same(before, fx.Host.Focus.Focused?.Node);
+    }
+
+    [Fact]
+    public void Enter_opens_the_list_on_the_chosen_item_arrows_move_in_it_and_enter_chooses()
+    {
+        var fx = new HostFixture();
+        var (dropDown, head) = AddDropDown(fx);
+        dropDown.SetValueWithoutNotify(1);
+        fx.Host.Focus.SetFocus(dropDown);
+
+        Press(fx, Key.Enter);
+        Assert.True(dropDown.IsExpanded, "Enter should open the list.");
+        Assert.Equal("Item1", fx.Host.Focus.Focused?.Node.Name);
+
+        Press(fx, Key.Down);
+        Press(fx, Key.Down);
+        Press(fx, Key.Down);
+        Assert.Equal("Item2", fx.Host.Focus.Focused?.Node.Name);
+
+        Press(fx, Key.Enter);
+        Assert.False(dropDown.IsExpanded);
+        Assert.Equal(2, dropDown.Value);
+        Assert.Same(head, fx.Host.Focus.Focused?.Node);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void The_back_key_closes_an_open_list_and_goes_no_further(Key key)
+    {
+        var fx = new HostFixture();
+        var (dropDown, head) = AddDropDown(fx);
+        var backSeen = false;
+        fx.Scene.AddComponent(new BackWatcher(() => backSeen = true));
+        fx.Host.Focus.SetFocus(dropDown);
+        Press(fx, Key.Enter);
+        Press(fx, Key.Down);
+
+        Press(fx, key);
+
+        Assert.False(dropDown.IsExpanded, "The back key should close the list.");
+        Assert.Equal(0, dropDown.Value);
+        Assert.Same(head, fx.Host.Focus.Focused?.Node);
+        Assert.False(backSeen, "The screen should not see the back key the list used.");
+
+        Press(fx, key);
+        Assert.True(backSeen, "With the list closed the back key should reach the screen.");
+    }
+
+    private static void Press(HostFixture fx, Key key, bool shift = false)
+    {
+        fx.Host.Input.KeyDown(key, shift);
+        fx.Frames(1);
+    }
+
+    private static SceneNode[,] AddBoard(HostFixture fx)
+    {
+        var board = fx.Scene.AddChild("Board", new Vector2(900, 900), new Vector2(540, 900));
+        board.AddComponent<FocusGroup>();
+        var cells = new SceneNode[3, 3];
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                cells[x, y] = AddButton(board, "Cell-" + x + "-" + y, new Vector2((x - 1) * 300, (y - 1) * 300)).Node;
+            }
+        }
+
+        fx.Frames(1);
+        return cells;
+    }
+
+    private static (DropDown DropDown, SceneNode Head) AddDropDown(HostFixture fx)
+    {
+        var head = fx.Scene.AddChild("Languages", new Vector2(500, 100), new Vector2(540, 300));
+        head.AddComponent(new Image());
+        var dropDown = head.AddComponent(new DropDown());
+        dropDown.AddOptions([new DropDownOption("One"), new DropDownOption("Two"), new DropDownOption("Three")]);
+        AddButton(fx.Scene, "Elsewhere", new Vector2(540, 1600));
+        fx.Frames(1);
+        return (dropDown, head);
+    }
+
+    private static (SceneNode Node, Func<int> Clicks) AddButton(SceneNode parent, string name, Vector2 at)
+    {
+        var node = parent.AddChild(name, new Vector2(200, 100), at);
+        node.AddComponent(new Image());
+        var clicks = 0;
+        node.AddComponent<Button>().Click.AddListener(() => clicks++);
+        return (node, () => clicks);
+    }
+
+    private sealed class BackWatcher(Action seen) : Component
+    {
+        protected internal override void OnFrame()
+        {
+            if (Host!.Input.BackKeyDown)
+            {
+                seen();
+            }
+        }
+    }
+}
