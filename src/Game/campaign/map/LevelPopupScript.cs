@@ -34,6 +34,9 @@ public sealed class LevelPopupScript : Component
 
     public LevelDefVO? _LevelDef;
 
+    /// <summary>The full-screen veil behind the card, shown only while the card is open.</summary>
+    public SceneNode? _Backdrop;
+
     public int _Mission;
 
     public bool _Visible;
@@ -73,6 +76,12 @@ public sealed class LevelPopupScript : Component
             return;
         }
 
+        if (_Backdrop is { } backdrop)
+        {
+            backdrop.SetActive(true);
+            backdrop.SetAsLastSibling();
+        }
+
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Tweens.Kill(Node);
@@ -96,6 +105,8 @@ public sealed class LevelPopupScript : Component
 
     public void Close()
     {
+        // The map is the player's again as soon as the card starts to shrink.
+        _Backdrop?.SetActive(false);
         Tweens.Kill(Node);
         Tweens.Sequence()
             .Append(Tweens.Scale(Node, 1.1f, 0.1f))
@@ -139,7 +150,14 @@ public sealed class LevelPopupScript : Component
 
         var number = model.GetLevelsCountBeforeMission(setup._Mission) + level._LevelId;
         AnalyticsHelper.LegacyLogger.LogEvent(LEVEL_PLAY, "Level " + number.ToString(CultureInfo.InvariantCulture), PLAY_LEVEL_LABEL, 0);
+        HideAtOnce();
+    }
+
+    /// <summary>Puts the card and its veil away without the closing animation.</summary>
+    public void HideAtOnce()
+    {
         Tweens.Kill(Node);
+        _Backdrop?.SetActive(false);
         Node.Scale = Vector2.Zero;
         Node.SetActive(false);
         _Visible = false;

@@ -19,6 +19,7 @@ public static class MissionMapBuilder
     public const string PLAY_LEVEL_BUTTON = "PlayLevelButton";
     public const float MISSION_SIZE = 920f;
     public const float LEVEL_SIZE = 120f;
+    public const float BACKDROP_ALPHA = 0.55f;
 
     private static readonly Vector2 WheelCentre = new(540f, 1010f);
 
@@ -175,6 +176,13 @@ public static class MissionMapBuilder
 
     private static LevelPopupScript BuildPopup(SceneNode anchor)
     {
+        // The card covers only the middle of the map: the veil over the rest keeps the stars and arrows
+        // around it from taking taps or the focus while it is open, and a tap on it puts the card away.
+        var backdrop = anchor.AddChild("LevelPopupBackdrop", new Vector2(1080f, 1920f));
+        backdrop.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(BACKDROP_ALPHA) });
+        var dismiss = backdrop.AddComponent(new Button { Focusable = false });
+        backdrop.SetActive(false);
+
         var node = anchor.AddChild("LevelPopup", new Vector2(800f, 980f));
         node.AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 48f });
         var edge = node.AddChild("Edge", new Vector2(800f, 980f));
@@ -208,7 +216,9 @@ public static class MissionMapBuilder
             _LevelNumber = number,
             _SymbolsToWin = toWin,
             _Stars = stars,
+            _Backdrop = backdrop,
         });
+        dismiss.Click.AddListener(popup.Close);
         play.Click.AddListener(popup.PlayLevel);
         play.FocusFirst = true;
         close.Click.AddListener(popup.Close);

@@ -96,12 +96,7 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
 
     private void HidePopup()
     {
-        if (_LevelPopup is { } popup)
-        {
-            popup.Node.Scale = Vector2.Zero;
-            popup.Node.SetActive(false);
-            popup._Visible = false;
-        }
+        _LevelPopup?.HideAtOnce();
     }
 
     /// <summary>The card grows out of the tapped star: the star's place in the space of the card's anchor.</summary>

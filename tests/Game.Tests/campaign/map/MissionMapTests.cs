@@ -4,7 +4,9 @@ using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.campaign;
 using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Input;
 using Framework.Platform.Storage;
 using Framework.Platform.UI;
 using Game.Tests.shell.timers;
@@ -198,5 +200,65 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
         _map.RunFor(1.5f);
 
         Assert.Equal(0, _map.Map._Scroll!.CurrentIndex);
+    }
+    private LevelPopupScript OpenFirstCard()
+    {
+        _map.OpenMap();
+        _map.Tap("Level-1");
+        _map.RunFor(0.8f);
+        var popup = _map.Node("LevelPopup").GetComponent<LevelPopupScript>()!;
+        Assert.True(popup._Visible, "The level card is open.");
+        return popup;
+    }
+
+    [Theory]
+    [InlineData("NextMission")]
+    [InlineData("PreviousMission")]
+    [InlineData("BackButton")]
+    public void A_click_beside_an_open_level_card_closes_it_and_reaches_nothing_behind_it(string beside)
+    {
+        var popup = OpenFirstCard();
+        var target = _map.Host.Root.Find(beside)!;
+
+        _map.Host.Click(target);
+        _map.RunFor(1.5f);
+
+        Assert.False(popup._Visible, "A click beside the card closes it.");
+        Assert.Equal(0, _map.Map._Scroll!.CurrentIndex);
+        Assert.Equal(ScreenIds.NewCampaignScreen._ScreenId, ScreenHolder.Instance.GetCurrentOpenedScreen()._ScreenId);
+        Assert.Null(_map.Match.Opened);
+    }
+
+    [Fact]
+    public void Tab_stays_within_an_open_level_card()
+    {
+        var popup = OpenFirstCard();
+        _map.Host.Input.KeyDown(Key.Tab);
+        _map.Frames(1);
+
+        var visited = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            var focused = _map.Host.Focus.Focused;
+            Assert.NotNull(focused);
+            Assert.True(focused.Node.IsDescendantOf(popup.Node), "Tab left the card for " + focused.Node.Name + ".");
+            visited.Add(focused.Node.Name);
+            _map.Host.Input.KeyDown(Key.Tab);
+            _map.Frames(1);
+        }
+
+        Assert.Equal(new[] { "ClosePopupButton", MissionMapBuilder.PLAY_LEVEL_BUTTON }.Order(), visited.Order());
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_open_level_card_and_keeps_the_map()
+    {
+        var popup = OpenFirstCard();
+
+        _map.Host.Input.KeyDown(Key.Escape);
+        _map.RunFor(1f);
+
+        Assert.False(popup._Visible, "The back key closes the card.");
+        Assert.Equal(ScreenIds.NewCampaignScreen._ScreenId, ScreenHolder.Instance.GetCurrentOpenedScreen()._ScreenId);
     }
 }
