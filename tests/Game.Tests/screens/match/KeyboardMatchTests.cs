@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.game;
 using Framework.Platform.Input;
 using Framework.Platform.Randomness;
@@ -143,5 +144,39 @@ public sealed class KeyboardMatchTests : IDisposable
         _fx.Key(Key.Escape);
         _fx.RunFor(2f);
         Assert.True(_fx.IsVisible("SingleplayerButton"), "Escape on the board should lead back towards the home screen.");
+    }
+    private static bool IsOver(GameEngine board) => board.GetResault(3)._Completed || board.GetEmptyTiles().Count == 0;
+
+    [Fact]
+    public void Enter_between_the_last_move_and_the_game_over_popup_leaves_the_player_on_the_match()
+    {
+        OpenMatch();
+        var board = InGameCore.Instace._GameEngine;
+        for (var turn = 0; turn < 9 && !IsOver(board); turn++)
+        {
+            for (var frame = 0; frame < 90 && !IsOver(board); frame++)
+            {
+                _fx.Frames(1);
+            }
+
+            if (!IsOver(board) && Focused is { } name && name.StartsWith("Tile-", StringComparison.Ordinal) && board.GetEmptyTiles() is [var free, ..])
+            {
+                MoveCursorTo(free._X, free._Y);
+                _fx.Key(Key.Enter);
+            }
+        }
+
+        Assert.True(IsOver(board), "The game should have ended.");
+        Assert.False(_fx.IsVisible("GameOverPopup"), "The popup should still be on its way.");
+        _fx.Frames(2);
+        Assert.True(Focused is null || Focused.StartsWith("Tile-", StringComparison.Ordinal), "Until the popup opens the focus should stay on the board, not move to " + Focused + ".");
+
+        _fx.Key(Key.Enter);
+        _fx.Frames(5);
+        Assert.Equal(ScreenIds.GridScreen._ScreenId, _fx.Holder._CurrentScreenItem._ScreenId);
+
+        _fx.RunFor(3.5f);
+        Assert.True(_fx.IsVisible("GameOverPopup"), "The game-over popup should open as usual.");
+        Assert.Equal(ScreenIds.GridScreen._ScreenId, _fx.Holder._CurrentScreenItem._ScreenId);
     }
 }
