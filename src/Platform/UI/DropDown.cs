@@ -135,6 +135,12 @@ public sealed class DropDown : Selectable
 
     protected internal override bool OnKey(Key key)
     {
+        if (key is Key.Tab)
+        {
+            Hide();
+            return false;
+        }
+
         if (key is not (Key.Enter or Key.Space) || !Interactable || !IsActiveAndEnabled)
         {
             return false;
@@ -247,6 +253,13 @@ public sealed class DropDown : Selectable
             {
                 owner.Hide();
                 return true;
+            }
+
+            // Tab leaves the list: close it (the focus goes back to its head) and let Tab move on from there,
+            // so nothing is left open over the control the next Enter presses.
+            if (key is Key.Tab)
+            {
+                owner.Hide();
             }
 
             return false;

@@ -186,6 +186,28 @@ public class FocusTests
         Assert.True(backSeen, "With the list closed the back key should reach the screen.");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_closes_an_open_list_so_the_next_enter_presses_what_the_ring_shows(bool shift)
+    {
+        var fx = new HostFixture();
+        var (dropDown, _) = AddDropDown(fx);
+        fx.Host.Focus.SetFocus(dropDown);
+        Press(fx, Key.Enter);
+        Press(fx, Key.Down);
+
+        Press(fx, Key.Tab, shift);
+
+        Assert.False(dropDown.IsExpanded, "Tab should close the open list.");
+        var focused = fx.Host.Focus.Focused;
+        Assert.NotNull(focused);
+        Assert.False(focused.Node.IsDescendantOf(dropDown.Node), "The focus should have left the list and its head.");
+        Press(fx, Key.Enter);
+        Assert.Equal(0, dropDown.Value);
+        Assert.False(dropDown.IsExpanded, "Enter after Tab should press the focused control, not reopen the list.");
+    }
+
     private static void Press(HostFixture fx, Key key, bool shift = false)
     {
         fx.Host.Input.KeyDown(key, shift);
