@@ -14,7 +14,8 @@ namespace Assets.Scripts.src.app.ui.onboarding;
 /// <summary>
 /// Leads a first run into a first game: the spotlight rests on the home screen's single-player
 /// button, then on the 3 × 3 board, then on the easy opponents; each tap inside it performs the
-/// step. It shows only while the player model's onboarding flag is set, and holds the back key.
+/// step. It shows only while the player model's onboarding flag is set, and holds the back key:
+/// the back key asks whether to skip the guide, and a skipped guide never comes back.
 /// </summary>
 public sealed class OnBoarding : Component, ICallbackReciever
 {
@@ -35,9 +36,29 @@ public sealed class OnBoarding : Component, ICallbackReciever
 
     public Label? _Hint;
 
+    /// <summary>The "skip the guide?" card the back key opens.</summary>
+    public SceneNode? _SkipPrompt;
+
     public int m_step;
 
     public bool IsShown => Node.ActiveSelf;
+
+    public bool IsSkipPromptShown => _SkipPrompt?.ActiveSelf == true;
+
+    /// <summary>Leaves the guide for good: the flag a finished first game clears is cleared now.</summary>
+    public void Skip()
+    {
+        CloseSkipPrompt();
+        GameModel.Instance._GameStateLite.OnBoarding = false;
+        GameModel.Instance.Save();
+        Hide();
+    }
+
+    public void CloseSkipPrompt()
+    {
+        _SkipPrompt?.SetActive(false);
+        _RectView?._ClickAbleArea?.SetActive(true);
+    }
 
     public void Click()
     {
@@ -107,6 +128,29 @@ public sealed class OnBoarding : Component, ICallbackReciever
         }
 
         _RectView?.VIEW_PORT_CLICK.AddListener(Click);
+    }
+
+    protected override void OnFrame()
+    {
+        // The navigation ignores the back key while the guide leads; here it offers the way out.
+        if (!IsShown || !Node.Host!.Input.BackKeyDown)
+        {
+            return;
+        }
+
+        if (IsSkipPromptShown)
+        {
+            CloseSkipPrompt();
+        }
+        else
+        {
+            _RectView?._ClickAbleArea?.SetActive(false);
+            if (_SkipPrompt is { } prompt)
+            {
+                prompt.SetActive(true);
+                prompt.SetAsLastSibling();
+            }
+        }
     }
 
     private void Hide()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -10,6 +11,9 @@ namespace Assets.Scripts.src.app.ui.onboarding;
 public static class OnBoardingBuilder
 {
     public const string TAP_AREA = "OnboardingTap";
+    public const string SKIP_PROMPT = "SkipGuide";
+    public const string SKIP_YES = "SkipGuideYes";
+    public const string SKIP_NO = "SkipGuideNo";
 
     public static OnBoarding Build(SceneNode parent)
     {
@@ -32,11 +36,32 @@ public static class OnBoardingBuilder
 
         var tap = root.AddChild(TAP_AREA);
         var tapImage = tap.AddComponent(new Image { Color = Rgba.Transparent });
-        tap.AddComponent(new Button { TargetGraphic = tapImage, Focusable = false });
+        // The lit area is the one control a keyboard player can reach: Enter or Space on it does what a tap does.
+        tap.AddComponent(new Button { TargetGraphic = tapImage, FocusFirst = true });
 
         var hint = root.AddChild("Hint", new Vector2(900f, 80f)).AddComponent(new Label { FontSize = 50f, Bold = true, Color = new Rgba(1f, 0.93f, 0.72f) });
 
         var view = root.AddComponent(new RectView { Top = top, Bottom = bottom, Left = left, Right = right, _ViewSelector = frame, _ClickAbleArea = tap });
-        return root.AddComponent(new OnBoarding { _RectView = view, _Hint = hint });
+        var onBoarding = root.AddComponent(new OnBoarding { _RectView = view, _Hint = hint });
+        onBoarding._SkipPrompt = BuildSkipPrompt(root, onBoarding);
+        return onBoarding;
+    }
+
+    /// <summary>The card the back key brings up: leave the guide for good, or go on with it.</summary>
+    private static SceneNode BuildSkipPrompt(SceneNode root, OnBoarding onBoarding)
+    {
+        var card = root.AddChild(SKIP_PROMPT, new Vector2(920f, 560f));
+        card.AddComponent(new Image { Sprite = PanelPicture.Card });
+        var question = ViewBuilder.AddLabel(card, "Question", "onboarding.skip.question", 58f, new Vector2(0f, -110f), new Vector2(800f, 220f), bold: true);
+        question.Wrap = true;
+        ViewBuilder.AddButton(card, SKIP_YES, PanelPicture.Warm, "onboarding.skip.yes", new Vector2(-200f, 150f), new Vector2(360f, 150f), 52f)
+            .Click.AddListener(onBoarding.Skip);
+        var keepGoing = ViewBuilder.AddButton(card, SKIP_NO, PanelPicture.Cold, "onboarding.skip.no", new Vector2(200f, 150f), new Vector2(360f, 150f), 52f);
+        keepGoing.Click.AddListener(onBoarding.CloseSkipPrompt);
+
+        // A second Enter right after the back key must not throw the guide away: the focus starts on "keep going".
+        keepGoing.FocusFirst = true;
+        card.SetActive(false);
+        return card;
     }
 }

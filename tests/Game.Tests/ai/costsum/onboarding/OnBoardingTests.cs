@@ -3,6 +3,7 @@ using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.onboarding;
 using Assets.Scripts.src.game.ai.KaloAI;
 using Framework.Platform.Input;
+using Framework.Platform.Storage;
 using Game.Tests.shell.navigation;
 
 namespace Game.Tests.ai.costsum.onboarding;
@@ -20,7 +21,9 @@ public sealed class OnBoardingTests
         Assert.True(fx.IsVisible(OnBoardingBuilder.TAP_AREA), "The spotlight waits on the home screen.");
 
         fx.Key(Key.Escape);
-        Assert.False(fx.IsVisible("ExitGamePopup"), "The back key does nothing while the spotlight leads.");
+        Assert.False(fx.IsVisible("ExitGamePopup"), "The back key does not leave the game while the spotlight leads.");
+        fx.Key(Key.Escape);
+        Assert.False(fx.IsVisible(OnBoardingBuilder.SKIP_PROMPT), "A second back key closes the skip question.");
 
         fx.Tap(OnBoardingBuilder.TAP_AREA);
         Settle(fx);
@@ -61,5 +64,52 @@ public sealed class OnBoardingTests
         Settle(fx);
 
         Assert.True(fx.Holder._CurrentScreenItem == ScreenIds.BaseAppScreen, "The dimmed two-player button does not react.");
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_keyboard_player_follows_the_spotlight_into_the_first_game(Key press)
+    {
+        var fx = new ShellFixture(firstRun: true);
+        Settle(fx);
+
+        // The first key shows the ring on the lit button; each press then does what a tap on it does.
+        fx.Key(press);
+        for (var step = 0; step < 3; step++)
+        {
+            Assert.Equal(OnBoardingBuilder.TAP_AREA, fx.Host.Focus.Focused?.Node.Name);
+            Assert.True(fx.Host.Focus.IsRingVisible, $"Step {step} should show the focus ring on what the spotlight lights.");
+            fx.Key(press);
+            Settle(fx);
+        }
+
+        Assert.True(fx.Holder._CurrentScreenItem == ScreenIds.GridScreen, "Three presses start the first match, as three taps do.");
+        Assert.False(fx.IsVisible("OnBoarding"), "The spotlight is gone once the match starts.");
+    }
+
+    [Fact]
+    public void The_back_key_offers_to_skip_the_guide_and_a_skipped_guide_stays_skipped()
+    {
+        var fx = new ShellFixture(firstRun: true);
+        Settle(fx);
+
+        fx.Key(Key.Escape);
+        Assert.True(fx.IsVisible(OnBoardingBuilder.SKIP_PROMPT), "The back key asks whether to skip the guide.");
+        Assert.Equal(OnBoardingBuilder.SKIP_NO, fx.Host.Focus.Focused?.Node.Name);
+
+        fx.Key(Key.Enter);
+        Assert.False(fx.IsVisible(OnBoardingBuilder.SKIP_PROMPT), "Keep going closes the question.");
+        Assert.True(fx.IsVisible(OnBoardingBuilder.TAP_AREA), "The guide goes on where it was.");
+
+        fx.Key(Key.Escape);
+        fx.Tap(OnBoardingBuilder.SKIP_YES);
+
+        Assert.False(fx.IsVisible("OnBoarding"), "Skipping removes the spotlight.");
+        Assert.False(fx.Holder.PreventEscapeClick, "The back key works again.");
+        Assert.Contains("\"OnBoarding\":false", Preferences.Current.GetString(GameModelConstants.GAME_STATE), StringComparison.Ordinal);
+        fx.Tap("MultiplayerButton");
+        Settle(fx);
+        Assert.True(fx.Holder._CurrentScreenItem == ScreenIds.GridSelectionScreen, "The home screen answers taps again.");
     }
 }
