@@ -143,6 +143,10 @@ public sealed class ShopScreen : BasePopupScreen
         RewardCooldown.Wheel.Start();
         m_wheel.SpinTo(id);
         RefreshButtons();
+
+        // The spin button goes quiet while the wheel turns; the focus goes on to the shop's other game
+        // rather than falling back to the first control, the back button.
+        HandFocus(m_spinButton, m_shuffleButton.Interactable ? m_shuffleButton : MiddleCup);
     }
 
     /// <summary>Starts a round of the shuffle game: draw the rewards, show them, shuffle, let the player pick.</summary>
@@ -167,6 +171,7 @@ public sealed class ShopScreen : BasePopupScreen
         m_shuffleHint.Text = string.Empty;
         TimeoutSingleton.Add(SHUFFLE_DELAY, () => m_shuffle.Shuffle(BeginPicking));
         RefreshButtons();
+        HandFocus(m_shuffleButton, MiddleCup);
     }
 
     public void CupClicked(ShuffleItemScript cup)
@@ -312,6 +317,23 @@ public sealed class ShopScreen : BasePopupScreen
         foreach (var cup in m_cups)
         {
             cup.SetFlicker(true);
+        }
+
+        // "Pick a cup!" is a question to the player: a keyboard player finds the focus on the cups.
+        if (Host?.Focus is { IsRingVisible: true, Focused: var focused } && !m_cups.Any(c => c.Node == focused?.Node))
+        {
+            Host.Focus.SetFocus(MiddleCup);
+        }
+    }
+
+    private Button? MiddleCup => m_cups.Length == 0 ? null : m_cups[m_cups.Length / 2].GetComponent<Button>();
+
+    /// <summary>Moves the focus from a control that just went quiet to what the player will want next.</summary>
+    private void HandFocus(Button from, Button? to)
+    {
+        if (Host?.Focus is { } focus && focus.Focused == from && to is not null)
+        {
+            focus.SetFocus(to, focus.IsRingVisible);
         }
     }
 

@@ -118,6 +118,35 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_the_keyboard_the_focus_goes_to_the_next_game_after_a_spin_and_to_the_cups_when_the_pick_begins()
+    {
+        ShopScreen.Open();
+        m_fx.Run(1f);
+        var shop = m_fx.Shop!;
+        string? Focused() => m_fx.Host.Focus.Focused?.Node.Name;
+        void Press(Framework.Platform.Input.Key key)
+        {
+            m_fx.Host.Input.KeyDown(key);
+            m_fx.Frame();
+        }
+
+        Press(Framework.Platform.Input.Key.Enter);
+        Assert.Equal("SpinButton", Focused());
+        Press(Framework.Platform.Input.Key.Enter);
+        m_fx.Frame();
+        Assert.True(Focused() == "ShuffleButton", $"After a spin the focus should move on to the shuffle game, not to {Focused()}.");
+
+        Press(Framework.Platform.Input.Key.Enter);
+        Assert.Equal(ShopScreen.ShuffleState.Watching, shop._ShuffleState);
+        m_fx.Run(ShopScreen.SHUFFLE_DELAY + 2.1f);
+        Assert.Equal(ShopScreen.ShuffleState.Picking, shop._ShuffleState);
+        Assert.StartsWith("Container-", Focused(), StringComparison.Ordinal);
+
+        Press(Framework.Platform.Input.Key.Enter);
+        Assert.Equal(ShopScreen.ShuffleState.Revealed, shop._ShuffleState);
+    }
+
+    [Fact]
     public void An_empty_boost_button_opens_the_shop_through_the_navigator()
     {
         var panel = BoostPanelScript.Create(ScreenIds.BaseAppScreen._Screen!, new System.Numerics.Vector2(900f, 240f));
