@@ -26,7 +26,10 @@ public sealed class FocusNavigator
     private static readonly Rgba RingColor = Rgba.FromHex(0xffd27a);
     private readonly GameHost _host;
     private readonly List<Selectable> _candidates = [];
-    private readonly Vector2[] _ring = new Vector2[5];
+    private const int ArcSegments = 6;
+
+    // Four arcs of ArcSegments + 1 points each, and the first point again to close the ring.
+    private readonly Vector2[] _ring = new Vector2[(4 * (ArcSegments + 1)) + 1];
     private readonly Vector2[] _corners = new Vector2[4];
 
     // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
@@ -41,7 +44,7 @@ public sealed class FocusNavigator
 
     public float RingWidth { get; set; } = 7f;
 
-    public float RingMargin { get; set; } = 12f;
+    public float RingMargin { get; set; } = 9f;
 
     public void SetFocus(Selectable? selectable, bool showRing = true)
     {
@@ -268,21 +271,49 @@ public sealed class FocusNavigator
 
     internal void Draw(IDrawContext context)
     {
-        if (!IsRingVisible || Focused is not { } focused || !IsUsable(focused))
+        // A control still fading in is not settled yet: a ring round a half-seen button reads as a glitch.
+        if (!IsRingVisible || Focused is not { } focused || !IsUsable(focused) || focused.Node.EffectiveAlpha < 0.99f)
         {
             return;
         }
 
+        // The ring follows the control's own shape: its rectangle less the inset, with its corner radius,
+        // in whatever rotation and scale the control is drawn.
         focused.Node.GetWorldCorners(_corners);
         var center = (_corners[0] + _corners[2]) / 2f;
-        for (var i = 0; i < 4; i++)
+        var across = _corners[1] - _corners[0];
+        var down = _corners[3] - _corners[0];
+        var width = across.Length();
+        var height = down.Length();
+        if (width <= 0f || height <= 0f)
         {
-            var outward = _corners[i] - center;
-            var length = outward.Length();
-            _ring[i] = length > 0f ? _corners[i] + (outward / length * RingMargin * 1.41f) : _corners[i];
+            return;
         }
 
-        _ring[4] = _ring[0];
+        var ux = across / width;
+        var uy = down / height;
+        var scale = focused.Node.Size.X > 0f ? width / focused.Node.Size.X : 1f;
+        var halfWidth = MathF.Max(0f, (width / 2f) - (focused.FocusInset * scale)) + RingMargin;
+        var halfHeight = MathF.Max(0f, (height / 2f) - (focused.FocusInset * scale)) + RingMargin;
+        var cornerRadius = focused.FocusCornerRadius >= 0f ? focused.FocusCornerRadius : (focused.Node.GetComponent<Image>()?.CornerRadius ?? 0f);
+        var radius = MathF.Min((cornerRadius * scale) + RingMargin, MathF.Min(halfWidth, halfHeight));
+
+        var index = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Corners clockwise from the top right; each arc turns a quarter.
+            var sx = corner is 0 or 1 ? 1f : -1f;
+            var sy = corner is 1 or 2 ? 1f : -1f;
+            var arcCenter = center + (ux * sx * (halfWidth - radius)) + (uy * sy * (halfHeight - radius));
+            var start = (corner * MathF.PI / 2f) - (MathF.PI / 2f);
+            for (var i = 0; i <= ArcSegments; i++)
+            {
+                var angle = start + (i * MathF.PI / 2f / ArcSegments);
+                _ring[index++] = arcCenter + (ux * (MathF.Cos(angle) * radius)) + (uy * (MathF.Sin(angle) * radius));
+            }
+        }
+
+        _ring[index] = _ring[0];
         context.DrawLine(_ring, RingWidth, RingWidth, RingColor);
     }
 

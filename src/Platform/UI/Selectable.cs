@@ -34,6 +34,15 @@ public abstract class Selectable : Component
     /// </summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>
+    /// How far the control's visible shape sits inside its rectangle, in its own units: pictures with a
+    /// soft glow around them leave such a margin, and the focus ring should hug the shape, not the glow.
+    /// </summary>
+    public float FocusInset { get; set; }
+
+    /// <summary>The corner radius of the visible shape, in its own units; negative takes the image's own.</summary>
+    public float FocusCornerRadius { get; set; } = -1f;
+
     public bool IsPressed => _pressed;
 
     /// <summary>The graphic that shows the pressed and disabled look; the node's image unless set.</summary>

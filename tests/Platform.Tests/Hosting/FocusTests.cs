@@ -208,6 +208,40 @@ public class FocusTests
         Assert.False(dropDown.IsExpanded, "Enter after Tab should press the focused control, not reopen the list.");
     }
 
+    [Fact]
+    public void The_ring_waits_until_a_control_has_faded_in_and_then_hugs_its_visible_shape()
+    {
+        var fx = new HostFixture();
+        var (node, _) = AddButton(fx.Scene, "Pill", new Vector2(540, 900));
+        node.Size = new Vector2(600, 150);
+        var button = node.GetComponent<Button>()!;
+        (button.FocusInset, button.FocusCornerRadius) = (18f, 57f);
+        fx.Host.Focus.SetFocus(button);
+        var focus = fx.Host.Focus;
+
+        node.Alpha = 0.4f;
+        fx.Frames(1);
+        Assert.DoesNotContain(RingDraws(fx), _ => true);
+
+        node.Alpha = 1f;
+        fx.Frames(1);
+        var ring = Assert.Single(RingDraws(fx)).Bounds;
+
+        // The visible body is the rectangle less the inset; the ring runs the margin outside it, no further.
+        var reach = 18f - focus.RingMargin;
+        Assert.Equal(540 - 300 + reach, ring.Left, 1);
+        Assert.Equal(540 + 300 - reach, ring.Right, 1);
+        Assert.Equal(900 - 75 + reach, ring.Top, 1);
+        Assert.Equal(900 + 75 - reach, ring.Bottom, 1);
+    }
+
+    private static List<Framework.Platform.Headless.DrawCall> RingDraws(HostFixture fx)
+    {
+        var recorder = new Framework.Platform.Headless.RecordingDrawContext();
+        fx.Host.Draw(recorder);
+        return recorder.Calls.FindAll(c => c.Kind == "Line");
+    }
+
     private static void Press(HostFixture fx, Key key, bool shift = false)
     {
         fx.Host.Input.KeyDown(key, shift);

@@ -35,6 +35,11 @@ public static class ViewBuilder
         var node = parent.AddChild(name, size, position);
         node.AddComponent(new Image { Sprite = picture });
         var button = node.AddComponent<Button>();
+        if (picture is PanelPicture panel)
+        {
+            (button.FocusInset, button.FocusCornerRadius) = panel.ShapeIn(size);
+        }
+
         if (key is not null)
         {
             AddLabel(node, "Label", key, fontSize, new Vector2(0f, -4f), new Vector2(size.X - 80f, size.Y), bold: true);

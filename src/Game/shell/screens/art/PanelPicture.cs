@@ -42,6 +42,18 @@ public sealed class PanelPicture : Picture
         CultureInfo.InvariantCulture,
         $"panel-{m_width}x{m_height}-{m_radius}-{m_top}-{m_bottom}-{m_rim}");
 
+    /// <summary>
+    /// Where the panel's body sits when the picture is stretched over <paramref name="size"/>: how far
+    /// inside the edge (the glow's margin) and with what corner radius, for a focus ring that hugs it.
+    /// </summary>
+    public (float Inset, float CornerRadius) ShapeIn(System.Numerics.Vector2 size)
+    {
+        var scale = MathF.Min(size.X / m_width, size.Y / m_height);
+        var inset = Margin * size.Y / m_height;
+        var bodyHalf = MathF.Min(size.X, size.Y) / 2f - inset;
+        return (inset, MathF.Min(m_radius * scale, bodyHalf));
+    }
+
     public override int Width => m_width;
 
     public override int Height => m_height;
