@@ -13,6 +13,8 @@ public static class Program
         ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
         ["startup"] = ("time from process start to the first home-screen frame: startup [--window]", StartupBench.FirstFrame),
         ["session"] = ("peak memory over a scripted session at a fast clock: session [MINUTES=10]", StartupBench.Session),
+        ["monkey"] = ("[SEEDS=4] [FRAMES=20000]  random play over every screen: frames, actions, places reached, exceptions", MonkeyBench.Run),
+        ["monkey-replay"] = ("SEED LOG [FRAMES]  plays the action log of a failed random-play run again", MonkeyBench.Replay),
     };
 
     public static int Main(string[] args)

@@ -39,8 +39,12 @@ internal static class GameComposition
         }
 
         ShellScenes.Install(host);
+        InjectedFaults.InstallFromEnvironment(host);
         return host;
     }
+
+    /// <summary>The barrier both loops step the host through: a fault sends the player home with a notice.</summary>
+    public static FrameBarrier CreateBarrier(GameHost host) => new(host, _ => FaultRecovery.ReturnHome(host));
 
     /// <summary>The game is ending: the context reports the session before the window goes.</summary>
     public static void Shutdown()

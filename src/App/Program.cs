@@ -80,7 +80,7 @@ public static class Program
         var host = GameComposition.CreateHost(new HeadlessTextEngine(), options);
         host.ScreenCapture = new HeadlessScreenCapture();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, screenshot: null) : null;
-        var status = HeadlessRunner.Run(host, script, options.Frames);
+        var status = HeadlessRunner.Run(host, script, options.Frames, GameComposition.CreateBarrier(host));
         GameComposition.Shutdown();
         return status;
     }

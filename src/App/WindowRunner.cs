@@ -1,6 +1,7 @@
 using Framework.Platform.Audio;
 using Framework.Platform.Automation;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Raylib;
 using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
@@ -33,6 +34,7 @@ internal static class WindowRunner
         var input = new RaylibInput();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, capture.SaveScreenshot) : null;
         var meter = new FrameRateMeter();
+        var barrier = GameComposition.CreateBarrier(host);
 
         var frames = 0;
         while (!host.QuitRequested && !RaylibWindow.ShouldClose())
@@ -44,12 +46,21 @@ internal static class WindowRunner
                 break;
             }
 
-            host.Frame(MathF.Min(RaylibWindow.FrameTime, LongestStep));
+            if (!barrier.Frame(MathF.Min(RaylibWindow.FrameTime, LongestStep)))
+            {
+                break;
+            }
+
             SoundManager.Instance.Update();
             RaylibWindow.BeginFrame();
             draw.BeginFrame(host.Canvas.ToWindowMatrix);
-            host.Draw(draw);
+            var drawn = barrier.Draw(draw);
             RaylibWindow.EndFrame();
+            if (!drawn)
+            {
+                break;
+            }
+
             meter.Frame();
             if (options.Frames is { } limit && ++frames >= limit)
             {
@@ -58,6 +69,11 @@ internal static class WindowRunner
         }
 
         GameComposition.Shutdown();
+        if (barrier.IsFatal)
+        {
+            return FrameBarrier.FatalExitCode;
+        }
+
         if (options.ScreenshotPath is { } shot && !capture.SaveScreenshot(shot))
         {
             LogSink.Current.Error($"Could not save the screenshot '{shot}'.");

@@ -7,7 +7,7 @@ internal static class AppProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "TicTacToe.dll");
 
-    public static (int Code, string Output) Run(IEnumerable<string> args, TimeSpan? timeout = null)
+    public static (int Code, string Output) Run(IEnumerable<string> args, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +19,11 @@ internal static class AppProcess
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         using var process = Process.Start(start)!;

@@ -10,13 +10,16 @@ public static class HeadlessRunner
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>
-    /// Runs frames until the game quits, the script stops, or <paramref name="maxFrames"/> have run
-    /// (without a script and without a limit it runs until the game quits). Returns the exit status:
-    /// 1 when a script command failed, else 0.
+    /// Runs frames through <paramref name="barrier"/> (a plain one when null) until the game quits, the
+    /// script stops, the barrier turns fatal or <paramref name="maxFrames"/> have run (without a script
+    /// and without a limit it runs until the game quits). Returns the exit status:
+    /// <see cref="FrameBarrier.FatalExitCode"/> after a second fault in a second, 1 when a script
+    /// command failed, else 0.
     /// </summary>
-    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null)
+    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null, FrameBarrier? barrier = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        barrier ??= new FrameBarrier(host);
         var frames = 0;
         while (!host.QuitRequested && (maxFrames is not { } limit || frames < limit))
         {
@@ -25,8 +28,11 @@ public static class HeadlessRunner
                 break;
             }
 
-            host.Frame(FrameSeconds);
-            host.Draw(NullDrawContext.Instance);
+            if (!barrier.Frame(FrameSeconds) || !barrier.Draw(NullDrawContext.Instance))
+            {
+                return FrameBarrier.FatalExitCode;
+            }
+
             frames++;
         }
 

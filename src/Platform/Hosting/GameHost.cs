@@ -477,6 +477,13 @@ public sealed class GameHost
 
     private void RunStarts()
     {
+        if (_starting.Count > 0)
+        {
+            // A start step threw in the last pass: the ones after it in that pass still wait to start.
+            _startQueue.InsertRange(0, _starting);
+            _starting.Clear();
+        }
+
         if (_startQueue.Count == 0)
         {
             return;
