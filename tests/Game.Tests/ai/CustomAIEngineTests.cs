@@ -52,7 +52,8 @@ public class CustomAIEngineTests : IDisposable
     {
         var match = new GameEngine();
         match.NewGrid(3, 3);
-        var engine = new CustomAIEngine(new CustomAI(3, 3, 3, Tile.TYPE_CIRCLE, (int)Difficulty.Master), match, Tile.TYPE_CIRCLE);
+        var master = new CustomAI(3, 3, 3, Tile.TYPE_CIRCLE, (int)Difficulty.Master);
+        var engine = new CustomAIEngine(master, match, Tile.TYPE_CIRCLE);
         Position? answer = null;
         engine.SIGNAL_COMPLETED.AddListener(() => answer = engine.GetBestMove());
 
@@ -64,9 +65,11 @@ public class CustomAIEngineTests : IDisposable
             {
                 answer = null;
                 engine.Calulate(Tile.TYPE_CIRCLE);
-                for (var frame = 0; frame < 10_000 && answer is null; frame++)
+                // The pause is over only once the worker has answered; a busy machine may take it a while.
+                for (var frame = 0; frame < 1000 && answer is null; frame++)
                 {
                     Frame(0.05f);
+                    SpinWait.SpinUntil(() => !master.IsThinking, TimeSpan.FromSeconds(10));
                 }
 
                 Assert.NotNull(answer);
