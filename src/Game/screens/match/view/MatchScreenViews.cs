@@ -86,11 +86,12 @@ public static class MatchScreenViews
         var screen = new DifficultySelectionScreen();
         MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
-        var keys = new[] { "match.easy", "match.medium", "match.hard" };
+        // Four choices fit between the title and the banner at the bottom edge with a little less room each.
+        var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
         for (var i = 0; i < keys.Length; i++)
         {
             var band = i;
-            MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 700f + (i * 260f)), new Vector2(700f, 190f), () => screen.SelectDifficulty(band), fontSize: 72f);
+            MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 640f + (i * 235f)), new Vector2(700f, 180f), () => screen.SelectDifficulty(band), fontSize: 72f);
         }
 
         root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
