@@ -22,14 +22,13 @@ internal sealed class ShellFixture
     /// </param>
     public ShellFixture(bool firstRun = false)
     {
-        Preferences.Current = new MemoryPreferencesStore();
+        HeadlessHost.FreshServices();
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         if (!firstRun)
         {
             Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
         }
 
-        HeadlessHost.ResetClocks();
-        AdsHelper.ResetForTests();
         Capture = new HeadlessScreenCapture();
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = Capture };
         ShellScenes.Install(Host);
