@@ -21,12 +21,13 @@ internal static class GameComposition
     public static void LoadSettings(string dataFolder)
     {
         var shipped = ServiceSettings.LoadDefaults(Path.Combine(AppContext.BaseDirectory, "assets", ServiceSettings.FILE_NAME));
-        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(dataFolder, ServiceSettings.FILE_NAME), shipped);
+        GameServices.Current.Set(ServiceSettings.CurrentKey, ServiceSettings.Load(Path.Combine(dataFolder, ServiceSettings.FILE_NAME), shipped));
     }
 
     public static GameHost CreateHost(ITextEngine text, AppOptions options)
     {
-        var host = new GameHost(text);
+        // The host owns the services composed so far and keeps them current for the frames it runs.
+        var host = new GameHost(text, services: GameServices.Current);
 
         // The window has set its device by now; headless keeps the silent default.
         GameSounds.Install(SoundManager.Instance);

@@ -1,6 +1,7 @@
 using Assets.Main.src.app.analytics;
 using Framework.Platform.Automation;
 using Framework.Platform.Headless;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Raylib;
 using Framework.Platform.Storage;
@@ -14,6 +15,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The run's one container of services: everything below composes into it, and the host keeps it.
+        GameServices.Enter(new GameServices());
         var options = AppOptions.Parse(args, out var error);
         if (options is not null)
         {
@@ -39,7 +42,7 @@ public static class Program
         }
 
         var dataFolder = DataFolder.Ensure(options.DataDir);
-        Preferences.Current = FilePreferencesStore.InFolder(dataFolder);
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(dataFolder));
         AnalyticsServices.UseDataFolder(dataFolder);
         GameComposition.LoadSettings(dataFolder);
 

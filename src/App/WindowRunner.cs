@@ -27,7 +27,7 @@ internal static class WindowRunner
         using var pictures = new PictureTextures();
         using var draw = new RaylibDrawContext(text, pictures);
         using var audio = new RaylibAudioDevice();
-        SoundManager.Instance = new SoundManager(audio);
+        GameServices.Current.Set(SoundManager.InstanceKey, new SoundManager(audio));
         var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options);
         var capture = new RaylibScreenCapture(host, draw);
         host.ScreenCapture = capture;

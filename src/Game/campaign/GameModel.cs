@@ -3,6 +3,7 @@ using Assets.Main.src.app.update;
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 
@@ -22,17 +23,21 @@ public sealed class GameModel
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static GameModel? s_Instance;
+    // The model of the current services: the one made last in that container.
+    private static readonly ServiceKey<GameModel?> InstanceKey = new(nameof(GameModel), static () => null);
 
     /// <summary>Makes the model and registers it as <see cref="Instance"/>.</summary>
-    public GameModel() => s_Instance = this;
+    public GameModel() => GameServices.Current.Set(InstanceKey, this);
 
     /// <summary>The model; fails when none has been created yet.</summary>
     public static GameModel Instance =>
-        s_Instance ?? throw new InvalidOperationException("The player model has not been created yet.");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The player model has not been created yet.");
 
-    /// <summary>Turns a text key into the player's language; the localization service sets it at start-up.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
+    /// <summary>Where the translation of the default player name lives in the services; nothing replaces the default, which keeps the key.</summary>
+    public static readonly ServiceKey<Func<string, string>> LocalizeKey = new(nameof(Localize), static () => static key => key);
+
+    /// <summary>Turns a text key into the player's language; the key itself unless the services hold a translation.</summary>
+    public static Func<string, string> Localize => GameServices.Current.Get(LocalizeKey);
 
     public GameStateVO _GameState { get; } = new();
 

@@ -3,6 +3,7 @@ using Vector2 = System.Numerics.Vector2;
 using System.Xml;
 using System.Xml.Linq;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Hosting;
 
 namespace Assets.Scripts.src.app.model;
 
@@ -13,6 +14,9 @@ namespace Assets.Scripts.src.app.model;
 /// </summary>
 public static class GameSettings
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Loaded> StateKey = new(nameof(GameSettings), static () => new Loaded());
+
     public const string LEVELS_CSV_FILE = "Levels.csv";
     public const string LEVELS_CSV_HEADER = "Mission, Level, Board, Symbols To Win, Wins Needed, Difficulty, Reward, Chance for human start";
 
@@ -20,7 +24,7 @@ public static class GameSettings
     public static readonly OrderedDictionary<Mission, List<LevelDefVO>> _TicTacToeMissionLevels = BuildMissionTable();
 
     /// <summary>The levels read by <see cref="LoadLevels"/>; none until it has run.</summary>
-    public static List<LevelDefVO>? _LevelDefs { get; private set; }
+    public static List<LevelDefVO>? _LevelDefs => State._LevelDefs;
 
     public static LevelDefVO GetLevelDefinition(int missionId, int levelId) =>
         _TicTacToeMissionLevels.First(pair => pair.Key._ID == missionId).Value.First(level => level._LevelId == levelId);
@@ -67,8 +71,8 @@ public static class GameSettings
         }
 
         var directory = ReadDirectory(document);
-        _LevelDefs = directory._LevelDefinisions;
-        return _LevelDefs;
+        State._LevelDefs = directory._LevelDefinisions;
+        return directory._LevelDefinisions;
     }
 
     /// <summary>Writes the mission table to "Levels.csv" in <paramref name="path"/>, one line per level.</summary>
@@ -300,5 +304,12 @@ public static class GameSettings
         L(11, 6, 10, H, 50, 0.5f, "hardest");
 
         return table;
+    }
+
+    private static Loaded State => GameServices.Current.Get(StateKey);
+
+    private sealed class Loaded
+    {
+        public List<LevelDefVO>? _LevelDefs { get; set; }
     }
 }

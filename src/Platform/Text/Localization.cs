@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Framework.Platform.Text;
@@ -44,9 +45,12 @@ public sealed class Localization
         _current = _texts[Current.Code];
     }
 
-    /// <summary>The game's one instance; the App sets it at start-up, reading the texts next to the binary by default.</summary>
-    public static Localization Instance { get; set; } =
-        new(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
+    /// <summary>Where the texts live in the services; those next to the binary unless the composition puts others.</summary>
+    public static readonly ServiceKey<Localization> InstanceKey =
+        new(nameof(Localization), static () => new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n")));
+
+    /// <summary>The game's one instance.</summary>
+    public static Localization Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>Dispatched after the current language changed, so every visible text can look itself up again.</summary>
     public Signal LanguageChanged { get; } = new();

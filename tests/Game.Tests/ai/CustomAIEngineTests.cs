@@ -10,8 +10,7 @@ public class CustomAIEngineTests : IDisposable
 {
     public CustomAIEngineTests()
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
+        HeadlessHost.FreshServices();
     }
 
     [Fact]
@@ -87,8 +86,6 @@ public class CustomAIEngineTests : IDisposable
 
     public void Dispose()
     {
-        TimeoutSingleton.ResetForTests();
-        GameClock.Reset();
         GC.SuppressFinalize(this);
     }
 

@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 using Microsoft.Extensions.Time.Testing;
@@ -16,19 +17,16 @@ public sealed class RewardCooldownTests : IDisposable
 
     public RewardCooldownTests()
     {
-        Preferences.Current = m_store;
-        WallClock.Provider = m_clock;
-        UpdateSingleton.ResetForTests();
-        TimeManager.ResetForTests();
+        HeadlessHost.FreshServices();
+        GameServices.Current.Set(Preferences.CurrentKey, m_store);
+        GameServices.Current.Set(WallClock.ProviderKey, m_clock);
         TimeManager.Init(new TimeManagerVO());
     }
 
     public void Dispose()
     {
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        WallClock.Provider = TimeProvider.System;
-        Preferences.Current = m_previousStore;
+        GameServices.Current.Set(WallClock.ProviderKey, TimeProvider.System);
+        GameServices.Current.Set(Preferences.CurrentKey, m_previousStore);
     }
 
     [Fact]
@@ -87,8 +85,7 @@ public sealed class RewardCooldownTests : IDisposable
 
     private static void Restart()
     {
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
+        HeadlessHost.Restart();
         TimeManager.Init(new TimeManagerVO());
     }
 }

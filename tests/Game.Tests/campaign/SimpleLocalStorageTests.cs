@@ -1,4 +1,5 @@
 using Assets.Main.src.app.storage;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Game.Tests.campaign;
@@ -8,9 +9,9 @@ public sealed class SimpleLocalStorageTests : IDisposable
     private readonly IPreferencesStore _previous = Preferences.Current;
     private readonly MemoryPreferencesStore _store = new();
 
-    public SimpleLocalStorageTests() => Preferences.Current = _store;
+    public SimpleLocalStorageTests() => GameServices.Current.Set(Preferences.CurrentKey, _store);
 
-    public void Dispose() => Preferences.Current = _previous;
+    public void Dispose() => GameServices.Current.Set(Preferences.CurrentKey, _previous);
 
     [Fact]
     public void An_object_that_refers_back_to_itself_is_stored_without_the_loop()

@@ -1,24 +1,24 @@
 using System.Globalization;
 using System.Text;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Platform.Tests.Storage;
 
-[Collection(LogSinkCollection.Name)]
 public sealed class FilePreferencesStoreTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("prefs-").FullName;
     private readonly ILogSink _previousSink = LogSink.Current;
     private readonly MemoryLogSink _log = new();
 
-    public FilePreferencesStoreTests() => LogSink.Current = _log;
+    public FilePreferencesStoreTests() => GameServices.Current.Set(LogSink.CurrentKey, _log);
 
     private string FilePath => Path.Combine(_folder, FilePreferencesStore.DefaultFileName);
 
     public void Dispose()
     {
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Directory.Delete(_folder, recursive: true);
     }
 

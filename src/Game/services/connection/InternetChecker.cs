@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Assets.Main.src.app.settings;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Signals;
@@ -30,10 +31,13 @@ public sealed class InternetChecker : Component, IDisposable
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
         m_Client = new HttpClient { Timeout = timeout };
-        Instance = this;
+        GameServices.Current.Set(InstanceKey, this);
     }
 
-    public static InternetChecker? Instance { get; private set; }
+    // The checker of the current services' scene.
+    private static readonly ServiceKey<InternetChecker?> InstanceKey = new(nameof(InternetChecker), static () => null);
+
+    public static InternetChecker? Instance => GameServices.Current.Get(InstanceKey);
 
     public Uri ProbeAddress { get; }
 
@@ -91,7 +95,7 @@ public sealed class InternetChecker : Component, IDisposable
         m_Client.Dispose();
         if (Instance == this)
         {
-            Instance = null;
+            GameServices.Current.Set(InstanceKey, null);
         }
     }
 

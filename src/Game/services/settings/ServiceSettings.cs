@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Web;
 
 namespace Assets.Main.src.app.settings;
@@ -15,8 +16,11 @@ public sealed partial record ServiceSettings
 {
     public const string FILE_NAME = "services.json";
 
-    /// <summary>The settings in use; the shipped defaults until the composition loads a file.</summary>
-    public static ServiceSettings Current { get; set; } = new();
+    /// <summary>Where the settings in use live in the services; the built-in defaults until the composition loads a file.</summary>
+    public static readonly ServiceKey<ServiceSettings> CurrentKey = new(nameof(ServiceSettings), static () => new ServiceSettings());
+
+    /// <summary>The settings in use.</summary>
+    public static ServiceSettings Current => GameServices.Current.Get(CurrentKey);
 
     /// <summary>The ad SDK's key: 86 letters and digits.</summary>
     public string SdkKey { get; init; } = string.Empty;

@@ -17,7 +17,7 @@ internal sealed class EffectsFixture : IDisposable
 
     public EffectsFixture()
     {
-        HeadlessHost.ResetClocks();
+        HeadlessHost.FreshServices();
         Tweens.KillAll();
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         var sounds = new SoundManager(Audio);
@@ -26,7 +26,7 @@ internal sealed class EffectsFixture : IDisposable
             sounds.AddEffect(name, [0f], 8000);
         }
 
-        SoundManager.Instance = sounds;
+        GameServices.Current.Set(SoundManager.InstanceKey, sounds);
         Host = new GameHost(new HeadlessTextEngine());
         Host.RegisterScene("Match", _ => { });
         Host.LoadSceneAsync("Match");
@@ -66,7 +66,6 @@ internal sealed class EffectsFixture : IDisposable
     public void Dispose()
     {
         Tweens.KillAll();
-        SoundManager.Instance = m_previousSounds;
-        HeadlessHost.ResetClocks();
+        GameServices.Current.Set(SoundManager.InstanceKey, m_previousSounds);
     }
 }

@@ -6,6 +6,7 @@ using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai.KaloAI;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Storage;
 using Framework.Platform.UI;
@@ -21,8 +22,8 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
 
     public MissionMapTests()
     {
-        Preferences.Current = new MemoryPreferencesStore();
-        LogSink.Current = new MemoryLogSink();
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
+        GameServices.Current.Set(LogSink.CurrentKey, new MemoryLogSink());
         var model = new GameModel();
         TimeManager.Init(model._TimeManagerState);
         model.Init();
@@ -31,8 +32,8 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        Preferences.Current = _previousStore;
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(Preferences.CurrentKey, _previousStore);
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Game.Tests.campaign.progress;
@@ -11,9 +12,9 @@ public sealed class CampaignProgressStorageTests : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly MemoryPreferencesStore _store = new();
 
-    public CampaignProgressStorageTests() => LogSink.Current = _log;
+    public CampaignProgressStorageTests() => GameServices.Current.Set(LogSink.CurrentKey, _log);
 
-    public void Dispose() => LogSink.Current = _previousSink;
+    public void Dispose() => GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
 
     [Fact]
     public void Progress_experience_and_win_records_come_back_as_they_were_saved()

@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Game.Tests.screens.match;
@@ -8,11 +9,11 @@ public sealed class UndoButtonScriptTests : MatchFixture
 {
     private Signal? _offeredReward;
 
-    public UndoButtonScriptTests() => AdsHooks.RewardedVideo = reward =>
+    public UndoButtonScriptTests() => GameServices.Current.Set(AdsHooks.RewardedVideoKey, reward =>
     {
         _offeredReward = reward;
         return true;
-    };
+    });
 
     [Fact]
     public void The_first_press_undoes_and_opens_the_free_window_after_which_a_video_buys_the_next_one()
@@ -42,7 +43,7 @@ public sealed class UndoButtonScriptTests : MatchFixture
     [Fact]
     public void Without_a_video_a_locked_button_does_not_undo()
     {
-        AdsHooks.RewardedVideo = static _ => false;
+        GameServices.Current.Set(AdsHooks.RewardedVideoKey, static _ => false);
         var button = new UndoButtonScript();
         button.Click(() => { });
         Wall.Advance(TimeSpan.FromSeconds(421));

@@ -71,17 +71,17 @@ public sealed class InternetCheckerTests : IDisposable
         checker.Start();
         await FinishProbe(checker);
 
-        GameClock.Time = 5f;
+        GameClock.Current.Time = 5f;
         checker.Update();
         Assert.Equal(1, _server.Requests);
 
-        GameClock.Time = 10.1f;
+        GameClock.Current.Time = 10.1f;
         await FinishProbe(checker);
         Assert.Equal(2, _server.Requests);
         Assert.Equal([true], _changes);
 
         _server.Status = 503;
-        GameClock.Time = 20.2f;
+        GameClock.Current.Time = 20.2f;
         await FinishProbe(checker);
         Assert.Equal([true, false], _changes);
         Assert.Equal(1, _restored);

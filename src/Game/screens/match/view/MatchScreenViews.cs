@@ -37,7 +37,7 @@ public static class MatchScreenViews
             });
         }
 
-        WinScorePanelScript.Localize = Localize;
+        GameServices.Current.Set(WinScorePanelScript.LocalizeKey, Localize);
         resources.Register(ScreenIds.GridSelectionScreen._ScreenId, BuildGridSelection);
         resources.Register(ScreenIds.DifficultySelectionScreen._ScreenId, BuildDifficultySelection);
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
