@@ -28,6 +28,9 @@ public class MultiplayerGridScreen : BaseGridView
         m_symbolsToWin = level._SymbolsToWin;
         Grid.SetAnimation(GridAnimationType.StartFromRight, 1);
         Grid.Clear(true);
+
+        // A new series: the replay must not show the boards of an earlier visit.
+        Grid.ForgetHistory();
         Grid.SetGrid(m_w, m_h);
         Engine.NewGrid(m_w, m_h);
         Logic.New(Tile.TYPE_CIRCLE);
@@ -51,7 +54,7 @@ public class MultiplayerGridScreen : BaseGridView
 
     public override void OnClick(int x, int y)
     {
-        if (m_GameCompleted || !Engine.IsGridEmpty(x, y) || !Grid._Ready)
+        if (!IsOnBoard(x, y) || m_GameCompleted || !Engine.IsGridEmpty(x, y) || !Grid._Ready)
         {
             return;
         }

@@ -107,6 +107,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
     public new void Dispose()
     {
         Screen?.OnDeactivated();
+        CampaignProgress.EndVisit();
         MatchNavigator.Reset();
         AdsHooks.Reset();
         RandomSource.Unseed();
