@@ -23,6 +23,9 @@ public static class AdsHooks
     /// </summary>
     public static Func<bool> MrecExpected { get; set; } = DefaultMrecExpected;
 
+    /// <summary>Whether the game runs with ads: false when they are switched off in the settings.</summary>
+    public static Func<bool> AdsOn { get; set; } = DefaultAdsOn;
+
     public static void TryToShowInterstitial(float maxTime, bool fadeInDelay) => Interstitial(maxTime, fadeInDelay);
 
     public static bool ShowRewardedVideo(Signal rewardSignal) => RewardedVideo(rewardSignal);
@@ -39,6 +42,7 @@ public static class AdsHooks
         ShowMrec = DefaultShowMrec;
         HideMrec = DefaultHideMrec;
         MrecExpected = DefaultMrecExpected;
+        AdsOn = DefaultAdsOn;
     }
 
     private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
@@ -50,4 +54,6 @@ public static class AdsHooks
     private static void DefaultHideMrec() => AdsHelper.Instance.HideMREC();
 
     private static bool DefaultMrecExpected() => AdsHelper.Instance.Provider is not null;
+
+    private static bool DefaultAdsOn() => AdsHelper.Instance.Provider is not null;
 }
