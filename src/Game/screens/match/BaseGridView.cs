@@ -736,17 +736,23 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     protected void EndAsDraw() => CheckWin(new TurnResault { _Draw = true });
 
     /// <summary>The popup of the ending just reached, unless an undo or a new game takes that ending back first.</summary>
-    protected void ShowGameOverScreenLater(float delay, WIN win)
+    protected void ShowGameOverScreenLater(float delay, WIN win) => AfterEnding(delay, () => ShowGameOverScreen(win));
+
+    /// <summary>Runs <paramref name="show"/> after <paramref name="delay"/> if the game is still the one that just ended.</summary>
+    protected void AfterEnding(float delay, Action show)
     {
         var ending = m_endingSerial;
         TimeoutSingleton.Add(delay, () =>
         {
             if (ending == m_endingSerial && m_GameCompleted)
             {
-                ShowGameOverScreen(win);
+                show();
             }
         });
     }
+
+    /// <summary>The ending is taken back (an undo reopens the game): its popup must not open.</summary>
+    protected void CancelEnding() => m_endingSerial++;
 
     /// <summary>Whether (x, y) is a cell of the board being played.</summary>
     protected static bool IsOnBoard(int x, int y) => x >= 0 && y >= 0 && x < Engine.Width && y < Engine.Height;
@@ -764,7 +770,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
 
         m_GameCompleted = false;
-        m_endingSerial++;
+        CancelEnding();
         m_winAnimationTime = 1f;
         Grid.SetStyleNormal();
         Grid.ClearLines();

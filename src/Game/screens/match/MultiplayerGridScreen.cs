@@ -88,7 +88,7 @@ public class MultiplayerGridScreen : BaseGridView
             Grid.ShowLine(first._X, first._Y, last._X, last._Y, winner, true, 1.0f);
             Logic._LastWinner = winner;
             var outcome = winner == m_PlayerSymbol ? GameResult.Win : GameResult.Lose;
-            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(outcome));
+            AfterEnding(POPUP_DELAY, () => ShowGameOverScreen(outcome));
         }
         else if (result._Draw)
         {
@@ -96,7 +96,7 @@ public class MultiplayerGridScreen : BaseGridView
             m_GameCompleted = true;
             Grid.SetStyleGrey();
             Logic._LastWinner = Tile.TYPE_NONE;
-            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(GameResult.Draw));
+            AfterEnding(POPUP_DELAY, () => ShowGameOverScreen(GameResult.Draw));
         }
         else
         {
@@ -153,8 +153,10 @@ public class MultiplayerGridScreen : BaseGridView
             return;
         }
 
-        // The finished game opens again with the move to make once more; the win stays in the score.
+        // The finished game opens again with the move to make once more; the win stays in the score, but
+        // the popup of the ending that was taken back does not open over the game that goes on.
         m_GameCompleted = false;
+        CancelEnding();
         Grid.SetStyleNormal();
         Grid.ClearLines();
         Logic.SetPlayerTurn(undone._Type);
