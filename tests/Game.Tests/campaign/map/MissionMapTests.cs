@@ -308,6 +308,12 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
                 {
                     missed.Add("mission " + mission._MisionId + " level " + level._Id + " (hit " + (hit?.Node.Name ?? "nothing") + ")");
                 }
+
+                // Not only the topmost: no other star's square may reach over this centre either.
+                foreach (var other in mission._Levels.Where(o => o != level && o.Node.ContainsCanvasPoint(level.Node.WorldCenter)))
+                {
+                    missed.Add("mission " + mission._MisionId + " level " + level._Id + " (under level " + other._Id + ")");
+                }
             }
         }
 
