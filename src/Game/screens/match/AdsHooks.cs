@@ -21,6 +21,8 @@ public static class AdsHooks
 
     public static readonly ServiceKey<Func<bool>> MrecExpectedKey = new(nameof(MrecExpected), static () => DefaultMrecExpected);
 
+    public static readonly ServiceKey<Func<bool>> AdsOnKey = new(nameof(AdsOn), static () => DefaultAdsOn);
+
     public static Action<float, bool> Interstitial => GameServices.Current.Get(InterstitialKey);
 
     public static Func<Signal, bool> RewardedVideo => GameServices.Current.Get(RewardedVideoKey);
@@ -34,6 +36,9 @@ public static class AdsHooks
     /// without them the popup has the whole screen to itself.
     /// </summary>
     public static Func<bool> MrecExpected => GameServices.Current.Get(MrecExpectedKey);
+
+    /// <summary>Whether the game runs with ads: false when they are switched off in the settings.</summary>
+    public static Func<bool> AdsOn => GameServices.Current.Get(AdsOnKey);
 
     public static void TryToShowInterstitial(float maxTime, bool fadeInDelay) => Interstitial(maxTime, fadeInDelay);
 
@@ -52,6 +57,7 @@ public static class AdsHooks
         services.Set(ShowMrecKey, DefaultShowMrec);
         services.Set(HideMrecKey, DefaultHideMrec);
         services.Set(MrecExpectedKey, DefaultMrecExpected);
+        services.Set(AdsOnKey, DefaultAdsOn);
     }
 
     private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
@@ -63,4 +69,6 @@ public static class AdsHooks
     private static void DefaultHideMrec() => AdsHelper.Instance.HideMREC();
 
     private static bool DefaultMrecExpected() => AdsHelper.Instance.Provider is not null;
+
+    private static bool DefaultAdsOn() => AdsHelper.Instance.Provider is not null;
 }

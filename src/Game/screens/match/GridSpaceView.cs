@@ -132,6 +132,13 @@ public class GridSpaceView
 
     public void SetGrid(int w, int h)
     {
+        // The tiles on screen belong to the board being replaced; they stay until the transition swaps
+        // them, but a tap on one must not reach the new board, which may be smaller.
+        foreach (var tile in m_Grid)
+        {
+            tile._Interactable = false;
+        }
+
         _Width = w;
         _Height = h;
         m_refreshCanvas = true;
@@ -250,6 +257,16 @@ public class GridSpaceView
     }
 
     /// <summary>The "reset" transition's key moment: shows the next stored board, or clears the last one.</summary>
+    /// <summary>
+    /// A new series: the boards of an earlier visit are not part of its replay, nor is the board still
+    /// on screen from it.
+    /// </summary>
+    public void ForgetHistory()
+    {
+        _History.Clear();
+        m_winner = -1;
+    }
+
     public void SetupHistoryGrid()
     {
         m_loaded = false;
@@ -397,7 +414,13 @@ public class GridSpaceView
         }
     }
 
-    private void OnTileClick(TileView tile) => CLICK_ON_GRID.Dispatch(tile._X, tile._Y);
+    private void OnTileClick(TileView tile)
+    {
+        if (m_loaded && tile._X < _Width && tile._Y < _Height)
+        {
+            CLICK_ON_GRID.Dispatch(tile._X, tile._Y);
+        }
+    }
 
     private void ShowSnapshot(GridState state)
     {

@@ -108,6 +108,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
     public new void Dispose()
     {
         Screen?.OnDeactivated();
+        CampaignProgress.EndVisit();
         AdsHooks.Reset();
         RandomSource.Unseed();
         base.Dispose();

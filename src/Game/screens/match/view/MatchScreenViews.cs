@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
@@ -132,6 +133,12 @@ public static class MatchScreenViews
         var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(215f, 1690f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
         var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(300f, 50f), 38f, MatchUi.DimTextColor);
         timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+
+        // A locked undo with no video ready says so for a moment, over the lower edge of the board.
+        var notice = MatchUi.Panel(root, "UndoNotice", new Vector2(540f, 1525f), new Vector2(940f, 170f));
+        MatchUi.Text(notice, "UndoNoticeText", UndoButtonScript.NO_VIDEO_NOTICE, Vector2.Zero, new Vector2(860f, 140f), 44f, MatchUi.TextColor).Wrap = true;
+        notice.SetActive(false);
+        root.AddComponent(new ShownWhile(notice, () => screen._UndoButon._NoticeVisible));
 
         MatchBoosts.AttachToMatchView(screen, root, board, InGameCore.Instace._GridSpaceView, new Vector2(735f, 1690f));
 
