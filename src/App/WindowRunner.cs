@@ -1,10 +1,13 @@
 using Framework.Platform.Audio;
 using Framework.Platform.Automation;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Raylib;
 using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
+
+using TicTacToe.App.Gallery;
 
 namespace TicTacToe.App;
 
@@ -32,6 +35,13 @@ internal static class WindowRunner
         host.ScreenCapture = capture;
         var input = new RaylibInput();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, capture.SaveScreenshot) : null;
+        if (options.GalleryDir is { } gallery)
+        {
+            var status = GalleryRunner.Run(host, window, draw, capture, options, gallery);
+            GameComposition.Shutdown();
+            return status;
+        }
+
         var meter = new FrameRateMeter();
 
         var frames = 0;
@@ -46,10 +56,7 @@ internal static class WindowRunner
 
             host.Frame(MathF.Min(RaylibWindow.FrameTime, LongestStep));
             SoundManager.Instance.Update();
-            RaylibWindow.BeginFrame();
-            draw.BeginFrame(host.Canvas.ToWindowMatrix);
-            host.Draw(draw);
-            RaylibWindow.EndFrame();
+            DrawFrame(host, draw);
             meter.Frame();
             if (options.Frames is { } limit && ++frames >= limit)
             {
@@ -76,5 +83,14 @@ internal static class WindowRunner
         }
 
         return 0;
+    }
+
+    /// <summary>Draws the host's tree into the window and presents it.</summary>
+    public static void DrawFrame(GameHost host, RaylibDrawContext draw)
+    {
+        RaylibWindow.BeginFrame();
+        draw.BeginFrame(host.Canvas.ToWindowMatrix);
+        host.Draw(draw);
+        RaylibWindow.EndFrame();
     }
 }

@@ -50,7 +50,7 @@ public sealed class ScriptRunTests
         var data = Directory.CreateTempSubdirectory("ttt-script-").FullName;
         try
         {
-            var shot = Path.Combine(data, "shots", "home.png");
+            var shot = Path.Combine(TestScreenshots.Folder(nameof(Script_screenshot_in_the_window_lands_in_a_new_folder)), "new", "home.png");
             var file = Path.Combine(data, "play.txt");
             File.WriteAllText(file, $"wait 0.1\nscreenshot {shot}\n");
             var (code, output) = AppProcess.Run(["--script", file, "--data-dir", data, "--window", "600x800"]);
