@@ -31,9 +31,6 @@ public sealed class GameModel
     public static GameModel Instance =>
         s_Instance ?? throw new InvalidOperationException("The player model has not been created yet.");
 
-    /// <summary>Turns a text key into the player's language; the localization service sets it at start-up.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
-
     public GameStateVO _GameState { get; } = new();
 
     public GameStateLiteVO _GameStateLite { get; set; } = new();
@@ -58,7 +55,9 @@ public sealed class GameModel
         LoadData();
         if (string.IsNullOrEmpty(_GameState._PlayerName))
         {
-            _GameState._PlayerName = Localize(PLAYER_NAME_KEY);
+            // The key, not a text: the match puts it into the player's language where it shows the
+            // name, so a stored default name follows a later change of language.
+            _GameState._PlayerName = PLAYER_NAME_KEY;
         }
 
         if (_GameState._PlayerIcon > _GameState._PlayerIconsUnlocked)

@@ -44,7 +44,7 @@ public sealed class Localization
         _current = _texts[Current.Code];
     }
 
-    /// <summary>The game's one instance; the App sets it at start-up, reading the texts next to the binary by default.</summary>
+    /// <summary>The game's one instance, made on first use from the texts shipped next to the binary.</summary>
     public static Localization Instance { get; set; } =
         new(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
 
