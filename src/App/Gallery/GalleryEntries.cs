@@ -46,6 +46,7 @@ internal static class GalleryEntries
         new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),
 
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
+        new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
     ];
 
     private static GalleryStep ToMap => Play("tap CampaignButton; wait-for Level-1; wait 1");

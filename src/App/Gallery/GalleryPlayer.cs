@@ -121,7 +121,11 @@ internal sealed class GalleryPlayer
             _pending.Enqueue(step);
         }
 
-        _pending.Enqueue(GalleryStep.Play(Settle));
+        if (entry.Settles)
+        {
+            _pending.Enqueue(GalleryStep.Play(Settle));
+        }
+
         _pending.Enqueue(GalleryStep.Do(_ => Take(entry.Name)));
     }
 
