@@ -19,7 +19,7 @@ internal static class GalleryRunner
     // A frame shown to the window every so many steps keeps it responsive and shows how far the walk is.
     private const int DrawEvery = 12;
 
-    // Ends a walk that stopped making progress (a screen that never settles), well past the longest entry.
+    // Ends a walk that got stuck (a step that never finishes), far beyond what every entry together takes.
     private const int MaxFrames = 60 * 60 * 20;
 
     /// <summary>The gallery's pictures are the same on every run unless the command line asks for another seed.</summary>
@@ -49,7 +49,7 @@ internal static class GalleryRunner
         {
             if (frame >= MaxFrames)
             {
-                Console.Error.WriteLine("The gallery stopped: it made no progress in " + (MaxFrames / 60) + " s of game time.");
+                Console.Error.WriteLine("The gallery stopped: it had not finished after " + (MaxFrames / 60) + " s of game time.");
                 return 1;
             }
 
