@@ -12,8 +12,9 @@ public sealed record AppOptions
           --screenshot PATH   save the last frame as a PNG picture
           --data-dir DIR      keep settings and logs in DIR instead of the user's config folder
           --headless          run without a window: fixed 1/60 s steps, as fast as possible
-          --script FILE       play the commands of FILE (wait, tap, tap-if, key, expect,
+          --script FILE       play the commands of FILE (wait, wait-for, tap, tap-if, key, expect,
                               expect-not, expect-text, screenshot, quit)
+          --gallery DIR       write a picture of every screen and popup into DIR, then quit
           --fullscreen        open the window full screen
           --window WxH        open the window at W by H pixels (default 540x960)
           --language NAME     show the game in this language (a name such as Czech, or a code such as cs)
@@ -39,6 +40,9 @@ public sealed record AppOptions
     public bool Headless { get; init; }
 
     public string? ScriptPath { get; init; }
+
+    /// <summary>Where <c>--gallery</c> writes its pictures; null when the game runs as usual.</summary>
+    public string? GalleryDir { get; init; }
 
     public bool Fullscreen { get; init; }
 
@@ -120,7 +124,7 @@ public sealed record AppOptions
 
                     options = options with { WindowWidth = width, WindowHeight = height };
                     break;
-                case "--screenshot" or "--data-dir" or "--script" or "--language":
+                case "--screenshot" or "--data-dir" or "--script" or "--language" or "--gallery":
                     if (!TryValue(args, ref i, out value, ref error))
                     {
                         return null;
@@ -131,6 +135,7 @@ public sealed record AppOptions
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDir = value },
                         "--script" => options with { ScriptPath = value },
+                        "--gallery" => options with { GalleryDir = value },
                         _ => options with { Language = value },
                     };
                     break;
@@ -144,6 +149,13 @@ public sealed record AppOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be used with --headless.";
+            return null;
+        }
+
+        // The gallery's pictures come from the real renderer.
+        if (options.Headless && options.GalleryDir is not null)
+        {
+            error = "--gallery needs the window; it cannot be used with --headless.";
             return null;
         }
 

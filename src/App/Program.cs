@@ -7,6 +7,8 @@ using Framework.Platform.Raylib;
 using Framework.Platform.Storage;
 using Framework.Platform.Text;
 
+using TicTacToe.App.Gallery;
+
 namespace TicTacToe.App;
 
 public static class Program
@@ -41,7 +43,24 @@ public static class Program
             RandomSource.Seed(seed);
         }
 
-        var dataFolder = DataFolder.Ensure(options.DataDir);
+        // The gallery leaves the player's data alone unless told which folder to use.
+        var scratch = options.GalleryDir is not null && options.DataDir is null ? GalleryDataFolder.Create() : null;
+        try
+        {
+            return Run(options, scratch ?? options.DataDir);
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                GalleryDataFolder.Remove(scratch);
+            }
+        }
+    }
+
+    private static int Run(AppOptions options, string? dataDir)
+    {
+        var dataFolder = DataFolder.Ensure(dataDir);
         GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(dataFolder));
         AnalyticsServices.UseDataFolder(dataFolder);
         GameComposition.LoadSettings(dataFolder);

@@ -7,6 +7,8 @@ using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
 
+using TicTacToe.App.Gallery;
+
 namespace TicTacToe.App;
 
 /// <summary>
@@ -33,6 +35,13 @@ internal static class WindowRunner
         host.ScreenCapture = capture;
         var input = new RaylibInput();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, capture.SaveScreenshot) : null;
+        if (options.GalleryDir is { } gallery)
+        {
+            var status = GalleryRunner.Run(host, window, draw, capture, options, gallery);
+            GameComposition.Shutdown();
+            return status;
+        }
+
         var meter = new FrameRateMeter();
         var barrier = GameComposition.CreateBarrier(host);
 
@@ -52,11 +61,7 @@ internal static class WindowRunner
             }
 
             SoundManager.Instance.Update();
-            RaylibWindow.BeginFrame();
-            draw.BeginFrame(host.Canvas.ToWindowMatrix);
-            var drawn = barrier.Draw(draw);
-            RaylibWindow.EndFrame();
-            if (!drawn)
+            if (!DrawFrame(host, draw, barrier))
             {
                 break;
             }
@@ -92,5 +97,25 @@ internal static class WindowRunner
         }
 
         return 0;
+    }
+
+    /// <summary>Draws the host's tree into the window and presents it.</summary>
+    /// <summary>Draws one frame into the window; false when the crash barrier gave up on the game.</summary>
+    public static bool DrawFrame(GameHost host, RaylibDrawContext draw, FrameBarrier? barrier = null)
+    {
+        RaylibWindow.BeginFrame();
+        draw.BeginFrame(host.Canvas.ToWindowMatrix);
+        var drawn = true;
+        if (barrier is null)
+        {
+            host.Draw(draw);
+        }
+        else
+        {
+            drawn = barrier.Draw(draw);
+        }
+
+        RaylibWindow.EndFrame();
+        return drawn;
     }
 }

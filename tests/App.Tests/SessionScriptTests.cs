@@ -26,7 +26,7 @@ public sealed class SessionScriptTests
         var data = Directory.CreateTempSubdirectory("ttt-session-").FullName;
         try
         {
-            var shots = Path.Combine(data, "shots");
+            var shots = TestScreenshots.Folder(nameof(SessionScriptTests));
 
             // The seed makes the opponent answer the script's moves the same way every run.
             var (code, output) = AppProcess.Run(["--seed", "7", "--script", Script(data, "session-first-run.txt", shots), "--data-dir", data]);

@@ -33,12 +33,6 @@ public sealed class GameModel
     public static GameModel Instance =>
         GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The player model has not been created yet.");
 
-    /// <summary>Where the translation of the default player name lives in the services; nothing replaces the default, which keeps the key.</summary>
-    public static readonly ServiceKey<Func<string, string>> LocalizeKey = new(nameof(Localize), static () => static key => key);
-
-    /// <summary>Turns a text key into the player's language; the key itself unless the services hold a translation.</summary>
-    public static Func<string, string> Localize => GameServices.Current.Get(LocalizeKey);
-
     public GameStateVO _GameState { get; } = new();
 
     public GameStateLiteVO _GameStateLite { get; set; } = new();
@@ -63,7 +57,9 @@ public sealed class GameModel
         LoadData();
         if (string.IsNullOrEmpty(_GameState._PlayerName))
         {
-            _GameState._PlayerName = Localize(PLAYER_NAME_KEY);
+            // The key, not a text: the match puts it into the player's language where it shows the
+            // name, so a stored default name follows a later change of language.
+            _GameState._PlayerName = PLAYER_NAME_KEY;
         }
 
         if (_GameState._PlayerIcon > _GameState._PlayerIconsUnlocked)

@@ -49,7 +49,7 @@ public sealed class Localization
     public static readonly ServiceKey<Localization> InstanceKey =
         new(nameof(Localization), static () => new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n")));
 
-    /// <summary>The game's one instance.</summary>
+    /// <summary>The game's one instance, made on first use from the texts shipped next to the binary.</summary>
     public static Localization Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>Dispatched after the current language changed, so every visible text can look itself up again.</summary>

@@ -404,7 +404,9 @@ public class GridSpaceView
         CellSize = Math.Max(0f, cell);
         var boardHeight = CellSize * _Height;
 
-        // A landscape window has no room above the board for the panels, so the board keeps to the top.
+        // An area wider than tall (the match screen's, in every window) limits the board by its height,
+        // so the only spare height is the padding: the board keeps to the top and leaves it below,
+        // towards the boosts. A taller area centres the board unless it is told to keep to the top.
         m_yShift = _isTop || _RefSize.Width > _RefSize.Height
             ? 0f
             : (_RefSize.Height - boardHeight) * 0.5f;
