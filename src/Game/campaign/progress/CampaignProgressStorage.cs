@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Assets.Main.src.app.storage;
 using Assets.Main.src.app.utils;
 using Framework.Platform.Storage;
 
@@ -15,12 +16,6 @@ public static class CampaignProgressStorage
     public const string STORAGE_KEY = "CampaignProgress";
 
     public const string DAMAGED_KEY = "CampaignProgress.Damaged";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-    };
 
     /// <summary>The stored progress; defaults when there is none or it cannot be trusted.</summary>
     public static CampaignProgressVO Load(IPreferencesStore store)
@@ -52,7 +47,7 @@ public static class CampaignProgressStorage
         store.Save();
     }
 
-    public static string Serialize(CampaignProgressVO progress) => JsonSerializer.Serialize(progress, Options);
+    public static string Serialize(CampaignProgressVO progress) => JsonSerializer.Serialize(progress, StoredJsonContext.Default.CampaignProgressVO);
 
     /// <summary>Null when the text is a whole record of this version, else what is wrong with it.</summary>
     private static string? TryRead(string text, out CampaignProgressVO? progress)
@@ -60,7 +55,7 @@ public static class CampaignProgressStorage
         progress = null;
         try
         {
-            progress = JsonSerializer.Deserialize<CampaignProgressVO>(text, Options);
+            progress = JsonSerializer.Deserialize(text, StoredJsonContext.Default.CampaignProgressVO);
         }
         catch (JsonException e)
         {
