@@ -275,7 +275,8 @@ public static class GameSettings
         return Enum.IsDefined(level._Difficulty) ? null : $"_Difficulty {level._Difficulty} is not a difficulty";
     }
 
-    private static bool IsBoardSide(float side) => side is >= MIN_BOARD_SIZE and <= MAX_BOARD_SIZE && side == MathF.Floor(side);
+    /// <summary>Whether a board may have this many cells a side: a whole number the game can draw.</summary>
+    internal static bool IsBoardSide(float side) => side is >= MIN_BOARD_SIZE and <= MAX_BOARD_SIZE && side == MathF.Floor(side);
 
     private static float ReadComponent(XElement vector, string name)
     {

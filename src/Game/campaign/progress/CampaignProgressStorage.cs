@@ -91,10 +91,19 @@ public static class CampaignProgressStorage
                 return "a mission record is missing or repeated";
             }
 
+            // A record of a mission or level the table does not have would shift every level number
+            // after it (they count the records before a mission); the game never writes one.
+            var table = GameSettings._TicTacToeMissionLevels.FirstOrDefault(pair => pair.Key._ID == mission._ID).Value;
+            if (table is null)
+            {
+                return $"mission {mission._ID} is not in the campaign";
+            }
+
             var levelIds = new HashSet<int>();
             foreach (var level in mission._Levels)
             {
-                if (level is null || !levelIds.Add(level.ID) || level._Stars is < 0 or > CampaignProgression.MAX_STARS)
+                if (level is null || !levelIds.Add(level.ID) || level.ID < 1 || level.ID > table.Count
+                    || level._Stars is < 0 or > CampaignProgression.MAX_STARS)
                 {
                     return $"a level record of mission {mission._ID} is missing, repeated or out of range";
                 }
@@ -106,6 +115,14 @@ public static class CampaignProgressStorage
             if (record is null || record._Win < 0 || record._Lose < 0 || record._Draw < 0)
             {
                 return "a win record is missing or negative";
+            }
+
+            // Boards come from levels; a board no level has (or one that is not a number, which could
+            // never be written back) is damage.
+            if (!GameSettings.IsBoardSide(record._Board.X) || !GameSettings.IsBoardSide(record._Board.Y)
+                || record._SymblsToWin < GameSettings.MIN_BOARD_SIZE || record._SymblsToWin > record._Board.X)
+            {
+                return "a win record has a board or run length no level has";
             }
         }
 

@@ -56,6 +56,10 @@ public sealed class CampaignProgressStorageTests : IDisposable
     [InlineData("""{"_Version":1,"_MissionStats":null}""")]
     [InlineData("""{"_Version":1,"Experience":"lots"}""")]
     [InlineData("""{"_Version":1,"_WinRecords":[{"_Win":-3}]}""")]
+    [InlineData("""{"_Version":1,"_WinRecords":[{"_Board":{"X":1e400,"Y":3},"_SymblsToWin":3,"_Win":1}]}""")]
+    [InlineData("""{"_Version":1,"_WinRecords":[{"_Board":{"X":3,"Y":3},"_SymblsToWin":4,"_Win":1}]}""")]
+    [InlineData("""{"_Version":1,"_MissionStats":[{"_ID":-1,"_Levels":[{"ID":1},{"ID":2}]}]}""")]
+    [InlineData("""{"_Version":1,"_MissionStats":[{"_ID":1,"_Levels":[{"ID":1},{"ID":7}]}]}""")]
     public void An_old_or_damaged_value_gives_defaults_and_is_kept_aside(string stored)
     {
         _store.SetString(CampaignProgressStorage.STORAGE_KEY, stored);
