@@ -23,7 +23,7 @@ internal sealed partial class FileMutator
 
     private static readonly string[] HugeNumbers = ["2147483648", "9223372036854775808", "1e400", "1e38", "3.4028236e38", "99999999999999999999999999", "1.5"];
 
-    private static readonly string[] NegativeNumbers = ["-1", "-2147483649", "-1e400", "-0", "-3.5"];
+    private static readonly string[] NegativeNumbers = ["-1", "-2147483649", "-9223372036854775808", "-1e400", "-0", "-3.5"];
 
     private static readonly string[] NotNumbers = ["NaN", "\"NaN\"", "Infinity", "-Infinity", "INF", "nan"];
 
