@@ -1,8 +1,8 @@
 using System.Globalization;
-using Vector2 = System.Numerics.Vector2;
 using System.Xml;
 using System.Xml.Linq;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Assets.Scripts.src.app.model;
 
