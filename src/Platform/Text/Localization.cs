@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
+using Framework.Platform.Storage;
 using Framework.Signals;
 
 namespace Framework.Platform.Text;
@@ -132,7 +133,7 @@ public sealed class Localization
         try
         {
             var json = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+            return JsonSerializer.Deserialize(json, StringMapJsonContext.Default.DictionaryStringString) ?? [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

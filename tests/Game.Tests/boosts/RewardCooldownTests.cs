@@ -75,12 +75,16 @@ public sealed class RewardCooldownTests : IDisposable
         Assert.True(RewardCooldown.Shuffle.IsReady, "Spinning the wheel should not take the shuffle game's free round.");
     }
 
-    [Fact]
-    public void A_damaged_stored_end_leaves_the_spin_ready()
+    [Theory]
+    [InlineData("soon")]
+    [InlineData("-9223372036854775808")]
+    [InlineData("-9223372036854775000")]
+    [InlineData("99999999999999999999")]
+    public void A_damaged_stored_end_leaves_the_spin_ready(string stored)
     {
-        m_store.SetString(Cooldown.StorageKey, "soon");
+        m_store.SetString(Cooldown.StorageKey, stored);
 
-        Assert.True(Cooldown.IsReady, "An unreadable end should not block the spin.");
+        Assert.True(Cooldown.IsReady, $"A stored end of {stored} should not block the spin.");
     }
 
     private static void Restart()
