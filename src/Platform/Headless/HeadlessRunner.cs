@@ -12,9 +12,9 @@ public static class HeadlessRunner
     /// <summary>
     /// Runs frames until the game quits, the script stops, or <paramref name="maxFrames"/> have run
     /// (without a script and without a limit it runs until the game quits). Returns the exit status:
-    /// 1 when a script command failed, else 0.
+    /// 1 when a script command failed, else 0. <paramref name="frameDone"/> is told of each frame (a frame-rate meter).
     /// </summary>
-    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null)
+    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null, Action? frameDone = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var frames = 0;
@@ -27,6 +27,7 @@ public static class HeadlessRunner
 
             host.Frame(FrameSeconds);
             host.Draw(NullDrawContext.Instance);
+            frameDone?.Invoke();
             frames++;
         }
 

@@ -51,6 +51,9 @@ public sealed partial record ServiceSettings
     /// <summary>A plain-HTTP page whose answer means the internet is reachable.</summary>
     public string ConnectivityProbeUrl { get; init; } = "http://connectivitycheck.gstatic.com/generate_204";
 
+    /// <summary>False makes no connectivity probe at all: the game behaves as when the probe fails.</summary>
+    public bool ConnectivityCheckEnabled { get; init; } = true;
+
     /// <summary>Seconds a connectivity probe may take before it counts as offline.</summary>
     public float ConnectivityTimeoutSeconds { get; init; } = 8f;
 
@@ -128,6 +131,7 @@ public sealed partial record ServiceSettings
         FailAdLoads = ReadBool(root, nameof(FailAdLoads), defaults.FailAdLoads),
         RewardedVideoSeconds = ReadSeconds(root, nameof(RewardedVideoSeconds), defaults.RewardedVideoSeconds),
         ConnectivityProbeUrl = ReadAddress(root, nameof(ConnectivityProbeUrl), defaults.ConnectivityProbeUrl),
+        ConnectivityCheckEnabled = ReadBool(root, nameof(ConnectivityCheckEnabled), defaults.ConnectivityCheckEnabled),
         ConnectivityTimeoutSeconds = ReadSeconds(root, nameof(ConnectivityTimeoutSeconds), defaults.ConnectivityTimeoutSeconds),
         StorePageUrl = ReadAddress(root, nameof(StorePageUrl), defaults.StorePageUrl),
     };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Main.src.app.connection;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Audio;
@@ -13,8 +14,11 @@ namespace Assets.Scripts.src.app.options;
 
 /// <summary>
 /// The options panel of the home screen: a gear that unfolds a panel with the sound and music
-/// switches and the language drop-down. The switches live in the player model, which is saved
-/// when one is flipped. The panel is shown only while the home screen is on top.
+/// switches, the language drop-down and, below them, the switch of the connectivity check (the game
+/// asks an outside address every few seconds whether the internet is there; the switch says so and
+/// turns it off). The sound switches live in the player model, which is saved when one is flipped;
+/// the connection switch is kept with the preferences. The panel is shown only while the home
+/// screen is on top.
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
 {
@@ -26,12 +30,15 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
 
     // The strip runs from the left edge of the canvas to just short of the gear.
-    private static readonly Vector2 PanelSize = new(880f, 150f);
+    private static readonly Vector2 PanelSize = new(880f, 280f);
     private const float PanelCentreX = -90f;
 
     public SceneNode _AudioDisabled { get; set; } = null!;
 
     public SceneNode _MusicDisabled { get; set; } = null!;
+
+    /// <summary>The caption of the connection switch: "Check the connection: on" or "...: off".</summary>
+    public Label _ConnectionCaption { get; set; } = null!;
 
     /// <summary>The panel that unfolds; it scales from nothing to its full height.</summary>
     public SceneNode _Panel { get; set; } = null!;
@@ -70,6 +77,10 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
 
+        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(840f, 100f), new Vector2(0f, 215f), ConnectionKey(true), RowColor, 40f);
+        connection.Click.AddListener(script.ConnectionClick);
+        script._ConnectionCaption = connection.Node.Find("Caption")!.GetComponent<Label>()!;
+
         // Right to left, the strip reads language, music, sound from the gear outwards.
         panel.AddComponent<RightToLeftRow>();
 
@@ -106,6 +117,15 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         SaveSwitches();
     }
 
+    /// <summary>Turns the connectivity check on or off, for this run and the next ones.</summary>
+    public void ConnectionClick()
+    {
+        var enabled = !(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
+        InternetChecker.Instance?.SetProbing(enabled);
+        ConnectivityPreference.Store(enabled);
+        ShowConnection(enabled);
+    }
+
     /// <summary>Navigation changed: the options belong to the home screen only.</summary>
     public void Callback()
     {
@@ -118,7 +138,12 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var lite = GameModel.Instance._GameStateLite;
         _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
+        ShowConnection(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
     }
+
+    private static string ConnectionKey(bool enabled) => enabled ? "options.connection.on" : "options.connection.off";
+
+    private void ShowConnection(bool enabled) => _ConnectionCaption.LocalizationKey = ConnectionKey(enabled);
 
     /// <summary>
     /// Kept at once: nothing is saved when the game closes, so a switch flipped after the last
