@@ -3,7 +3,7 @@ using Framework.Platform.Storage;
 namespace TicTacToe.App;
 
 /// <summary>What the game may do with its data folder in this run.</summary>
-internal enum DataFolderState
+public enum DataFolderState
 {
     Writable,
 

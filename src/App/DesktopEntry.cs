@@ -67,15 +67,14 @@ internal static class DesktopEntry
             .Append("Type=Application\n")
             .Append("Version=1.5\n")
             .Append("Name=Tic Tac Toe\n");
-        var localization = Localization.Instance;
-        var before = localization.CurrentLanguageCode;
+        // A copy of the texts of its own, so that naming the game in every language leaves the game's current one alone.
+        var localization = new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
         foreach (var language in Localization.Languages)
         {
             localization.SetLanguage(language.Code);
             text.Append(CultureInfo.InvariantCulture, $"Name[{language.Code.Replace('-', '_')}]={localization.Get("game.title")}\n");
         }
 
-        localization.SetLanguage(before);
         return text
             .Append("Comment=N in a row on a square grid, against the computer or a friend\n")
             .Append("Exec=").Append(string.Join(' ', command.Select(Quote))).Append('\n')

@@ -30,8 +30,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
 
     // The strip runs from the left edge of the canvas to just short of the gear.
-    private static readonly Vector2 PanelSize = new(880f, 280f);
+    private static readonly Vector2 PanelSize = new(880f, 170f);
     private const float PanelCentreX = -90f;
+
+    // Two rows between the canvas top and the title: the switches and languages, then the connection check.
+    private const float PanelTop = -950f;
+    private const float FirstRowY = 53f;
+    private const float RowSide = 94f;
 
     public SceneNode _AudioDisabled { get; set; } = null!;
 
@@ -56,7 +61,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         gear.Click.AddListener(script.OptionsClick);
 
         // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
-        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX, -925f), PanelColor, 36f);
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX, PanelTop), PanelColor, 36f);
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Scale = new Vector2(1f, 0f);
         script._Panel = panel;
@@ -68,16 +73,16 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         music.Click.AddListener(script.MusicClick);
         script._MusicDisabled = musicOff;
 
-        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, 120f), new Vector2(135f, 75f), RowColor, 24f);
+        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, RowSide), new Vector2(135f, FirstRowY), RowColor, 24f);
         var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-220f, 0f), FlagPicture.Of(0));
-        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 90f), new Vector2(60f, 0f), null, 44f, Rgba.White);
+        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 80f), new Vector2(60f, 0f), null, 40f, Rgba.White);
         caption.Alignment = TextAlign.Left;
         var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
         dropdownNode.AddComponent(dropdown);
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
 
-        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(840f, 100f), new Vector2(0f, 215f), ConnectionKey(true), RowColor, 40f);
+        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(840f, 58f), new Vector2(0f, 135f), ConnectionKey(true), RowColor, 32f);
         connection.Click.AddListener(script.ConnectionClick);
         script._ConnectionCaption = connection.Node.Find("Caption")!.GetComponent<Label>()!;
 
@@ -154,10 +159,10 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// <summary>A square switch showing only its icon, with the off mark over it.</summary>
     private static Button Switch(SceneNode panel, string name, float x, Picture icon, out SceneNode disabled)
     {
-        var node = NodeBuilder.Panel(panel, name, new Vector2(120f, 120f), new Vector2(x, 75f), RowColor, 24f);
+        var node = NodeBuilder.Panel(panel, name, new Vector2(RowSide, RowSide), new Vector2(x, FirstRowY), RowColor, 24f);
         var button = node.AddComponent<Button>();
-        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(90f, 90f), Vector2.Zero, icon);
-        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
+        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), Vector2.Zero, icon);
+        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(78f, 78f), Vector2.Zero, OptionIcons.Slash);
         return button;
     }
 }
