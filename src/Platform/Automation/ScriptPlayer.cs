@@ -159,14 +159,12 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>
-    /// A control is ready once it answers a tap: a tap at its centre would reach it (a fade or a card
-    /// drawn over a button that has just appeared would take the tap instead) and it is interactable
-    /// (the tiles of a board being replaced keep their names while they no longer answer). Other
-    /// nodes only need to be visible.
+    /// A control is ready once a tap at its centre would reach it: a fade or a card drawn over a
+    /// button that has just appeared would take the tap instead. Other nodes only need to be visible.
+    /// A control shown as unavailable (a spin that is waiting) counts as there.
     /// </summary>
     private static bool Reachable(GameHost host, SceneNode node) =>
-        node.GetComponent<Selectable>() is not { } control ||
-        (control.Interactable && host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control);
+        node.GetComponent<Selectable>() is not { } control || host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control;
 
     private static Key? ParseKey(string name) =>
         Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;

@@ -66,15 +66,62 @@ public sealed class Localization
 
     public bool IsRightToLeft => Current.IsRightToLeft;
 
-    /// <summary>The language of this name or code (either matches, ignoring case), or null.</summary>
+    /// <summary>
+    /// The language of this name or code (either matches, ignoring case), or null. Locale forms as the
+    /// desktop writes them are understood too: <c>pt</c>, <c>en_US</c>, <c>de_DE.UTF-8</c>,
+    /// <c>sr@latin</c>; a region the game has no text of falls back to the language.
+    /// </summary>
     public static LocalizationLanguage? Find(string nameOrCode)
     {
+        ArgumentNullException.ThrowIfNull(nameOrCode);
         foreach (var language in Languages)
         {
             if (string.Equals(language.Name, nameOrCode, StringComparison.OrdinalIgnoreCase) ||
                 string.Equals(language.Code, nameOrCode, StringComparison.OrdinalIgnoreCase))
             {
                 return language;
+            }
+        }
+
+        // de_DE.UTF-8@euro: the codeset and the modifier say nothing about the language.
+        var locale = nameOrCode.Split('.', '@')[0].Replace('_', '-');
+        var primary = locale.Split('-')[0];
+        if (primary.Length is < 2 or > 3)
+        {
+            return null;
+        }
+
+        LocalizationLanguage? sameLanguage = null;
+        foreach (var language in Languages)
+        {
+            if (string.Equals(language.Code, locale, StringComparison.OrdinalIgnoreCase))
+            {
+                return language;
+            }
+
+            if (sameLanguage is null && string.Equals(language.Code.Split('-')[0], primary, StringComparison.OrdinalIgnoreCase))
+            {
+                sameLanguage = language;
+            }
+        }
+
+        return sameLanguage;
+    }
+
+    /// <summary>
+    /// The desktop's interface language when the game has it: the first of <c>LC_ALL</c>,
+    /// <c>LC_MESSAGES</c> and <c>LANG</c> that is set decides, as for any program on the system.
+    /// <paramref name="environment"/> reads environment variables; the process environment when omitted.
+    /// </summary>
+    public static LocalizationLanguage? FromEnvironment(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            var value = environment(name);
+            if (!string.IsNullOrWhiteSpace(value))
+            {
+                return Find(value.Trim());
             }
         }
 

@@ -62,6 +62,9 @@ public sealed partial record ServiceSettings
     /// <summary>A plain-HTTP page whose answer means the internet is reachable.</summary>
     public string ConnectivityProbeUrl { get; init; } = "http://connectivitycheck.gstatic.com/generate_204";
 
+    /// <summary>False makes no connectivity probe at all: the game behaves as when the probe fails.</summary>
+    public bool ConnectivityCheckEnabled { get; init; } = true;
+
     /// <summary>
     /// Seconds a connectivity probe may take before it counts as offline; at least
     /// <see cref="MIN_CONNECTIVITY_TIMEOUT"/>, since a request cannot be given no time at all.
@@ -144,6 +147,7 @@ public sealed partial record ServiceSettings
         FailAdLoads = ReadBool(root, nameof(FailAdLoads), defaults.FailAdLoads),
         RewardedVideoSeconds = ReadSeconds(root, nameof(RewardedVideoSeconds), defaults.RewardedVideoSeconds),
         ConnectivityProbeUrl = ReadAddress(root, nameof(ConnectivityProbeUrl), defaults.ConnectivityProbeUrl),
+        ConnectivityCheckEnabled = ReadBool(root, nameof(ConnectivityCheckEnabled), defaults.ConnectivityCheckEnabled),
         ConnectivityTimeoutSeconds = ReadSeconds(root, nameof(ConnectivityTimeoutSeconds), defaults.ConnectivityTimeoutSeconds, MIN_CONNECTIVITY_TIMEOUT),
         StorePageUrl = ReadAddress(root, nameof(StorePageUrl), defaults.StorePageUrl),
     };

@@ -14,8 +14,8 @@ namespace Game.Tests.shell.automation;
 /// </summary>
 public sealed class MonkeyTests : IDisposable
 {
-    private const int Seeds = 8;
-    private const int Frames = 6000;
+    private const int Seeds = 16;
+    private const int Frames = 8000;
 
     private readonly ILogSink _oldLog = LogSink.Current;
 
