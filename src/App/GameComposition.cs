@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.options;

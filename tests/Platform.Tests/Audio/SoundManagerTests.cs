@@ -1,3 +1,4 @@
+using Framework.Platform.Headless;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;

@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;

@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Audio;
@@ -36,7 +37,7 @@ internal sealed class EffectsFixture : IDisposable
         Frame();
     }
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioDevice Audio { get; } = new();
 
     public GameHost Host { get; }
 

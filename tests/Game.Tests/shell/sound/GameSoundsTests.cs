@@ -1,8 +1,11 @@
+using Framework.Platform.Headless;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
 
-namespace Platform.Tests.Audio;
+using Assets.Scripts.src.app.sound;
+
+namespace Game.Tests.shell.sound;
 
 public sealed class GameSoundsTests
 {
