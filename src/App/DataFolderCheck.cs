@@ -31,7 +31,7 @@ internal static class DataFolderCheck
         problem = null;
         try
         {
-            folder = DataFolder.Resolve(overrideDir);
+            folder = DataFolder.Resolve(Program.DataFolderName, overrideDir);
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {

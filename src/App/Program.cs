@@ -18,6 +18,9 @@ public static class Program
     /// <summary>The window's title until the texts are read; the class the desktop groups the window by.</summary>
     public const string WindowClass = "tictactoe";
 
+    /// <summary>The game's own folder inside the user's configuration folder, where its data lives.</summary>
+    public const string DataFolderName = "TicTacToe";
+
     public static int Main(string[] args)
     {
         // The run's one container of services: everything below composes into it, and the host keeps it.

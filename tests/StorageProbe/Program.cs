@@ -44,7 +44,7 @@ public static class Program
     /// </summary>
     private static void Settings(string dataDir, bool write)
     {
-        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(DataFolder.Ensure(dataDir)));
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(DataFolder.Ensure("TicTacToe", dataDir)));
         var model = new GameModel();
         TimeManager.Init(model._TimeManagerState);
         model.Init();
