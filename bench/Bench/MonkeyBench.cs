@@ -1,9 +1,9 @@
-using Framework.Platform.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 
 namespace TicTacToe.Bench;
 

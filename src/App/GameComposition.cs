@@ -1,17 +1,17 @@
-using Assets.Scripts.src.app.sound;
+using System.Numerics;
 using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.options;
 using Assets.Scripts.src.app.screens;
-using System.Numerics;
+using Assets.Scripts.src.app.sound;
 using Framework.Platform.Audio;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.Text;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
 using Framework.Widgets;
-using Framework.Platform.Hosting;
-using Framework.Platform.Text;
 
 namespace TicTacToe.App;
 

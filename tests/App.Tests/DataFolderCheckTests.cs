@@ -1,5 +1,5 @@
-using Framework.Platform.Hosting;
 using Framework.Platform.Headless;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.UI;
 using TicTacToe.App;

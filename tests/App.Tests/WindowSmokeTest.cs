@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace App.Tests;
 
 /// <summary>Opens the real window for a few frames and reads back its screenshot.</summary>

@@ -26,6 +26,7 @@ internal sealed class GalleryPlayer
     private ScriptPlayer? _script;
     private int _entry = -1;
 
+    /// <summary>A gallery run over <paramref name="entries"/>, writing into <paramref name="folder"/>.</summary>
     /// <param name="entries">The pictures to take.</param>
     /// <param name="folder">Where the pictures go.</param>
     /// <param name="save">Saves the current frame as a PNG at a path; false when it could not.</param>

@@ -2,7 +2,6 @@ using Framework.Platform.Audio;
 using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Raylib;
-using Framework.Platform.Raylib.Graphics;
 
 namespace TicTacToe.App.Gallery;
 

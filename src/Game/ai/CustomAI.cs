@@ -15,6 +15,7 @@ public sealed class CustomAI : ICustomAI, IThinksAhead
 
     public AIManager ai;
 
+    /// <summary>An opponent of <paramref name="difficulty"/> for the board and run length given.</summary>
     /// <remarks>K comes first here and last for the manager.</remarks>
     public CustomAI(int mSymbolsToWin, int mW, int mH, int aiSymbol, int difficulty)
     {

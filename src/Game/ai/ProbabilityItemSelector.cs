@@ -5,6 +5,7 @@ namespace Assets.External_Assets.Utils.components;
 /// <summary>Draws one item of a list by the items' chances.</summary>
 public static class ProbabilityItemSelector
 {
+    /// <summary>Draws one item, each with its own chance.</summary>
     /// <exception cref="ArgumentException">The chances do not add up to 1 at two decimals.</exception>
     public static ProbabilityItem<T> Select<T>(IList<ProbabilityItem<T>> items)
     {

@@ -17,6 +17,7 @@ public static class MatchBoosts
 
     public static readonly Vector2 PanelSize = new(660f, 240f);
 
+    /// <summary>Puts the boost buttons and their effects into a match screen.</summary>
     /// <param name="screen">The match controller; single-player offers all three boosts, two-player Rewind and BlackOut.</param>
     /// <param name="panelParent">Where the button row goes.</param>
     /// <param name="panelCenter">The row's centre in the parent's space.</param>

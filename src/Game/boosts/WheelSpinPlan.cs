@@ -8,6 +8,7 @@ public readonly record struct WheelSpinPlan(float WindUpDegrees, float WindUpSec
 {
     public const float WIND_UP_SECONDS = 0.7f;
 
+    /// <summary>Works out the wind-up and the long turn for a spin onto the segment at <paramref name="index"/>.</summary>
     /// <param name="currentDegrees">The wheel's rotation now.</param>
     /// <param name="index">The position of the chosen id in the wheel's id list.</param>
     /// <param name="angleOfPart">Degrees per segment.</param>

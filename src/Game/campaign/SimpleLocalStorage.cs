@@ -20,6 +20,8 @@ public static class SimpleLocalStorage
     public static void Set<T>(string key, T value) => Set(key, value, resolver: null);
 
     /// <inheritdoc cref="Set{T}(string, T)"/>
+    /// <param name="key">The preferences key.</param>
+    /// <param name="value">What is stored.</param>
     /// <param name="resolver">Serializers for types that are not the game's own stored records.</param>
     public static void Set<T>(string key, T value, IJsonTypeInfoResolver? resolver)
     {
@@ -37,6 +39,7 @@ public static class SimpleLocalStorage
     public static T? Get<T>(string key) => Get<T>(key, resolver: null);
 
     /// <inheritdoc cref="Get{T}(string)"/>
+    /// <param name="key">The preferences key.</param>
     /// <param name="resolver">Serializers for types that are not the game's own stored records.</param>
     public static T? Get<T>(string key, IJsonTypeInfoResolver? resolver)
     {

@@ -79,6 +79,7 @@ public sealed class PathParticleTrail : Component
 
     public Vector2 CanvasPosition => Node.WorldPosition;
 
+    /// <summary>Starts the trail.</summary>
     /// <param name="baseTrail">Whether the clean line is drawn.</param>
     /// <param name="noiseEmission">Sparkle bursts a second; 0 turns the noise trail off.</param>
     public void Play(bool baseTrail, float noiseEmission)

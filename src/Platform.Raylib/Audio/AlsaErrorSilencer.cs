@@ -10,12 +10,12 @@ namespace Framework.Platform.Raylib.Audio;
 /// </summary>
 internal static unsafe class AlsaErrorSilencer
 {
-    private static bool s_installed;
+    private static bool _installed;
 
     /// <summary>Installs the quiet handler once; true when ALSA took it.</summary>
     public static bool Install()
     {
-        if (s_installed)
+        if (_installed)
         {
             return true;
         }
@@ -29,8 +29,8 @@ internal static unsafe class AlsaErrorSilencer
 
         // The library stays loaded: the audio backend opens the same one, and with it our handler.
         var setHandler = (delegate* unmanaged<delegate* unmanaged<nint, int, nint, int, nint, void>, int>)export;
-        s_installed = setHandler(&Ignore) == 0;
-        return s_installed;
+        _installed = setHandler(&Ignore) == 0;
+        return _installed;
     }
 
     // ALSA's handler is variadic; the formatting arguments after the fixed ones are simply not read.

@@ -24,6 +24,7 @@ public sealed class SoundManager
     private readonly List<(string Name, Task<float[]> Samples, int SampleRate)> _pendingMusic = [];
     private bool _musicMuted;
 
+    /// <summary>A sound manager playing through <paramref name="device"/>.</summary>
     /// <param name="device">Where the samples go.</param>
     /// <param name="clock">Seconds for the fades; the game clock unless a test gives its own.</param>
     public SoundManager(IAudioDevice device, Func<float>? clock = null)

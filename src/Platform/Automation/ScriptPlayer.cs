@@ -33,6 +33,7 @@ public sealed class ScriptPlayer
     private float? _waitUntil;
     private (int Line, string Text, string Name, float Deadline)? _waitFor;
 
+    /// <summary>Reads the script's commands; a line that cannot be read stops the script before it starts.</summary>
     /// <param name="lines">The script's lines.</param>
     /// <param name="screenshot">Saves the current frame as a PNG at the path; false when it could not. Null where there is no window.</param>
     public ScriptPlayer(IEnumerable<string> lines, Func<string, bool>? screenshot)
@@ -133,7 +134,7 @@ public sealed class ScriptPlayer
         "wait" => float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f
             ? null
             : "wait needs a number of seconds",
-"wait-for" => ParseWaitFor(argument) is null ? "wait-for needs a node name and, if any, a number of seconds" : null,
+        "wait-for" => ParseWaitFor(argument) is null ? "wait-for needs a node name and, if any, a number of seconds" : null,
         "tap" or "tap-if" or "expect" or "expect-not" => argument.Length == 0 ? command + " needs a node name" : null,
         "expect-text" => SplitText(argument).Text.Length == 0 ? "expect-text needs a node name and a text" : null,
         "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,

@@ -27,6 +27,7 @@ public sealed partial class FileLogSink : ILogSink, IDisposable
     private StreamWriter? _file;
     private long _written;
 
+    /// <summary>A log written to <c>log.txt</c> in <paramref name="folder"/>, with warnings and errors shown on <paramref name="terminal"/>.</summary>
     /// <param name="folder">The data folder the file goes into; null for the terminal only (a folder that cannot be written).</param>
     /// <param name="terminal">Where warnings and errors are shown; standard error in the game.</param>
     /// <param name="verbose">Debug lines are shown on the terminal too.</param>

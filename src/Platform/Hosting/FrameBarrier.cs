@@ -24,6 +24,7 @@ public sealed class FrameBarrier
     private readonly Action<Exception>? _recover;
     private float? _lastFaultTime;
 
+    /// <summary>A barrier around the frames of <paramref name="host"/>.</summary>
     /// <param name="host">The host whose frames run through the barrier.</param>
     /// <param name="recover">Brings the game back to a sound state after a fault; runs after the save.</param>
     public FrameBarrier(GameHost host, Action<Exception>? recover = null)

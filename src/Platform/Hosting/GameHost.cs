@@ -38,6 +38,7 @@ public sealed class GameHost
     private bool _liveHoles;
     private int _attaching;
 
+    /// <summary>A host with an empty scene, ready for scenes to be registered and loaded.</summary>
     /// <param name="text">Measures and shapes the texts.</param>
     /// <param name="resources">The screens and popups by path; an empty registry when null.</param>
     /// <param name="services">

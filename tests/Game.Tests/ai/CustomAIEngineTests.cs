@@ -1,8 +1,8 @@
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai;
-using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Framework.Platform.Time;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 
 namespace Game.Tests.ai;
 

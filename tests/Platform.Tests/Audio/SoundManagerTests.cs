@@ -1,6 +1,6 @@
-using Framework.Platform.Headless;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 
 namespace Platform.Tests.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
 using Platform.Tests.Hosting;

@@ -1,7 +1,6 @@
-using Assets.Scripts.src.app.sound;
 using System.Numerics;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui.grid;
-using Framework.Platform.Audio;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 using Framework.Widgets;

@@ -26,6 +26,7 @@ public sealed class GridBoostBoard : IBoostBoard
     private readonly Stack<SceneNode> m_spare = new();
     private readonly Func<int, int, int>? m_symbolInPlay;
 
+    /// <summary>The board as the boost effects see it, over the match's grid view.</summary>
     /// <param name="grid">The grid view the match writes into.</param>
     /// <param name="boardNode">The node that draws the grid view; its rectangle is the grid view's reference rectangle.</param>
     /// <param name="liftLayer">Where lifted symbols fly, above the board.</param>

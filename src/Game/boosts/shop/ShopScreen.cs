@@ -1,6 +1,6 @@
-using Assets.Scripts.src.app.sound;
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Audio;

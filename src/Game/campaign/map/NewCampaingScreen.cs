@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
-using Framework.Platform.Scene;
 using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;

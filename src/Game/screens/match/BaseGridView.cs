@@ -9,10 +9,10 @@ using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai;
-using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Framework.Platform.Graphics;
 using Framework.Platform.Randomness;
 using Framework.Platform.Time;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 
 namespace Assets.Scripts.src.app.screens;
 

@@ -1,7 +1,7 @@
+using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.ui;
 using Assets.Scripts.src.game;
-using System.Numerics;
 using Framework.Platform.Graphics;
 
 namespace Assets.Scripts.src.app.screens;

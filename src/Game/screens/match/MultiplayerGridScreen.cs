@@ -1,7 +1,6 @@
 using System.Globalization;
 using Assets.Main.src.app.analytics;
 using Assets.Scripts.src.app.model;
-using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;

@@ -1,14 +1,11 @@
-using Assets.Scripts.src.app.sound;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Assets.Main.src.app.ads;
 using Assets.Main.src.app.ads.cards;
 using Assets.Main.src.app.settings;
-using Assets.Main.src.app.update;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.options;
-using Assets.Scripts.src.app.timers;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui.campaign;
 using Framework.Platform.Audio;
 using Framework.Platform.Automation;
@@ -80,6 +77,7 @@ public sealed class MonkeySession
     private OptionsPanelScript? m_Options;
     private int m_Restarts;
 
+    /// <summary>A session of random play whose player, ads and language follow from <paramref name="seed"/>.</summary>
     /// <param name="seed">Everything the run does follows from it.</param>
     /// <param name="shipped">The services' settings shipped with the game; the run changes only ads and the probe.</param>
     public MonkeySession(int seed, ServiceSettings shipped)

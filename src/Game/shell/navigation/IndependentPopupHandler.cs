@@ -1,8 +1,8 @@
 using System.Numerics;
+using Assets.Scripts.src.app.timers;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
-using Assets.Scripts.src.app.timers;
 
 namespace Assets.Scripts.src.app.screens;
 

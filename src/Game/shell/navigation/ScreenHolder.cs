@@ -3,7 +3,6 @@ using Assets.Main.src.app.analytics;
 using Assets.Main.src.app.utils;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
-using Framework.Platform.Tweening;
 
 namespace Assets.Scripts.src.app.screens;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Assets.Scripts.src.app.ui;
-using Assets.Scripts.src.app.ui.campaign;
-using Assets.Scripts.src.app.ui.onboarding;
 using Assets.Main.src.app.ads;
 using Assets.Main.src.app.connection;
 using Assets.Main.src.app.settings;
 using Assets.Main.src.app.views;
 using Assets.Scripts.src.app.options;
 using Assets.Scripts.src.app.sound;
+using Assets.Scripts.src.app.ui;
+using Assets.Scripts.src.app.ui.campaign;
+using Assets.Scripts.src.app.ui.onboarding;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;

@@ -4,7 +4,6 @@ using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
-using Framework.Platform.Time;
 using Game.Tests.shell.timers;
 
 namespace Game.Tests.ai.costsum;

@@ -1,11 +1,8 @@
-using Assets.Scripts.src.app.sound;
 using System.Numerics;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.game;
-using Framework.Platform.Audio;
-using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
-using Framework.Platform.Time;
 
 namespace Game.Tests.boosts.effects;
 

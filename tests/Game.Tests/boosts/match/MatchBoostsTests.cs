@@ -2,8 +2,8 @@ using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.game;
-using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Game.Tests.shell.startup;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 
 namespace Game.Tests.boosts.match;
 

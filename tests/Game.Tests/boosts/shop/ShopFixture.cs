@@ -1,7 +1,6 @@
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
-using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Assets.Main.src.app.ads.cards;
 using Framework.Platform.Hosting;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Assets.Scripts.src.app.ui.Boosts;
-using Framework.Platform.Scene;
 
 namespace Game.Tests.boosts.shop;
 

@@ -1,5 +1,4 @@
 using Assets.Scripts.src.app.model;
-using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.game;
 using Framework.Platform.Storage;
 using Game.Tests.shell.startup;

@@ -1,16 +1,16 @@
-using Vector2 = System.Numerics.Vector2;
 using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.campaign;
 using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai.KaloAI;
-using Assets.Scripts.src.app.screens;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Storage;
 using Framework.Platform.UI;
 using Game.Tests.shell.timers;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Game.Tests.campaign.map;
 

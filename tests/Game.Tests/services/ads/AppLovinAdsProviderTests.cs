@@ -1,6 +1,5 @@
 using Assets.Main.src.app.ads;
 using Assets.Main.src.app.ads.sdk;
-using Assets.Main.src.app.analytics;
 using Framework.Platform.Time;
 using Framework.Signals;
 

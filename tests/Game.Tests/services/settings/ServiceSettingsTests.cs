@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Assets.Main.src.app.connection;
 using Assets.Main.src.app.settings;
-using Framework.Platform.Hosting;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Game.Tests.services.ads;
 
 namespace Game.Tests.services.settings;

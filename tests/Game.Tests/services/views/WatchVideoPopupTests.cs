@@ -1,5 +1,3 @@
-using Assets.Main.src.app.ads;
-using Assets.Main.src.app.ads.cards;
 using Assets.Main.src.app.views;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;

@@ -1,14 +1,11 @@
-using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
-using Assets.Scripts.src.app.timers;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Storage;
-using Framework.Platform.Time;
 
 namespace Game.Tests.shell.navigation;
 
@@ -17,6 +14,7 @@ internal sealed class ShellFixture
 {
     public const float Step = 1f / 60f;
 
+    /// <summary>The shell brought up to the home screen.</summary>
     /// <param name="firstRun">
     /// A first start, with the onboarding spotlight over the home screen; otherwise a returning
     /// player whose onboarding is done.

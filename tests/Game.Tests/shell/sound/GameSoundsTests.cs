@@ -1,9 +1,8 @@
-using Framework.Platform.Headless;
+using Assets.Scripts.src.app.sound;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
-
-using Assets.Scripts.src.app.sound;
 
 namespace Game.Tests.shell.sound;
 

@@ -1,10 +1,7 @@
 using Assets.Main.src.app.ads;
 using Assets.Main.src.app.settings;
-using Assets.Main.src.app.update;
-using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
-using Assets.Scripts.src.app.timers;
 using Framework.Platform.Audio;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
@@ -29,6 +26,10 @@ internal sealed class GameFixture : IDisposable
     private readonly Func<IAdsProvider?> _factory = AdsHelper.ProviderFactory;
     private readonly SoundManager _sounds = SoundManager.Instance;
 
+    /// <summary>The game booted headless over <paramref name="store"/>.</summary>
+    /// <param name="store">The preferences the game starts from; an empty store when null.</param>
+    /// <param name="settings">The services' settings; valid ones with a closed probe address when null.</param>
+    /// <param name="start">Whether the boot and main scenes are brought up at once.</param>
     /// <param name="firstRun">
     /// A first start, with the onboarding spotlight over the home screen; otherwise a store without
     /// settings is given those of a returning player whose onboarding is done.

@@ -14,6 +14,7 @@ public sealed class StarPicture : Picture
     private readonly bool m_lit;
     private readonly bool m_fivePointed;
 
+    /// <summary>A star of the map or of a level's rating.</summary>
     /// <param name="lit">Bright and glowing, or a dim outline.</param>
     /// <param name="fivePointed">The rating star shape instead of a twinkling sky star.</param>
     public StarPicture(bool lit, bool fivePointed)

@@ -1,8 +1,7 @@
-using Assets.Scripts.src.app.sound;
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
-using Assets.Scripts.src.app.ui;
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;

@@ -11,6 +11,7 @@ public class SymbolsToWinPanelScript
     /// <summary>The size each symbol was given, or none for the template's own size.</summary>
     public IReadOnlyList<float?> Sizes => m_createdObjects;
 
+    /// <summary>Shows <paramref name="count"/> symbols, the run that wins.</summary>
     /// <remarks><paramref name="playSymbol"/> is accepted for callers that pass it and not used.</remarks>
     public void SetSymbolsToWin(int count, int playSymbol, float? size = null)
     {
