@@ -75,7 +75,7 @@ internal static class StartupBench
         Setup();
         var host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
         ShellScenes.Install(host);
-        var languages = Localization.Languages;
+        var languages = Localization.Instance.Languages;
         var clock = Stopwatch.StartNew();
         var peak = 0L;
         var end = minutes * 60f;

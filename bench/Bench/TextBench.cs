@@ -18,7 +18,7 @@ internal static class TextBench
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
         const int rowHeight = 92;
-        using var window = new RaylibWindow(900, (rowHeight * Localization.Languages.Count) + 80, "labels");
+        using var window = new RaylibWindow(900, (rowHeight * Localization.Instance.Languages.Count) + 80, "labels");
         using var rasterizer = new TextRasterizer(shaper);
 
         // A few frames so the window is mapped before the capture.
@@ -26,7 +26,7 @@ internal static class TextBench
         {
             RaylibWindow.BeginFrame();
             var y = 16f;
-            foreach (var language in Localization.Languages)
+            foreach (var language in Localization.Instance.Languages)
             {
                 texts.SetLanguage(language.Code);
                 Draw(rasterizer.Get(texts.Get("language." + language.Code) + " · " + texts.Get("menu.singleplayer"), 34f, bold: true), 20, y, Rgba.White);

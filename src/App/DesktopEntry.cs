@@ -69,7 +69,7 @@ internal static class DesktopEntry
             .Append("Name=Tic Tac Toe\n");
         // A copy of the texts of its own, so that naming the game in every language leaves the game's current one alone.
         var localization = new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
-        foreach (var language in Localization.Languages)
+        foreach (var language in Localization.Instance.Languages)
         {
             localization.SetLanguage(language.Code);
             text.Append(CultureInfo.InvariantCulture, $"Name[{language.Code.Replace('-', '_')}]={localization.Get("game.title")}\n");

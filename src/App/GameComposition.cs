@@ -45,7 +45,7 @@ internal static class GameComposition
         GameSounds.Install(SoundManager.Instance);
 
         // The saved choice first, else the desktop's language; one on the command line wins for this run only.
-        if (!LanguagePreference.Apply(Localization.Instance) && Localization.FromEnvironment(environment) is { } desktop)
+        if (!LanguagePreference.Apply(Localization.Instance) && Localization.Instance.FromEnvironment(environment) is { } desktop)
         {
             Localization.Instance.SetLanguage(desktop.Code);
         }

@@ -119,9 +119,9 @@ public static class Program
     /// <summary>Values that parse but cannot be used: a language the game does not have, a script that is not there.</summary>
     private static string? CheckValues(AppOptions options)
     {
-        if (options.Language is { } language && Localization.Find(language) is null)
+        if (options.Language is { } language && Localization.Instance.Find(language) is null)
         {
-            var known = string.Join(", ", Localization.Languages.Select(l => $"{l.Name} ({l.Code})"));
+            var known = string.Join(", ", Localization.Instance.Languages.Select(l => $"{l.Name} ({l.Code})"));
             return $"--language: the game has no language '{language}'. It has {known}.";
         }
 

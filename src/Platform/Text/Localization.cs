@@ -13,30 +13,19 @@ namespace Framework.Platform.Text;
 /// </summary>
 public sealed class Localization
 {
-    /// <summary>The twelve languages, in the order the language selector lists them.</summary>
-    public static readonly IReadOnlyList<LocalizationLanguage> Languages =
-    [
-        new("en", "English", "English"),
-        new("cs", "Czech", "Čeština"),
-        new("pt-BR", "Portuguese (Brazil)", "Português (Brasil)"),
-        new("ar", "Arabic", "عربى", IsRightToLeft: true),
-        new("ru", "Russian", "Русский"),
-        new("pl", "Polish", "Polski"),
-        new("de", "German", "Deutsche"),
-        new("it", "Italian", "Italiano"),
-        new("es", "Spanish", "Español"),
-        new("th", "Thai", "ไทย"),
-        new("fr", "French", "Français"),
-        new("hi", "Hindi", "हिंदी"),
-    ];
-
     private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private IReadOnlyDictionary<string, string> _current;
 
-    /// <summary>Reads every language's file from <paramref name="folder"/>; a missing or broken file is logged and left empty.</summary>
+    /// <summary>
+    /// Reads the game's languages from <c>languages.json</c> in <paramref name="folder"/> (their codes,
+    /// names, own names and reading direction, in the order the language selector lists them), then
+    /// each language's texts from its <c>&lt;code&gt;.json</c>; a missing or broken file is logged and
+    /// left empty.
+    /// </summary>
     public Localization(string folder)
     {
+        Languages = ReadLanguages(Path.Combine(folder, LanguagesFileName));
         foreach (var language in Languages)
         {
             _texts[language.Code] = ReadFile(Path.Combine(folder, language.Code + ".json"));
@@ -45,6 +34,12 @@ public sealed class Localization
         Current = Languages[0];
         _current = _texts[Current.Code];
     }
+
+    /// <summary>The file in the texts' folder that lists the languages.</summary>
+    public const string LanguagesFileName = "languages.json";
+
+    /// <summary>The game's languages, in the order the language selector lists them; the first is the default.</summary>
+    public IReadOnlyList<LocalizationLanguage> Languages { get; }
 
     /// <summary>Where the texts live in the services; those next to the binary unless the composition puts others.</summary>
     public static readonly ServiceKey<Localization> InstanceKey =
@@ -71,7 +66,7 @@ public sealed class Localization
     /// desktop writes them are understood too: <c>pt</c>, <c>en_US</c>, <c>de_DE.UTF-8</c>,
     /// <c>sr@latin</c>; a region the game has no text of falls back to the language.
     /// </summary>
-    public static LocalizationLanguage? Find(string nameOrCode)
+    public LocalizationLanguage? Find(string nameOrCode)
     {
         ArgumentNullException.ThrowIfNull(nameOrCode);
         foreach (var language in Languages)
@@ -113,7 +108,7 @@ public sealed class Localization
     /// <c>LC_MESSAGES</c> and <c>LANG</c> that is set decides, as for any program on the system.
     /// <paramref name="environment"/> reads environment variables; the process environment when omitted.
     /// </summary>
-    public static LocalizationLanguage? FromEnvironment(Func<string, string?>? environment = null)
+    public LocalizationLanguage? FromEnvironment(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
@@ -174,6 +169,27 @@ public sealed class Localization
     /// <summary>Every key of the language with this code; empty for an unknown code.</summary>
     public IReadOnlyCollection<string> Keys(string code) =>
         _texts.TryGetValue(code, out var texts) ? [.. texts.Keys] : [];
+
+    // Without its list the game still shows its texts in the one language every build has.
+    private static IReadOnlyList<LocalizationLanguage> ReadLanguages(string path)
+    {
+        try
+        {
+            var languages = JsonSerializer.Deserialize(File.ReadAllText(path), LanguageTableJsonContext.Default.LocalizationLanguageArray);
+            if (languages is { Length: > 0 } && Array.TrueForAll(languages, l => !string.IsNullOrWhiteSpace(l.Code) && !string.IsNullOrWhiteSpace(l.Name)))
+            {
+                return languages;
+            }
+
+            LogSink.Current.Error("The language list " + path + " names no usable language.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            LogSink.Current.Error("Cannot read the language list " + path + ": " + e.Message);
+        }
+
+        return [new LocalizationLanguage("en", "English", "English")];
+    }
 
     private static IReadOnlyDictionary<string, string> ReadFile(string path)
     {

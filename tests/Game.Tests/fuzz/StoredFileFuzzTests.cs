@@ -220,7 +220,7 @@ public sealed class StoredFileFuzzTests : ClockFixture, IDisposable
         Assert.All(state._Boosts.Values, uses => Assert.True(uses >= 0, "A boost never has fewer than no uses."));
         Assert.Equal(GameSettings._TicTacToeMissionLevels.Keys.Select(m => m._ID), state._MissionStats.Select(m => m._ID).Take(8));
         Assert.All(state._MissionStats.SelectMany(m => m._Levels), level => Assert.InRange(level._Stars, 0, CampaignProgression.MAX_STARS));
-        Assert.Contains(Texts.Current, Localization.Languages);
+        Assert.Contains(Texts.Current, Texts.Languages);
 
         model.Save();
         CampaignProgress.Save();

@@ -5,6 +5,8 @@ namespace Platform.Tests.Text;
 /// <summary>How a language named on the command line or by the desktop's locale is found among the twelve.</summary>
 public sealed class LanguageResolutionTests
 {
+    private static readonly Localization Shipped = new(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
+
     [Theory]
     [InlineData("pt", "pt-BR")]
     [InlineData("pt_PT.UTF-8", "pt-BR")]
@@ -19,7 +21,7 @@ public sealed class LanguageResolutionTests
     [InlineData("German", "de")]
     [InlineData("ru", "ru")]
     public void Locale_forms_find_their_language(string text, string code) =>
-        Assert.Equal(code, Localization.Find(text)?.Code);
+        Assert.Equal(code, Shipped.Find(text)?.Code);
 
     [Theory]
     [InlineData("C")]
@@ -30,7 +32,7 @@ public sealed class LanguageResolutionTests
     [InlineData("")]
     [InlineData("_")]
     public void Locales_the_game_does_not_speak_find_nothing(string text) =>
-        Assert.Null(Localization.Find(text));
+        Assert.Null(Shipped.Find(text));
 
     [Theory]
     [InlineData(null, null, "de_DE.UTF-8", "de")]
@@ -43,6 +45,6 @@ public sealed class LanguageResolutionTests
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 
-        Assert.Equal(code, Localization.FromEnvironment(name => environment.GetValueOrDefault(name))?.Code);
+        Assert.Equal(code, Shipped.FromEnvironment(name => environment.GetValueOrDefault(name))?.Code);
     }
 }

@@ -21,6 +21,7 @@ public sealed class LocalizationTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "cs.json"), """{ "menu.quit": "Ukončit" }""");
         File.WriteAllText(Path.Combine(_folder, "ar.json"), """{ "menu.quit": "خروج" }""");
         File.WriteAllText(Path.Combine(_folder, "de.json"), "{ not json");
+        File.Copy(Path.Combine(ShippedFolder, Localization.LanguagesFileName), Path.Combine(_folder, Localization.LanguagesFileName));
         GameServices.Current.Set(LogSink.CurrentKey, _log);
     }
 
@@ -42,7 +43,7 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.True(texts.SetLanguage(chosen), "A known language should be accepted.");
         Assert.Equal(code, texts.CurrentLanguageCode);
-        Assert.Equal(Localization.Find(code)!.Name, texts.CurrentLanguageName);
+        Assert.Equal(texts.Find(code)!.Name, texts.CurrentLanguageName);
         Assert.Equal(quit, texts.Get("menu.quit"));
         Assert.Equal(rightToLeft, texts.IsRightToLeft);
     }
@@ -95,7 +96,7 @@ public sealed class LocalizationTests : IDisposable
         var english = texts.Keys("en");
         Assert.NotEmpty(english);
 
-        foreach (var language in Localization.Languages)
+        foreach (var language in texts.Languages)
         {
             var missing = english.Where(key => !texts.Has(language.Code, key)).ToList();
             Assert.True(missing.Count == 0, $"{language.Name} lacks {string.Join(", ", missing)}.");
@@ -110,10 +111,31 @@ public sealed class LocalizationTests : IDisposable
     public void Every_language_names_itself_as_the_selector_shows_it()
     {
         var texts = new Localization(ShippedFolder);
-        foreach (var language in Localization.Languages)
+        foreach (var language in texts.Languages)
         {
             texts.SetLanguage(language.Code);
             Assert.Equal(language.NativeName, texts.Get("language." + language.Code));
         }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("[]")]
+    [InlineData("""[{"Code":"","Name":""}]""")]
+    public void Without_a_usable_language_list_the_texts_still_show_in_english_and_the_fault_is_logged(string? list)
+    {
+        var path = Path.Combine(_folder, Localization.LanguagesFileName);
+        File.Delete(path);
+        if (list is not null)
+        {
+            File.WriteAllText(path, list);
+        }
+
+        var texts = new Localization(_folder);
+
+        Assert.Equal("en", Assert.Single(texts.Languages).Code);
+        Assert.Equal("Quit", texts.Get("menu.quit"));
+        Assert.Contains(_log.Errors, e => e.Contains(Localization.LanguagesFileName, StringComparison.Ordinal));
     }
 }

@@ -86,7 +86,7 @@ public sealed class MonkeySession
         m_Seed = seed;
         m_Returning = (seed & 1) == 1;
         m_Ads = (seed & 2) == 0;
-        var languages = Localization.Languages;
+        var languages = Localization.Instance.Languages;
         m_Language = languages[(int)((uint)seed / 4 % (uint)languages.Count)].Code;
 
         // The probe goes to a closed local port: random play must not depend on the network.

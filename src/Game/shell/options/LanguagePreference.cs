@@ -21,7 +21,7 @@ public static class LanguagePreference
     {
         ArgumentNullException.ThrowIfNull(localization);
         var code = Preferences.Current.GetString(KEY);
-        if (!string.IsNullOrEmpty(code) && Localization.Find(code) is not null)
+        if (!string.IsNullOrEmpty(code) && localization.Find(code) is not null)
         {
             return localization.SetLanguage(code);
         }

@@ -26,7 +26,7 @@ public sealed class LanguagePreferenceTests : IDisposable
         LanguagePreference.Store("hi");
 
         GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(_folder));
-        var localization = new Localization(_folder);
+        var localization = new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
         LanguagePreference.Apply(localization);
 
         Assert.Equal("Hindi", localization.CurrentLanguageName);
@@ -45,7 +45,7 @@ public sealed class LanguagePreferenceTests : IDisposable
             Preferences.Current.SetString(LanguagePreference.KEY, stored);
         }
 
-        var localization = new Localization(_folder);
+        var localization = new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
         LanguagePreference.Apply(localization);
 
         Assert.Equal("English", localization.CurrentLanguageName);
