@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -124,6 +125,8 @@ public static class Log
         return Render(value);
     }
 
+    // Trimming may drop properties nothing else reads; the line then shows fewer of them, which a debug dump can afford.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A debug dump of whatever properties remain.")]
     private static string Render(object? value)
     {
         switch (value)
@@ -163,6 +166,7 @@ public static class Log
         return lines.ToString();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A trimmed ToString falls back to the property dump.")]
     private static bool HasOwnTextForm(Type type) =>
         type.GetMethod(nameof(ToString), Type.EmptyTypes)?.DeclaringType != typeof(object);
 

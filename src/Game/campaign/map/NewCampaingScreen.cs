@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
@@ -24,6 +25,8 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
     /// <summary>The missions in campaign order, mission 1 first.</summary>
     public List<TicTacToeMission> _MissionViews = [];
 
+    // The missions call back by the method's name; a trimmed build keeps it because of this.
+    [DynamicDependency(nameof(OnLevelSelected))]
     public override void Init(List<object>? initParams)
     {
         base.Init(initParams);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -57,6 +58,7 @@ public sealed class TicTacToeMission : MonoMission<LevelDefVO>
 
     public override bool IsLocked() => GetMissionData()?._IsLocked ?? true;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A holder keeps the method it names with a DynamicDependency where it makes itself the holder.")]
     public override void LevelClick(MonoLevel<LevelDefVO> tableLevel)
     {
         ArgumentNullException.ThrowIfNull(tableLevel);

@@ -152,6 +152,9 @@ public sealed partial record ServiceSettings
         StorePageUrl = ReadAddress(root, nameof(StorePageUrl), defaults.StorePageUrl),
     };
 
+    /// <summary>The settings as the file holds them: indented, readable, without computed values.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, ServiceSettingsJsonContext.Readable.ServiceSettings);
+
     private static void TryWrite(string path, ServiceSettings settings)
     {
         try
@@ -162,7 +165,7 @@ public sealed partial record ServiceSettings
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, ServiceSettingsJsonContext.Readable.ServiceSettings));
+            File.WriteAllText(path, settings.ToJson());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

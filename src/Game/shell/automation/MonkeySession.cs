@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 using Assets.Main.src.app.ads.cards;
 using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app.model;
@@ -277,7 +276,7 @@ public sealed class MonkeySession
         }
 
         store.Save();
-        File.WriteAllText(Path.Combine(data, ServiceSettings.FILE_NAME), JsonSerializer.Serialize(m_Settings, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(Path.Combine(data, ServiceSettings.FILE_NAME), m_Settings.ToJson());
         var path = Path.Combine(folder, name + ".txt");
         string[] header =
         [
