@@ -8,6 +8,7 @@ using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.ui.campaign;
 using Framework.Platform.Audio;
 using Framework.Platform.Automation;
+using Framework.Platform.Diagnostics;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
@@ -68,6 +69,8 @@ public sealed class MonkeySession
     private readonly Dictionary<string, string> m_StartData = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_Places = new(StringComparer.Ordinal);
     private readonly List<string> m_Log = [];
+    // Where the game's log goes on every start: the caller's sink, so a bench or test decides what is shown.
+    private ILogSink m_LogSink = LogSink.Current;
     private readonly List<string> m_Faults = [];
     private GameHost m_Host = null!;
     private FrameBarrier m_Barrier = null!;
@@ -120,6 +123,7 @@ public sealed class MonkeySession
     {
         var clock = Stopwatch.StartNew();
         var outer = GameServices.Current;
+        m_LogSink = LogSink.Current;
         var actions = 0;
         var frame = 0;
         try
@@ -177,6 +181,7 @@ public sealed class MonkeySession
     {
         // Every start is a new process as far as the game can tell: fresh services over the same store.
         var services = GameServices.Enter(new GameServices());
+        services.Set(LogSink.CurrentKey, m_LogSink);
         services.Set(Preferences.CurrentKey, m_Store);
         services.Set(ServiceSettings.CurrentKey, m_Settings);
         services.Set(SoundManager.InstanceKey, new SoundManager(new NullAudioDevice(), () => GameClock.Time));
