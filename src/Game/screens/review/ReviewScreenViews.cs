@@ -66,7 +66,8 @@ public static class ReviewScreenViews
     {
         var screen = new PracticeGridScreen();
         var root = MatchScreenViews.BuildMatch("PracticeGridScreen", screen);
-        MatchUi.Text(root, "PracticeNote", "match.practice_note", new Vector2(540f, 1800f), new Vector2(1000f, 60f), 38f, MatchUi.DimTextColor);
+        // Between the run-to-win indicator and the board, clear of the banner at the bottom edge.
+        MatchUi.Text(root, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor);
         return root;
     }
 }
