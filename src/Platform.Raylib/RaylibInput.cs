@@ -25,6 +25,8 @@ public sealed class RaylibInput
         (KeyboardKey.Left, Key.Left, true),
         (KeyboardKey.Right, Key.Right, true),
         (KeyboardKey.F11, Key.F11, false),
+        (KeyboardKey.Home, Key.Home, false),
+        (KeyboardKey.End, Key.End, false),
     ];
 
     private Vector2 _lastPointer = new(float.NaN);

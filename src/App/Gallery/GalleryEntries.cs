@@ -1,5 +1,7 @@
 using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.game;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Framework.Signals;
 using static TicTacToe.App.Gallery.GalleryStep;
 using WIN = Assets.Scripts.src.app.screens.BaseGridView.WIN;
@@ -34,6 +36,9 @@ internal static class GalleryEntries
         new("Popup-GameOverPopup-Win", Versus(3), GameOver(WIN.HUMAN)),
         new("Popup-GameOverPopup-Loss", Versus(3), GameOver(WIN.AI)),
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
+        new("Screen-ReviewScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock, 4]), "wait-for PlayFromHereButton; wait 1")),
+        new("Screen-ReviewScreen-End", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock]), "wait-for PlayFromHereButton; wait 1")),
+        new("Screen-PracticeGridScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.PracticeGridScreen, [new PracticeStart(MissedBlock, 3)]), "wait-for Tile-1-1; wait 3")),
 
         new("Screen-MultiplayerGridScreen", TwoPlayers("Grid3", "Tile-1-1")),
         new("Screen-MultiplayerGridScreen-9x9-MidPlay", TwoPlayers("Grid9", "Tile-4-4"), Play(Taps("4-4", "5-5", "4-5", "5-4", "3-3", "6-6"))),
@@ -48,6 +53,11 @@ internal static class GalleryEntries
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
         new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
     ];
+
+    /// <summary>A 3 x 3 loss whose circle missed the block on the anti-diagonal at the fourth move.</summary>
+    private static GameRecord MissedBlock => new(3, 3, 3,
+        [new Tile(1, 1, Tile.TYPE_CROSS), new Tile(0, 0, Tile.TYPE_CIRCLE), new Tile(2, 0, Tile.TYPE_CROSS), new Tile(1, 0, Tile.TYPE_CIRCLE), new Tile(0, 2, Tile.TYPE_CROSS)],
+        Tile.TYPE_CIRCLE, Difficulty.Easy);
 
     private static GalleryStep ToMap => Play("tap CampaignButton; wait-for Level-1; wait 1");
 

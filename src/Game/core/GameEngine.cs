@@ -129,6 +129,9 @@ public sealed class GameEngine
 
     public int UndoableTiles() => m_usedTiles.Count;
 
+    /// <summary>The moves on the board in the order they were placed (the undo stack), as the board's own tiles.</summary>
+    public IReadOnlyList<Tile> PlacedTiles() => m_usedTiles;
+
     /// <summary>
     /// The BlackOut removal: half of each side's tiles (rounded down), chosen at random, the player's
     /// first. Returns copies of the removed tiles in the order they went.

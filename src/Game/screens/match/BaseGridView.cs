@@ -489,8 +489,12 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         if (m_firstGameOverWithOutUndo)
         {
             // Counted once per finished game: the records, and a campaign visit's progress.
-            CampaignProgress.RecordGameResult(m_gameResult);
-            m_resultRecorded = true;
+            if (CountsForRecords)
+            {
+                CampaignProgress.RecordGameResult(m_gameResult);
+                m_resultRecorded = true;
+            }
+
             switch (win)
             {
                 case WIN.HUMAN:
@@ -506,6 +510,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
 
         ProcessAditionalParams(parameters, win);
+        parameters._Review = GameRecord.Capture(Engine, Logic._SymbolToWin, m_PlayerSymbol, m_Difficuly == Difficulty.Tutorial ? null : m_Difficuly);
         ShowScreen(parameters);
         GameModel.Instance.Save();
         m_firstGameOverWithOutUndo = false;
@@ -583,6 +588,9 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     }
 
     public virtual bool DrawWinGame() => false;
+
+    /// <summary>Whether a finished game goes into the records and a campaign visit; a game played on from a review does not.</summary>
+    protected virtual bool CountsForRecords => true;
 
     public virtual void SetPlayers()
     {

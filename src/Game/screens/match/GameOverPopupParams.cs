@@ -36,4 +36,7 @@ public sealed class GameOverPopupParams
 
     /// <summary>Sets the title.</summary>
     public GameResult _GameResult;
+
+    /// <summary>The finished game for the review; none where the popup offers no review (a two-player game).</summary>
+    public GameRecord? _Review;
 }

@@ -88,6 +88,22 @@ public class GameOverPopupView : GameOverPopupBaseScreen
         SIGNAL_PLAY_AGAIN.Dispatch();
     }
 
+    /// <summary>Whether the game just finished can be looked back at.</summary>
+    public bool CanReview => m_parameters?._Review is not null;
+
+    /// <summary>The review button: the popup goes, the finished game opens in the review.</summary>
+    public void ReviewClick()
+    {
+        if (m_parameters?._Review is not { } record)
+        {
+            return;
+        }
+
+        AdsHooks.HideMREC();
+        Navigator.CloseAllPopups();
+        Navigator.FadeTo(ScreenIds.ReviewScreen, [record]);
+    }
+
     public override void Back()
     {
         AdsHooks.HideMREC();

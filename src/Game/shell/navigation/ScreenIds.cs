@@ -57,6 +57,12 @@ public static class ScreenIds
 
     public static readonly ScreenItem GameOverPopup = new("Popup/GameOverPopup", isPopup: true);
 
+    /// <summary>A finished game, move by move, with its turning point.</summary>
+    public static readonly ScreenItem ReviewScreen = new("Screen/ReviewScreen", isPopup: false);
+
+    /// <summary>A game played on from a reviewed position; it counts for no record, star or reward.</summary>
+    public static readonly ScreenItem PracticeGridScreen = new("Screen/PracticeGridScreen", isPopup: false);
+
     public static readonly ScreenItem UpdateVersionPopup = new("Popup/VideoWatchedPopup", isPopup: true);
 
     public static readonly ScreenItem CrossPromoGamePopup = new("Popup/VideoWatchedPopup", isPopup: true);
@@ -100,6 +106,8 @@ public static class ScreenIds
         GridSelectionScreen,
         DifficultySelectionScreen,
         GameOverPopup,
+        ReviewScreen,
+        PracticeGridScreen,
         UpdateVersionPopup,
         CrossPromoGamePopup,
         VideoWatchedPopup,

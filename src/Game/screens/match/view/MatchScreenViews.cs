@@ -44,6 +44,7 @@ public static class MatchScreenViews
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
         resources.Register(ScreenIds.MultiplayerGridScreen._ScreenId, () => BuildMatch("MultiplayerGridScreen", new MultiplayerGridScreen()));
         resources.Register(ScreenIds.GameOverPopup._ScreenId, BuildGameOverPopup);
+        ReviewScreenViews.Register(resources);
     }
 
     private static string Localize(string key) => Localization.Instance.Get(key);
@@ -160,7 +161,10 @@ public static class MatchScreenViews
         var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
         MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
+        // A single-player game can be looked back at: the review shares the row with the menu button.
+        var review = MatchUi.Button(panel, "ReviewButton", "match.review", new Vector2(-162f, 335f), new Vector2(296f, 120f), popup.ReviewClick, fontSize: 52f);
         MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 335f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
+        root.AddComponent(new ReviewRow(popup, review.Node, panel.Find("BackButton")!));
         panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Scene;
+using Framework.Platform.UI;
+
+namespace Assets.Scripts.src.app.ui;
+
+/// <summary>Builds the review screen and the practice match for the resource registry, on the 1080 x 1920 canvas.</summary>
+public static class ReviewScreenViews
+{
+    private static readonly Vector2 StepButtonSize = new(210f, 130f);
+
+    public static void Register(ResourceRegistry resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(ScreenIds.ReviewScreen._ScreenId, BuildReview);
+        resources.Register(ScreenIds.PracticeGridScreen._ScreenId, BuildPractice);
+    }
+
+    private static SceneNode BuildReview()
+    {
+        var root = MatchUi.Screen("ReviewScreen");
+        var screen = new ReviewScreen();
+        MatchUi.Button(root, "BackButton", "match.menu", new Vector2(150f, 110f), new Vector2(240f, 100f), screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        MatchUi.Text(root, "Title", "review.title", new Vector2(540f, 250f), new Vector2(960f, 110f), 80f, MatchUi.TextColor, bold: true);
+        var step = MatchUi.Text(root, "ReviewStep", null, new Vector2(540f, 370f), new Vector2(900f, 70f), 50f, MatchUi.DimTextColor);
+        step.Node.AddComponent(new BoundText(() => screen.StepText));
+
+        var board = root.AddChild("ReviewBoard", new Vector2(900f, 900f), new Vector2(90f, 420f));
+        board.Pivot = Vector2.Zero;
+        board.AddComponent(new ReviewBoardView { Screen = screen });
+
+        var sentence = MatchUi.Text(root, "TurningPointText", null, new Vector2(540f, 1405f), new Vector2(980f, 130f), 44f, MatchUi.TextColor);
+        sentence.Wrap = true;
+        sentence.Node.AddComponent(new BoundText(() => screen.TurningText));
+
+        // The row does what Home, the left and right arrows and End do; the keys step directly, so the
+        // buttons stay out of the focus ring, which keeps to "Play from here" and the menu button.
+        var steps = new (string Name, string Caption, Action Click)[]
+        {
+            ("ReviewFirstButton", "|<", screen.First),
+            ("ReviewPreviousButton", "<", screen.Previous),
+            ("ReviewNextButton", ">", screen.Next),
+            ("ReviewLastButton", ">|", screen.Last),
+        };
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var (name, caption, click) = steps[i];
+            var button = MatchUi.Button(root, name, caption, new Vector2(180f + (i * 240f), 1555f), StepButtonSize, click, literal: true, fontSize: 60f);
+            button.Focusable = false;
+        }
+
+        var play = MatchUi.Button(root, "PlayFromHereButton", "review.play_from_here", new Vector2(540f, 1710f), new Vector2(640f, 130f), screen.PlayFromHere, fontSize: 58f, look: PanelPicture.Warm);
+        play.FocusFirst = true;
+        root.AddComponent(new InteractableWhile(play, () => screen.CanPlayFromHere));
+        root.AddComponent(new ReviewKeys(screen));
+
+        screen._FadeInBlack = MatchUi.FadeOverlay(root);
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneNode BuildPractice()
+    {
+        var screen = new PracticeGridScreen();
+        var root = MatchScreenViews.BuildMatch("PracticeGridScreen", screen);
+        // Between the run-to-win indicator and the board, clear of the banner at the bottom edge.
+        MatchUi.Text(root, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor);
+        return root;
+    }
+}
