@@ -1,9 +1,9 @@
 using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.game;
-using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using Framework.Signals;
 using static TicTacToe.App.Gallery.GalleryStep;
+using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 using WIN = Assets.Scripts.src.app.screens.BaseGridView.WIN;
 
 namespace TicTacToe.App.Gallery;

@@ -3,11 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.grid;
-using Assets.Scripts.src.game;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
-using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.ui;
 

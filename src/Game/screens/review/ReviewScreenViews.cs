@@ -1,9 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
-using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
-using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.ui;
 
