@@ -101,7 +101,7 @@ public sealed class ShopScreen : BasePopupScreen
 
     public static SceneNode Build()
     {
-        var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero };
+        var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero, FitInParent = true };
         var screen = new ShopScreen();
         var background = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
         background.AddComponent(new Image { Sprite = NightSkyPicture.Instance });

@@ -33,7 +33,7 @@ public static class MissionMapBuilder
 
     public static SceneNode Build()
     {
-        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, FitInParent = true };
         root.AddComponent(new Image { Color = Rgba.NightSky });
         var screen = new NewCampaingScreen();
 

@@ -43,6 +43,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.AddChild("Options", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        root.FitInParent = true;
         var script = new OptionsPanelScript();
 
         var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);

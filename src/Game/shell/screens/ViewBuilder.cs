@@ -8,8 +8,9 @@ using Framework.Widgets;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
-/// Small helpers for building views in code. A view's root covers the whole canvas with its pivot in
-/// the middle, so its children are placed relative to the centre of the screen (y grows downwards).
+/// Small helpers for building views in code. A view's root covers the whole canvas, whatever the
+/// window's shape, with its pivot in the middle: children placed by position count from the centre of
+/// the screen (y grows downwards); children that hang from an anchor follow the screen's edges.
 /// </summary>
 public static class ViewBuilder
 {
@@ -19,7 +20,7 @@ public static class ViewBuilder
     /// <summary>A full-canvas root named <paramref name="name"/> with the night sky, or a plain colour when given.</summary>
     public static SceneNode CreateRoot(string name, Rgba? plainColor = null)
     {
-        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         root.AddComponent(plainColor is { } color ? new Image { Color = color } : new Image { Sprite = NightSkyPicture.Instance });
         return root;
     }
@@ -52,7 +53,7 @@ public static class ViewBuilder
     public static Image AddFadeOverlay(SceneNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var node = root.AddChild("FadeInBlack", Canvas.ReferenceSize);
+        var node = root.AddChild("FadeInBlack", Canvas.ReferenceSize).FillParent();
         var image = node.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(0f) });
         node.SetActive(false);
         return image;

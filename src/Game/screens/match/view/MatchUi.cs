@@ -16,7 +16,7 @@ public static class MatchUi
     /// <summary>A screen root over the whole canvas, positions of its children counted from its top-left corner.</summary>
     public static SceneNode Screen(string name)
     {
-        var root = new SceneNode(name, new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        var root = new SceneNode(name, new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, FitInParent = true };
         root.AddComponent(new Image { Sprite = NightSkyPicture.Instance, RaycastTarget = false });
         return root;
     }
@@ -25,7 +25,7 @@ public static class MatchUi
     public static Image FadeOverlay(SceneNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var node = root.AddChild("FadeInBlack", root.Size, root.Size / 2f);
+        var node = root.AddChild("FadeInBlack", root.Size, root.Size / 2f).FillParent();
         var image = node.AddComponent(new Image { Color = Rgba.NightSky, RaycastTarget = false });
         node.SetActive(false);
         return image;
