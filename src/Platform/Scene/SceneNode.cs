@@ -246,6 +246,9 @@ public sealed class SceneNode
         {
             _pivot = value;
             Touch();
+
+            // The rectangle moved around the pivot: a layout places its children afresh.
+            NotifyLayoutChanged();
         }
     }
 
@@ -533,13 +536,17 @@ public sealed class SceneNode
         return this;
     }
 
-    /// <summary>Hangs the node from <paramref name="anchor"/> of its parent with the same point of itself, offset by <paramref name="offset"/>.</summary>
-    public SceneNode AnchorAt(Vector2 anchor, Vector2 offset = default)
+    /// <summary>
+    /// Hangs the node from <paramref name="anchor"/> of its parent by <paramref name="origin"/> of
+    /// itself (by default the same point, so a node anchored at a corner stays inside it), offset by
+    /// <paramref name="offset"/>. The origin is the pivot, which children placed by position count
+    /// from: a node with such children keeps its pivot by passing it as the origin.
+    /// </summary>
+    public SceneNode AnchorAt(Vector2 anchor, Vector2 offset = default, Vector2? origin = null)
     {
         _anchor = anchor;
-        _pivot = anchor;
         _position = offset;
-        Touch();
+        Pivot = origin ?? anchor;
         return this;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Main.src.app.ads.cards;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -23,6 +24,25 @@ public static class ViewBuilder
         var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         root.AddComponent(plainColor is { } color ? new Image { Color = color } : new Image { Sprite = NightSkyPicture.Instance });
         return root;
+    }
+
+    /// <summary>
+    /// The part of a screen that its controls are laid out in: the whole root less the strip along the
+    /// bottom that the banner may take, so no control has to dodge the banner on its own.
+    /// </summary>
+    public static SceneNode AddContent(SceneNode root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var content = root.AddChild("Content", root.Size);
+        content.Inset = new Inset(0f, 0f, 0f, AdCardLayer.BANNER_HEIGHT);
+        return content.FillParent();
+    }
+
+    /// <summary>A block that stacks its children top to bottom with <paramref name="spacing"/> between them and takes their size.</summary>
+    public static VerticalLayout AddColumn(SceneNode parent, string name, float spacing)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return parent.AddChild(name).AddComponent(new VerticalLayout { Spacing = spacing, FitContent = true });
     }
 
     /// <summary>A one-line text whose content comes from <paramref name="key"/> in the current language.</summary>
