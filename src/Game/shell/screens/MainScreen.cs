@@ -61,15 +61,17 @@ public sealed class MainScreen : FadeableScreenView
     /// <summary>
     /// Portrait: the title at the top and the menu standing on the bottom of the content, so the first
     /// button lands where the first-run guide lights it on a phone-shaped window. Landscape: the title
-    /// on the left half and the menu in the middle of the right half.
+    /// on the left, the menu on the right under the options strip.
     /// </summary>
     private static void Arrange(SceneNode title, SceneNode menu, bool landscape)
     {
         if (landscape)
         {
+            // The menu a little smaller, standing on the bottom so that its top keeps below the options strip.
             title.AnchorAt(new Vector2(0.26f, 0.5f), origin: Centre);
-            title.Scale = new Vector2(0.85f);
-            menu.AnchorAt(new Vector2(0.73f, 0.5f), origin: Centre);
+            title.Scale = new Vector2(0.8f);
+            menu.AnchorAt(new Vector2(0.68f, 1f), new Vector2(0f, -25f), new Vector2(0.5f, 1f));
+            menu.Scale = new Vector2(0.9f);
         }
         else
         {
@@ -77,6 +79,7 @@ public sealed class MainScreen : FadeableScreenView
             title.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, 140f + (title.Size.Y / 2f)), Centre);
             title.Scale = Vector2.One;
             menu.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -25f));
+            menu.Scale = Vector2.One;
         }
     }
 

@@ -19,12 +19,14 @@ public sealed class MainScreenLayoutTests
         var banner = NodeBounds.Of(fx.Host.FindTopmost("Banner")!);
         var shop = fx.Host.FindTopmost("ShopButton")!;
         var parts = Parts.Select(name => (name, NodeBounds.Of(fx.Host.FindTopmost(name)!))).ToList();
+        parts.Add(("OptionsButton", NodeBounds.Of(fx.Host.FindTopmost("OptionsButton")!)));
+        parts.Add(("OptionsPanel", NodeBounds.Of(fx.Host.Root.Find("OptionsPanel")!) with { Height = 150f }));
         parts.Add(("ShopButton", NodeBounds.Of(shop)));
         parts.Add(("ShopCaption", NodeBounds.Of(shop.Find("Caption")!)));
 
         Assert.True(banner.Width == fx.Host.Canvas.Size.X && banner.Bottom == fx.Host.Canvas.Size.Y, $"The banner {banner} should run along the whole bottom edge.");
         // The caption hangs on the badge's rim by design.
-        WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"));
+        WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"), ("OptionsButton", "OptionsPanel"));
     }
 
     [Fact]

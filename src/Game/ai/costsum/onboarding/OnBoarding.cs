@@ -204,7 +204,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
         {
             _Hint.LocalizationKey = _Hints[m_step];
             _Hint.Node.SetActive(target.Width > 0f);
-            _Hint.Node.Position = new Vector2(0f, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
+            _Hint.Node.Position = new Vector2(target.X, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
         }
     }
 
