@@ -51,7 +51,7 @@ public sealed class MainScreen : FadeableScreenView
         view.QuitButton = quit.Node;
 
         // In the bottom right corner of the content, its caption (placed from the icon's centre) clear of the banner strip below.
-        ShopScreen.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
+        ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
 
         root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(title, menu, landscape) }).Apply();
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
