@@ -19,8 +19,8 @@ namespace Assets.Scripts.src.app.ui;
 /// </summary>
 public static class MatchScreenViews
 {
-    private static readonly Vector2 BackButtonCenter = new(150f, 110f);
-    private static readonly Vector2 BackButtonSize = new(240f, 100f);
+    private static readonly Vector2 BackButtonCenter = MatchUi.BackButtonCorner;
+    private static readonly Vector2 BackButtonSize = MatchUi.BackButtonSize;
 
     /// <summary>Registers every match view and makes the match core they share for the run.</summary>
     public static void Register(ResourceRegistry resources)
@@ -56,17 +56,17 @@ public static class MatchScreenViews
 
     private static SceneNode BuildGridSelection()
     {
-        var root = MatchUi.Screen("GridSelectionScreen");
+        var root = MatchUi.Screen("GridSelectionScreen", arranged: true);
+        var content = ViewBuilder.AddContent(root);
         var screen = new GridSelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(root, "Title", "match.choose_board", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
+        MatchUi.BackButton(content, "match.back", screen.Back);
+        var title = MatchUi.Title(content, "match.choose_board").Node;
+        var choices = MatchUi.Choices(content, "Grids");
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
         {
             var (size, k) = sizes[i];
-            var center = new Vector2(540f, 620f + (i * 250f));
-            var button = MatchUi.Button(root, "Grid" + size, size + " × " + size, center - new Vector2(0f, 22f), new Vector2(700f, 200f), () => screen.SelectGrid(size), literal: true, fontSize: 66f);
-            button.Node.Size = new Vector2(700f, 200f);
+            var button = MatchUi.Button(choices.Node, "Grid" + size, size + " × " + size, Vector2.Zero, GridButtonSize, () => screen.SelectGrid(size), literal: true, fontSize: 66f);
             // The pill's face is about 150 units high with a darker lip along its bottom: the size and
             // the run length share the face above the lip, the run length light enough to read on blue.
             button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
@@ -75,6 +75,8 @@ public static class MatchScreenViews
             button.FocusFirst = i == 0;
         }
 
+        // In portrait the first button's centre stays 598 from the top, where the first-run guide expects it.
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, GridButtonSize, 50f, 498f) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -82,23 +84,30 @@ public static class MatchScreenViews
 
     private static SceneNode BuildDifficultySelection()
     {
-        var root = MatchUi.Screen("DifficultySelectionScreen");
+        var root = MatchUi.Screen("DifficultySelectionScreen", arranged: true);
+        var content = ViewBuilder.AddContent(root);
         var screen = new DifficultySelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
+        MatchUi.BackButton(content, "match.back", screen.Back);
+        var title = MatchUi.Title(content, "match.choose_difficulty").Node;
+        var choices = MatchUi.Choices(content, "Difficulties");
         var keys = new[] { "match.easy", "match.medium", "match.hard" };
         for (var i = 0; i < keys.Length; i++)
         {
             var band = i;
-            MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 700f + (i * 260f)), new Vector2(700f, 190f), () => screen.SelectDifficulty(band), fontSize: 72f);
+            MatchUi.Button(choices.Node, "Difficulty" + i, keys[i], Vector2.Zero, DifficultyButtonSize, () => screen.SelectDifficulty(band), fontSize: 72f);
         }
 
         root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
 
+        // However many bands there are, the block follows the window's shape: a column, or a row.
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 70f, 605f) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
+
+    private static readonly Vector2 GridButtonSize = new(700f, 200f);
+    private static readonly Vector2 DifficultyButtonSize = new(700f, 190f);
 
     internal static SceneNode BuildMatch(string name, BaseGridView screen)
     {
