@@ -130,6 +130,24 @@ public class GridSpaceView
         Log.Debug(_RefSize.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + _RefSize.Height.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Takes <paramref name="size"/> as the reference rectangle and, once the view runs, lays the
+    /// board out in it at once: the screen's arrangement changed the room the board has.
+    /// </summary>
+    public void FitInto(SizeF size)
+    {
+        if (_RefSize == size)
+        {
+            return;
+        }
+
+        _RefSize = size;
+        if (m_started)
+        {
+            Layout();
+        }
+    }
+
     public void SetGrid(int w, int h)
     {
         _Width = w;
@@ -387,7 +405,8 @@ public class GridSpaceView
         CellSize = Math.Max(0f, cell);
         var boardHeight = CellSize * _Height;
 
-        // A landscape window has no room above the board for the panels, so the board keeps to the top.
+        // A rectangle wider than tall (the match screens give one in both arrangements) keeps the board
+        // to its top edge, next to what is above it; a taller rectangle centres the board in it.
         m_yShift = _isTop || _RefSize.Width > _RefSize.Height
             ? 0f
             : (_RefSize.Height - boardHeight) * 0.5f;
