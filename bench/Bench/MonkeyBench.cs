@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using Assets.Main.src.app.settings;
@@ -11,7 +12,7 @@ internal static class MonkeyBench
 {
     public static int Run(string[] args)
     {
-        LogSink.Current = new ErrorsOnly();
+        GameServices.Current.Set(LogSink.CurrentKey, new ErrorsOnly());
         var seeds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4;
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000;
         var folder = Directory.CreateTempSubdirectory("ttt-monkey-").FullName;
@@ -45,7 +46,7 @@ internal static class MonkeyBench
 
     public static int Replay(string[] args)
     {
-        LogSink.Current = new ErrorsOnly();
+        GameServices.Current.Set(LogSink.CurrentKey, new ErrorsOnly());
         if (args.Length < 2)
         {
             Console.Error.WriteLine("monkey-replay SEED LOG [FRAMES]");

@@ -134,11 +134,11 @@ internal static class StartupBench
     private static void Setup()
     {
         var folder = Directory.CreateTempSubdirectory("ttt-bench-").FullName;
-        Preferences.Current = FilePreferencesStore.InFolder(folder);
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(folder));
         var shipped = ServiceSettings.LoadDefaults(Path.Combine(AppContext.BaseDirectory, "assets", ServiceSettings.FILE_NAME));
 
         // The probe goes to a closed local port: the bench measures the game, not the network.
-        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FILE_NAME), shipped with { ConnectivityProbeUrl = "http://127.0.0.1:9/" });
+        GameServices.Current.Set(ServiceSettings.CurrentKey, ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FILE_NAME), shipped with { ConnectivityProbeUrl = "http://127.0.0.1:9/" }));
     }
 
     private static bool IsHome(GameHost host) => host.FindTopmost("SingleplayerButton") is not null;

@@ -2,10 +2,14 @@ using Framework.Platform.Audio;
 using Framework.Platform.Automation;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
+using Framework.Platform.Input;
 using Framework.Platform.Raylib;
 using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
+using Framework.Platform.Text;
+
+using TicTacToe.App.Gallery;
 
 namespace TicTacToe.App;
 
@@ -18,21 +22,34 @@ internal static class WindowRunner
     // After a stall (a dragged window, a breakpoint) the game resumes instead of jumping ahead.
     private const float LongestStep = 0.1f;
 
-    public static int Run(AppOptions options)
+    // The window's title is the game's name in the player's language.
+    private const string TitleKey = "game.title";
+
+    public static int Run(AppOptions options, DataFolderState folder = DataFolderState.Writable)
     {
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.Title, options.Fullscreen);
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide);
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
         using var text = new TextRasterizer(shaper);
         using var pictures = new PictureTextures();
         using var draw = new RaylibDrawContext(text, pictures);
         using var audio = new RaylibAudioDevice();
-        SoundManager.Instance = new SoundManager(audio);
-        var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options);
+        GameServices.Current.Set(SoundManager.InstanceKey, new SoundManager(audio));
+        var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options, folder);
+        void ShowTitle() => RaylibWindow.SetTitle(Localization.Instance.Get(TitleKey));
+        ShowTitle();
+        Localization.Instance.LanguageChanged.AddListener(ShowTitle);
         var capture = new RaylibScreenCapture(host, draw);
         host.ScreenCapture = capture;
         var input = new RaylibInput();
         var script = options.ScriptPath is { } path ? ScriptPlayer.FromFile(path, capture.SaveScreenshot) : null;
+        if (options.GalleryDir is { } gallery)
+        {
+            var status = GalleryRunner.Run(host, window, draw, capture, options, gallery);
+            GameComposition.Shutdown();
+            return status;
+        }
+
         var meter = new FrameRateMeter();
         var barrier = GameComposition.CreateBarrier(host);
 
@@ -46,17 +63,21 @@ internal static class WindowRunner
                 break;
             }
 
-            if (!barrier.Frame(MathF.Min(RaylibWindow.FrameTime, LongestStep)))
+            // Minimised, nothing can be seen or heard: the game's clock and its music wait.
+            var minimised = RaylibWindow.IsMinimised;
+            audio.SetPaused(minimised);
+            if (!barrier.Frame(minimised ? 0f : MathF.Min(RaylibWindow.FrameTime, LongestStep)))
             {
                 break;
             }
 
+            if (host.Input.GetKeyDown(Key.F11))
+            {
+                window.ToggleFullscreen();
+            }
+
             SoundManager.Instance.Update();
-            RaylibWindow.BeginFrame();
-            draw.BeginFrame(host.Canvas.ToWindowMatrix);
-            var drawn = barrier.Draw(draw);
-            RaylibWindow.EndFrame();
-            if (!drawn)
+            if (!DrawFrame(host, draw, barrier))
             {
                 break;
             }
@@ -68,6 +89,7 @@ internal static class WindowRunner
             }
         }
 
+        Localization.Instance.LanguageChanged.RemoveListener(ShowTitle);
         GameComposition.Shutdown();
         if (barrier.IsFatal)
         {
@@ -92,5 +114,25 @@ internal static class WindowRunner
         }
 
         return 0;
+    }
+
+    /// <summary>Draws the host's tree into the window and presents it.</summary>
+    /// <summary>Draws one frame into the window; false when the crash barrier gave up on the game.</summary>
+    public static bool DrawFrame(GameHost host, RaylibDrawContext draw, FrameBarrier? barrier = null)
+    {
+        RaylibWindow.BeginFrame();
+        draw.BeginFrame(host.Canvas.ToWindowMatrix);
+        var drawn = true;
+        if (barrier is null)
+        {
+            host.Draw(draw);
+        }
+        else
+        {
+            drawn = barrier.Draw(draw);
+        }
+
+        RaylibWindow.EndFrame();
+        return drawn;
     }
 }

@@ -24,6 +24,7 @@ public sealed class RaylibInput
         (KeyboardKey.Down, Key.Down, true),
         (KeyboardKey.Left, Key.Left, true),
         (KeyboardKey.Right, Key.Right, true),
+        (KeyboardKey.F11, Key.F11, false),
     ];
 
     private Vector2 _lastPointer = new(float.NaN);
@@ -44,6 +45,9 @@ public sealed class RaylibInput
         return Key.None;
     }
 
+    /// <summary>Alt+Enter is the other full-screen key, as in most desktop games; it presses nothing.</summary>
+    public static Key WithAlt(Key key, bool alt) => alt && key == Key.Enter ? Key.F11 : key;
+
     /// <summary>
     /// Whether the window's state means the game is in the background. A window that never had the
     /// focus (a virtual display without a window manager gives none) is not counted as having lost it.
@@ -55,11 +59,12 @@ public sealed class RaylibInput
         PollWindow(input);
         PollPointer(input, canvas);
         var shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (raylibKey, key, repeats) in Keys)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(raylibKey) || (repeats && Raylib_cs.Raylib.IsKeyPressedRepeat(raylibKey)))
             {
-                input.KeyDown(key, shift);
+                input.KeyDown(WithAlt(key, alt), shift);
             }
         }
     }

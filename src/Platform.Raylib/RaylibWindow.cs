@@ -1,25 +1,39 @@
 using Framework.Platform.Graphics;
+using Framework.Platform.Raylib.Graphics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Framework.Platform.Raylib;
 
-/// <summary>The game's window: opening, the frame's start and end, and screenshots.</summary>
+/// <summary>The game's window: opening, full screen, the frame's start and end, and screenshots.</summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public RaylibWindow(int width, int height, string title, bool fullscreen = false)
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    /// <summary>
+    /// Opens the window. <paramref name="windowClass"/> is the class the desktop groups it by (X11's
+    /// WM_CLASS): GLFW takes the class from the title the window is created with, so it opens under
+    /// the class and gets its real title at once. It cannot be made smaller than <paramref name="minSide"/>
+    /// either way (0: no limit).
+    /// </summary>
+    public RaylibWindow(int width, int height, string windowClass, bool fullscreen = false, int minSide = 0)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
+        Raylib_cs.Raylib.InitWindow(width, height, windowClass);
+        if (minSide > 0)
+        {
+            Raylib_cs.Raylib.SetWindowMinSize(minSide, minSide);
+        }
+
+        SetIcon();
 
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (fullscreen)
         {
-            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
-            Raylib_cs.Raylib.ToggleFullscreen();
+            ToggleFullscreen();
         }
 
         // Vsync paces the loop where the driver honours it; the frame limit covers displays that do
@@ -35,6 +49,33 @@ public sealed class RaylibWindow : IDisposable
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    public static bool IsFullscreen => Raylib_cs.Raylib.IsWindowFullscreen();
+
+    /// <summary>The window is minimised: nothing of it can be seen or heard.</summary>
+    public static bool IsMinimised => Raylib_cs.Raylib.IsWindowMinimized();
+
+    public static void SetTitle(string title) => Raylib_cs.Raylib.SetWindowTitle(title);
+
+    /// <summary>
+    /// Switches between the window and full screen. Full screen takes the monitor's size; back in a
+    /// window, the size it had before comes back.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        if (Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+            Raylib_cs.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            return;
+        }
+
+        _windowedWidth = Width;
+        _windowedHeight = Height;
+        Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        Raylib_cs.Raylib.ToggleFullscreen();
+    }
 
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
     public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();
@@ -85,4 +126,22 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public void Dispose() => Raylib_cs.Raylib.CloseWindow();
+
+    private static unsafe void SetIcon()
+    {
+        // Raylib copies the pixels into the window's icon property; they need to live only for the call.
+        var bitmap = PictureTextures.Rasterize(new AppIcon(64));
+        fixed (byte* pixels = bitmap.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
+    }
 }

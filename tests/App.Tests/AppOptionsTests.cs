@@ -14,7 +14,13 @@ public sealed class AppOptionsTests
         { ["--language", "Czech", "--data-dir", "d"], new AppOptions { Language = "Czech", DataDir = "d" } },
         { ["--report-fps", "--help"], new AppOptions { ReportFps = true, Help = true } },
         { ["--seed", "42"], new AppOptions { Seed = 42 } },
-        { ["--seed", "-7", "--headless"], new AppOptions { Seed = -7, Headless = true } },
+        { ["--seed", "-7", "--headless", "--frames", "3"], new AppOptions { Seed = -7, Headless = true, Frames = 3 } },
+        { ["--frames=5", "--window=800x600", "--language=de_DE.UTF-8"], new AppOptions { Frames = 5, WindowWidth = 800, WindowHeight = 600, Language = "de_DE.UTF-8" } },
+        { ["--data-dir=a=b"], new AppOptions { DataDir = "a=b" } },
+        { ["--version", "--offline", "--verbose"], new AppOptions { Version = true, Offline = true, Verbose = true } },
+        { ["--headless", "--frames", "60", "--report-fps"], new AppOptions { Headless = true, Frames = 60, ReportFps = true } },
+        { ["--install-desktop-entry"], new AppOptions { InstallDesktopEntry = true } },
+        { ["--window", "360x360"], new AppOptions { WindowWidth = 360, WindowHeight = 360 } },
     };
 
     [Theory]
@@ -40,11 +46,30 @@ public sealed class AppOptionsTests
     [InlineData("--seed needs a whole number", "--seed", "seven")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--seed needs a value", "--seed")]
-    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png", "--frames", "5")]
+    [InlineData("--headless needs --frames or --script", "--headless")]
+    [InlineData("--headless needs --frames or --script", "--headless", "--seed", "3")]
+    [InlineData("--data-dir needs a folder, not ''", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not ''", "--data-dir=")]
+    [InlineData("--frames needs a positive whole number, not 'x'", "--frames=x")]
+    [InlineData("--offline takes no value", "--offline=yes")]
+    [InlineData("Unknown option '--bogus'", "--bogus=1")]
+    [InlineData("from 360x360 to 16384x16384", "--window", "100x100")]
+    [InlineData("from 360x360 to 16384x16384", "--window=540x359")]
     public void Bad_command_lines_name_the_fault(string expectedMessage, params string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
         Assert.True(options is null, $"'{string.Join(' ', args)}' should be refused.");
         Assert.Contains(expectedMessage, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_the_parser_takes()
+    {
+        foreach (var option in (string[])["--help", "--version", "--frames N", "--screenshot PATH", "--data-dir DIR", "--headless", "--script FILE",
+                     "--fullscreen", "--window WxH", "--language NAME", "--offline", "--verbose", "--report-fps", "--seed N", "--install-desktop-entry"])
+        {
+            Assert.Contains("  " + option + " ", AppOptions.Usage, StringComparison.Ordinal);
+        }
     }
 }

@@ -13,7 +13,7 @@ public sealed class FaultExitTests
         {
             var (code, output) = AppProcess.Run(
                 ["--headless", "--frames", "420", "--data-dir", data],
-                environment: new Dictionary<string, string> { ["TICTACTOE_INJECT_FAULTS"] = faults });
+                environment: new Dictionary<string, string?> { ["TICTACTOE_INJECT_FAULTS"] = faults });
 
             Assert.True(code == expectedCode, $"the game should end with {expectedCode}, but ended with {code}: {output}");
             Assert.Contains(expectedText, output, StringComparison.Ordinal);

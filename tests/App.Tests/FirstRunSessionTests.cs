@@ -27,7 +27,7 @@ public sealed class FirstRunSessionTests
         {
             // No preferences: a true first run. The ads stay off so no card comes between the steps.
             File.WriteAllText(Path.Combine(data, "services.json"), """{"AdsEnabled":false}""");
-            var shots = Path.Combine(data, "shots");
+            var shots = TestScreenshots.Folder(nameof(FirstRunSessionTests));
 
             var (code, output) = AppProcess.Run(["--script", Script(data, shots, "first-run-session.txt"), "--data-dir", data], TimeSpan.FromMinutes(4));
             Assert.True(code == 0, $"the first session should play to its end, but ended with {code}: {output}");

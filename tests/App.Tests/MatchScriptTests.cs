@@ -23,7 +23,7 @@ public sealed class MatchScriptTests
         {
             // A returning player: the first-run spotlight would otherwise lead the way instead.
             File.WriteAllText(Path.Combine(data, "preferences.json"), """{"GameStateLite":"{\"OnBoarding\":false}"}""");
-            var shots = Path.Combine(data, "shots");
+            var shots = TestScreenshots.Folder(Path.GetFileNameWithoutExtension(script));
             var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", script)).Replace("{shots}", shots, StringComparison.Ordinal);
             var file = Path.Combine(data, script);
             File.WriteAllText(file, text);

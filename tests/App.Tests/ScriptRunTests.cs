@@ -12,6 +12,10 @@ public sealed class ScriptRunTests
         { false, "wait 0.1\nexpect NoSuchScreen", 1, "line 2" },
         { true, "screenshot shot.png", 1, "line 1" },
         { true, "jump 3", 1, "line 1" },
+        // A fresh data folder: the first-run spotlight lies over the home screen, so its tap is what can be waited for.
+        { true, "wait-for OnboardingTap\nexpect SingleplayerButton\nquit", 0, "" },
+        { true, "wait-for SingleplayerButton 3", 1, "line 1 (wait-for SingleplayerButton 3): no node named 'SingleplayerButton' became active and visible with nothing over it" },
+        { true, "wait 0.1\nwait-for NoSuchButton 0.5", 1, "line 2 (wait-for NoSuchButton 0.5)" },
     };
 
     [Theory]
@@ -50,7 +54,7 @@ public sealed class ScriptRunTests
         var data = Directory.CreateTempSubdirectory("ttt-script-").FullName;
         try
         {
-            var shot = Path.Combine(data, "shots", "home.png");
+            var shot = Path.Combine(TestScreenshots.Folder(nameof(Script_screenshot_in_the_window_lands_in_a_new_folder)), "new", "home.png");
             var file = Path.Combine(data, "play.txt");
             File.WriteAllText(file, $"wait 0.1\nscreenshot {shot}\n");
             var (code, output) = AppProcess.Run(["--script", file, "--data-dir", data, "--window", "600x800"]);

@@ -26,13 +26,16 @@ public sealed class SessionScriptTests
         var data = Directory.CreateTempSubdirectory("ttt-session-").FullName;
         try
         {
-            var shots = Path.Combine(data, "shots");
+            var shots = TestScreenshots.Folder(nameof(SessionScriptTests));
 
             // The seed makes the opponent answer the script's moves the same way every run.
             var (code, output) = AppProcess.Run(["--seed", "7", "--script", Script(data, "session-first-run.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"the first session should play to its end, but ended with {code}: {output}");
-            Assert.Contains("Quit requested.", output, StringComparison.Ordinal);
+            // The debug log is in the data folder; the terminal has only warnings.
+            var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+            Assert.Contains("Quit requested.", log, StringComparison.Ordinal);
             AssertQuietAboutSound(output);
+            AssertQuietAboutSound(log);
             AssertDrawn(shots, FirstRunShots);
 
             (code, output) = AppProcess.Run(["--script", Script(data, "session-restart.txt", shots), "--data-dir", data]);

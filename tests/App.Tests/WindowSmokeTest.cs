@@ -16,7 +16,7 @@ public sealed class WindowSmokeTest
         var data = Directory.CreateTempSubdirectory("ttt-smoke-").FullName;
 
         // A folder that does not exist yet: the game makes it, where Raylib's own call would drop it.
-        var shot = Path.Combine(data, "shots", "first", "smoke.png");
+        var shot = Path.Combine(TestScreenshots.Folder(nameof(WindowSmokeTest)), "first", "smoke.png");
         try
         {
             var (code, output) = AppProcess.Run(["--frames", "20", "--screenshot", shot, "--data-dir", data]);
@@ -37,6 +37,7 @@ public sealed class WindowSmokeTest
     [InlineData("--frames")]
     [InlineData("--language", "Klingon")]
     [InlineData("--script", "no-such-script.txt")]
+    [InlineData("--gallery", "pictures", "--headless")]
     public void Bad_command_line_prints_usage_and_exits_with_2(params string[] args)
     {
         var (code, output) = AppProcess.Run(args);

@@ -1,20 +1,35 @@
-using Assets.Scripts.src.app.timers;
+using Framework.Platform.Diagnostics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.Storage;
 using Framework.Platform.Time;
 
 namespace Game.Tests;
 
-/// <summary>What every headless screen fixture does the same way: fresh clocks, and taps on nodes found by name.</summary>
+/// <summary>What every headless screen fixture does the same way: fresh services, and taps on nodes found by name.</summary>
 internal static class HeadlessHost
 {
-    /// <summary>The game clock back at zero and the frame hub, the timeouts and the time manager empty.</summary>
-    public static void ResetClocks()
+    /// <summary>
+    /// A new container of services, current for the calling test from here on: the game clock at zero,
+    /// no timeouts, an empty frame hub, no time manager, a memory preferences store, none of the game's
+    /// singletons. Nothing of another test (or an earlier part of this one) reaches it.
+    /// </summary>
+    public static GameServices FreshServices() => GameServices.Enter(new GameServices());
+
+    /// <summary>
+    /// The game starting again on the same machine: fresh services that keep the current preferences
+    /// store, wall clock and log sink, as a restart keeps the files and the date.
+    /// </summary>
+    public static GameServices Restart()
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        TimeManager.ResetForTests();
+        var store = Preferences.Current;
+        var wall = WallClock.Provider;
+        var log = LogSink.Current;
+        var services = FreshServices();
+        services.Set(Preferences.CurrentKey, store);
+        services.Set(WallClock.ProviderKey, wall);
+        services.Set(LogSink.CurrentKey, log);
+        return services;
     }
 
     /// <summary>The topmost visible node of that name; a test that looks for a node the player cannot see fails here.</summary>

@@ -16,8 +16,17 @@ public sealed class RaylibInputTests
     [InlineData(KeyboardKey.Left, Key.Left)]
     [InlineData(KeyboardKey.A, Key.None)]
     [InlineData(KeyboardKey.F1, Key.None)]
+    [InlineData(KeyboardKey.F11, Key.F11)]
     public void Keys_reach_the_game_under_their_own_names(KeyboardKey raylibKey, Key expected) =>
         Assert.Equal(expected, RaylibInput.Translate(raylibKey));
+
+    [Theory]
+    [InlineData(Key.Enter, true, Key.F11)]
+    [InlineData(Key.Enter, false, Key.Enter)]
+    [InlineData(Key.Escape, true, Key.Escape)]
+    [InlineData(Key.F11, false, Key.F11)]
+    public void Alt_and_Enter_is_the_full_screen_key_and_presses_nothing_else(Key key, bool alt, Key expected) =>
+        Assert.Equal(expected, RaylibInput.WithAlt(key, alt));
 
     [Theory]
     [InlineData(true, false, true, false)] // in front, as usual

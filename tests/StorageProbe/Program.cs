@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace StorageProbe;
@@ -43,7 +44,7 @@ public static class Program
     /// </summary>
     private static void Settings(string dataDir, bool write)
     {
-        Preferences.Current = FilePreferencesStore.InFolder(DataFolder.Ensure(dataDir));
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(DataFolder.Ensure("TicTacToe", dataDir)));
         var model = new GameModel();
         TimeManager.Init(model._TimeManagerState);
         model.Init();

@@ -1,10 +1,11 @@
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Assets.Scripts.src.game.ai.master;
 
 namespace Assets.Scripts.src.game.ai;
 
 /// <summary>Translates between the match's symbols and positions and the line-based engines' manager.</summary>
-public sealed class CustomAI : ICustomAI
+public sealed class CustomAI : ICustomAI, IThinksAhead
 {
     private readonly int m_SymbolsToWin;
     private readonly int m_W;
@@ -24,6 +25,11 @@ public sealed class CustomAI : ICustomAI
         m_difficulty = difficulty;
         ai = new AIManager(mW, mH, mSymbolsToWin, difficulty);
     }
+
+    /// <summary>Only the Master engine thinks ahead; the others answer at once when asked.</summary>
+    public bool IsThinking => ai.ai is IThinksAhead { IsThinking: true };
+
+    public void BeginThinking(int x, int y) => (ai.ai as IThinksAhead)?.BeginThinking(x, y);
 
     public bool IsDraw() => ai.Tie();
 

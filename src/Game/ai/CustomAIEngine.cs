@@ -1,6 +1,7 @@
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.game.ai.master;
 using Framework.Signals;
 
 namespace Assets.Scripts.src.game.ai;
@@ -12,6 +13,9 @@ namespace Assets.Scripts.src.game.ai;
 public sealed class CustomAIEngine : IAIEngine
 {
     private const float THINKING_TIME = 1.0f;
+
+    // How often a finished pause looks again for an answer still being searched on the worker.
+    private const float POLL_TIME = 0.05f;
 
     private readonly Signal m_signalCompleted = new();
     private readonly Signal m_signalStart = new();
@@ -40,16 +44,22 @@ public sealed class CustomAIEngine : IAIEngine
 
     public Position GetFirstBestMove(float rangeStart, float rangeEnd) => m_customAi.GetFirstBestMove(_AiPlayer);
 
-    /// <summary>Listeners of the completion run while <see cref="IsCalculating"/> is still true.</summary>
+    /// <summary>
+    /// Listeners of the completion run while <see cref="IsCalculating"/> is still true. An opponent that thinks
+    /// ahead starts searching now, on a worker thread; the completion waits, a frame at a time, until the
+    /// answer is there, so no frame ever blocks on it.
+    /// </summary>
     public void Calulate(int type)
     {
         _AiPlayer = type;
         m_Calculating = true;
-        TimeoutSingleton.Add(THINKING_TIME, () =>
+        var thinker = m_customAi as IThinksAhead;
+        if (thinker is not null && m_engine.UndoPreview() is { } last)
         {
-            m_signalCompleted.Dispatch();
-            m_Calculating = false;
-        }, 0);
+            thinker.BeginThinking(last._X, last._Y);
+        }
+
+        TimeoutSingleton.Add(THINKING_TIME, () => CompleteWhenReady(thinker), 0);
     }
 
     /// <summary>The answer to the board's last move, or to nothing on an empty board.</summary>
@@ -64,6 +74,18 @@ public sealed class CustomAIEngine : IAIEngine
     public InspectorHint GetInspectorMoves() => m_customAi.GetInspectorMoves();
 
     public bool IsCalculating() => m_Calculating;
+
+    private void CompleteWhenReady(IThinksAhead? thinker)
+    {
+        if (thinker is { IsThinking: true })
+        {
+            TimeoutSingleton.Add(POLL_TIME, () => CompleteWhenReady(thinker), 0);
+            return;
+        }
+
+        m_signalCompleted.Dispatch();
+        m_Calculating = false;
+    }
 
     public void Reset()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 
@@ -36,8 +37,11 @@ public sealed class BoostButtonScript : Component
     /// <summary>The icon the button shows while pressed; what <see cref="SetBoostSprites"/> swaps.</summary>
     public Picture? PressedIcon { get; private set; }
 
+    /// <summary>Where the way to the shop lives in the services; a test can put its own.</summary>
+    public static readonly ServiceKey<Action> OpenShopKey = new(nameof(OpenShop), static () => ShopScreen.Open);
+
     /// <summary>How the button reaches the shop; the navigator puts the shop screen on top of the current one.</summary>
-    public static Action OpenShop { get; set; } = ShopScreen.Open;
+    public static Action OpenShop => GameServices.Current.Get(OpenShopKey);
 
     /// <summary>Builds a button under <paramref name="parent"/>: badge, icon, glow, pressed veil and counter.</summary>
     public static BoostButtonScript Create(SceneNode parent, BoostType type)

@@ -72,7 +72,15 @@ public sealed class RewardCooldown
             return;
         }
 
-        var left = endSeconds - new DateTimeOffset(TimeManager.GetCurrentTime()).ToUnixTimeSeconds();
+        var now = new DateTimeOffset(TimeManager.GetCurrentTime()).ToUnixTimeSeconds();
+
+        // Compared before subtracting: an end near the smallest number would wrap round to a long wait.
+        if (endSeconds <= now)
+        {
+            return;
+        }
+
+        var left = endSeconds - now;
 
         // A stored end further away than one full wait can only come from a clock set back; cap it.
         left = Math.Min(left, (long)INTERVAL);

@@ -3,6 +3,7 @@ using Assets.Main.src.app.update;
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 using Framework.Signals;
@@ -23,17 +24,15 @@ public sealed class GameModel
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static GameModel? s_Instance;
+    // The model of the current services: the one made last in that container.
+    private static readonly ServiceKey<GameModel?> InstanceKey = new(nameof(GameModel), static () => null);
 
     /// <summary>Makes the model and registers it as <see cref="Instance"/>.</summary>
-    public GameModel() => s_Instance = this;
+    public GameModel() => GameServices.Current.Set(InstanceKey, this);
 
     /// <summary>The model; fails when none has been created yet.</summary>
     public static GameModel Instance =>
-        s_Instance ?? throw new InvalidOperationException("The player model has not been created yet.");
-
-    /// <summary>Turns a text key into the player's language; the localization service sets it at start-up.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The player model has not been created yet.");
 
     public GameStateVO _GameState { get; } = new();
 
@@ -62,7 +61,9 @@ public sealed class GameModel
         LoadData();
         if (string.IsNullOrEmpty(_GameState._PlayerName))
         {
-            _GameState._PlayerName = Localize(PLAYER_NAME_KEY);
+            // The key, not a text: the match puts it into the player's language where it shows the
+            // name, so a stored default name follows a later change of language.
+            _GameState._PlayerName = PLAYER_NAME_KEY;
         }
 
         if (_GameState._PlayerIcon > _GameState._PlayerIconsUnlocked)

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Vector2 = System.Numerics.Vector2;
 using System.Xml;
 using System.Xml.Linq;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Hosting;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Assets.Scripts.src.app.model;
 
@@ -13,14 +14,39 @@ namespace Assets.Scripts.src.app.model;
 /// </summary>
 public static class GameSettings
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Loaded> StateKey = new(nameof(GameSettings), static () => new Loaded());
+
     public const string LEVELS_CSV_FILE = "Levels.csv";
     public const string LEVELS_CSV_HEADER = "Mission, Level, Board, Symbols To Win, Wins Needed, Difficulty, Reward, Chance for human start";
+
+    /// <summary>
+    /// The largest level directory read, in characters. The whole campaign fits in a few dozen
+    /// kilobytes; anything near this size is not a level directory.
+    /// </summary>
+    public const int MAX_LEVEL_DIRECTORY_CHARS = 1_000_000;
+
+    /// <summary>
+    /// The deepest element nesting read. A directory is four elements deep; thousands of levels of
+    /// nesting only make the reader slow.
+    /// </summary>
+    public const int MAX_LEVEL_DIRECTORY_DEPTH = 16;
+
+    /// <summary>The board sides a level may have: the game draws boards from 3 x 3 to 11 x 11.</summary>
+    public const int MIN_BOARD_SIZE = 3;
+
+    public const int MAX_BOARD_SIZE = 11;
+
+    /// <summary>The most wins a level may ask for, and the largest reward it may give.</summary>
+    public const int MAX_WINS_REQUIRED = 100;
+
+    public const int MAX_REWARD = 100_000;
 
     /// <summary>The mission table, in campaign order.</summary>
     public static readonly OrderedDictionary<Mission, List<LevelDefVO>> _TicTacToeMissionLevels = BuildMissionTable();
 
     /// <summary>The levels read by <see cref="LoadLevels"/>; none until it has run.</summary>
-    public static List<LevelDefVO>? _LevelDefs { get; private set; }
+    public static List<LevelDefVO>? _LevelDefs => State._LevelDefs;
 
     public static LevelDefVO GetLevelDefinition(int missionId, int levelId) =>
         _TicTacToeMissionLevels.First(pair => pair.Key._ID == missionId).Value.First(level => level._LevelId == levelId);
@@ -41,22 +67,34 @@ public static class GameSettings
     /// program, so document type declarations are refused and nothing external is ever fetched.
     /// </summary>
     /// <exception cref="InvalidDataException">
-    /// The text is not a well-formed level directory; the flat list is then left as it was.
+    /// The text is not a well-formed level directory, is too large or too deeply nested, or a level
+    /// holds a number the game cannot play; the flat list is then left as it was.
     /// </exception>
     public static List<LevelDefVO> LoadLevels(string xmlText)
     {
         ArgumentNullException.ThrowIfNull(xmlText);
+        if (xmlText.Length > MAX_LEVEL_DIRECTORY_CHARS)
+        {
+            throw new InvalidDataException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{GameConstants.LEVEL_DATABASE_FILE} has {xmlText.Length} characters, more than the {MAX_LEVEL_DIRECTORY_CHARS} a level directory may have."));
+        }
+
         var settings = new XmlReaderSettings
         {
             DtdProcessing = DtdProcessing.Prohibit,
             XmlResolver = null,
             IgnoreComments = true,
             IgnoreProcessingInstructions = true,
+            MaxCharactersInDocument = MAX_LEVEL_DIRECTORY_CHARS,
         };
 
         XDocument document;
         try
         {
+            // A first, streaming pass refuses deep nesting before the tree is built: building it
+            // for a document nested tens of thousands deep takes seconds.
+            CheckDepth(xmlText, settings);
             using var text = new StringReader(xmlText);
             using var reader = XmlReader.Create(text, settings);
             document = XDocument.Load(reader);
@@ -67,8 +105,8 @@ public static class GameSettings
         }
 
         var directory = ReadDirectory(document);
-        _LevelDefs = directory._LevelDefinisions;
-        return _LevelDefs;
+        State._LevelDefs = directory._LevelDefinisions;
+        return directory._LevelDefinisions;
     }
 
     /// <summary>Writes the mission table to "Levels.csv" in <paramref name="path"/>, one line per level.</summary>
@@ -97,6 +135,21 @@ public static class GameSettings
         }
 
         writer.Flush();
+    }
+
+    private static void CheckDepth(string xmlText, XmlReaderSettings settings)
+    {
+        using var text = new StringReader(xmlText);
+        using var reader = XmlReader.Create(text, settings);
+        while (reader.Read())
+        {
+            if (reader.Depth > MAX_LEVEL_DIRECTORY_DEPTH)
+            {
+                throw new InvalidDataException(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{GameConstants.LEVEL_DATABASE_FILE} nests elements more than {MAX_LEVEL_DIRECTORY_DEPTH} deep (line {((IXmlLineInfo)reader).LineNumber}); a level directory is only a few levels deep."));
+            }
+        }
     }
 
     private static LevelDirectory ReadDirectory(XDocument document)
@@ -174,8 +227,60 @@ public static class GameSettings
             }
         }
 
+        var problem = FindProblem(level);
+        if (problem is not null)
+        {
+            throw new InvalidDataException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{GameConstants.LEVEL_DATABASE_FILE}, level {index} (_LevelId {level._LevelId}): {problem}."));
+        }
+
         return level;
     }
+
+    /// <summary>
+    /// What makes a level unplayable, or null. A member the directory leaves out counts as 0, so a
+    /// level without a board, K or wins is refused here too.
+    /// </summary>
+    private static string? FindProblem(LevelDefVO level)
+    {
+        var width = level._BoardDimension.X;
+        var height = level._BoardDimension.Y;
+        if (level._LevelId < 1)
+        {
+            return "_LevelId must be 1 or more";
+        }
+
+        if (!IsBoardSide(width) || !IsBoardSide(height) || width != height)
+        {
+            return $"_BoardDimension {width} x {height} is not a square board of whole sides from {MIN_BOARD_SIZE} to {MAX_BOARD_SIZE}";
+        }
+
+        if (level._SymbolsToWin < MIN_BOARD_SIZE || level._SymbolsToWin > width)
+        {
+            return $"_SymbolsToWin {level._SymbolsToWin} must be from {MIN_BOARD_SIZE} to the board's side, {width}";
+        }
+
+        if (level._WinsRequired is < 1 or > MAX_WINS_REQUIRED)
+        {
+            return $"_WinsRequired {level._WinsRequired} must be from 1 to {MAX_WINS_REQUIRED}";
+        }
+
+        if (level._RewardForWin is < 0 or > MAX_REWARD)
+        {
+            return $"_RewardForWin {level._RewardForWin} must be from 0 to {MAX_REWARD}";
+        }
+
+        if (!(level._ChanceToHumanStart is >= 0f and <= 1f))
+        {
+            return $"_ChanceToHumanStart {level._ChanceToHumanStart} must be from 0 to 1";
+        }
+
+        return Enum.IsDefined(level._Difficulty) ? null : $"_Difficulty {level._Difficulty} is not a difficulty";
+    }
+
+    /// <summary>Whether a board may have this many cells a side: a whole number the game can draw.</summary>
+    internal static bool IsBoardSide(float side) => side is >= MIN_BOARD_SIZE and <= MAX_BOARD_SIZE && side == MathF.Floor(side);
 
     private static float ReadComponent(XElement vector, string name)
     {
@@ -300,5 +405,12 @@ public static class GameSettings
         L(11, 6, 10, H, 50, 0.5f, "hardest");
 
         return table;
+    }
+
+    private static Loaded State => GameServices.Current.Get(StateKey);
+
+    private sealed class Loaded
+    {
+        public List<LevelDefVO>? _LevelDefs { get; set; }
     }
 }

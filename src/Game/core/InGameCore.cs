@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.ui.grid;
+using Framework.Platform.Hosting;
 
 namespace Assets.Scripts.src.game;
 
@@ -8,19 +9,20 @@ namespace Assets.Scripts.src.game;
 /// </summary>
 public sealed class InGameCore
 {
-    private static InGameCore? s_Instace;
+    // The core of the current services' match.
+    private static readonly ServiceKey<InGameCore?> InstanceKey = new(nameof(InGameCore), static () => null);
 
     public InGameCore(GridSpaceView gridSpaceView)
     {
         _GridSpaceView = gridSpaceView;
-        s_Instace = this;
+        GameServices.Current.Set(InstanceKey, this);
     }
 
     /// <summary>The holder; made once at start-up.</summary>
     public static InGameCore Instace =>
-        s_Instace ?? throw new InvalidOperationException("The match core has not been created yet.");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The match core has not been created yet.");
 
-    public static bool Exists => s_Instace is not null;
+    public static bool Exists => GameServices.Current.Get(InstanceKey) is not null;
 
     public GridSpaceView _GridSpaceView { get; }
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 
 namespace Assets.Main.src.app.utils;
 
@@ -13,9 +14,16 @@ namespace Assets.Main.src.app.utils;
 /// </summary>
 public static class Log
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Switch> StateKey = new(nameof(Log), static () => new Switch());
+
     public const string PREFIX = "<color=blue><b>Log: </b></color>";
 
-    public static bool ENABLED { get; set; } = true;
+    public static bool ENABLED
+    {
+        get => State.ENABLED;
+        set => State.ENABLED = value;
+    }
 
     public static void Print(object? value)
     {
@@ -157,4 +165,11 @@ public static class Log
 
     private static bool HasOwnTextForm(Type type) =>
         type.GetMethod(nameof(ToString), Type.EmptyTypes)?.DeclaringType != typeof(object);
+
+    private static Switch State => GameServices.Current.Get(StateKey);
+
+    private sealed class Switch
+    {
+        public bool ENABLED { get; set; } = true;
+    }
 }

@@ -106,9 +106,39 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Whether the music is held where it is (the window is minimised); playing music resumes from there.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds or resumes every playing music stream.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var name in _playingMusic)
+        {
+            if (paused)
+            {
+                Raylib_cs.Raylib.PauseMusicStream(_music[name]);
+            }
+            else
+            {
+                Raylib_cs.Raylib.ResumeMusicStream(_music[name]);
+            }
+        }
+    }
+
     public void Update()
     {
-        if (!IsReady)
+        if (!IsReady || IsPaused)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Time;
 
@@ -31,8 +32,11 @@ public sealed class SoundManager
         _clock = clock ?? (() => GameClock.Time);
     }
 
-    /// <summary>The game's one sound manager; the App replaces the silent default at start-up.</summary>
-    public static SoundManager Instance { get; set; } = new(new NullAudioDevice());
+    /// <summary>Where the sound manager lives in the services; a silent one until the window puts its own.</summary>
+    public static readonly ServiceKey<SoundManager> InstanceKey = new(nameof(SoundManager), static () => new SoundManager(new NullAudioDevice()));
+
+    /// <summary>The game's one sound manager.</summary>
+    public static SoundManager Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>Volume of effects played without one of their own.</summary>
     public float DefaultVolume { get; set; } = 1f;

@@ -9,7 +9,9 @@ namespace Framework.Platform.Automation;
 
 /// <summary>
 /// Plays an automation script against the host, one command a line:
-/// <c>wait SECONDS</c> (game clock), <c>tap NAME</c> (press and release at the centre of the topmost
+/// <c>wait SECONDS</c> (game clock), <c>wait-for NAME [SECONDS]</c> (polls each frame until such a node is
+/// active and visible, ancestors included, and, for a control, until a tap at its centre would reach it;
+/// fails after SECONDS of game time, <see cref="DefaultWaitForSeconds"/> when none are given), <c>tap NAME</c> (press and release at the centre of the topmost
 /// active, visible node of that name, through hit-testing like a real click; fails when there is no
 /// such node), <c>tap-if NAME</c> (the same, nothing when there is none), <c>key NAME</c> (Escape,
 /// Backspace, Enter, Space, Tab, Up, Down, Left, Right), <c>expect NAME</c> (fails unless such a node
@@ -29,6 +31,7 @@ public sealed class ScriptPlayer
     private readonly Func<string, bool>? _screenshot;
     private int _next;
     private float? _waitUntil;
+    private (int Line, string Text, string Name, float Deadline)? _waitFor;
 
     /// <param name="lines">The script's lines.</param>
     /// <param name="screenshot">Saves the current frame as a PNG at the path; false when it could not. Null where there is no window.</param>
@@ -63,6 +66,9 @@ public sealed class ScriptPlayer
         _commands = [.. commands];
     }
 
+    /// <summary>How long <c>wait-for</c> waits, in seconds of game time, when the line gives no time.</summary>
+    public const float DefaultWaitForSeconds = 10f;
+
     public ScriptStatus Status { get; private set; } = ScriptStatus.Running;
 
     public string? FailureMessage { get; private set; }
@@ -89,6 +95,23 @@ public sealed class ScriptPlayer
                 _waitUntil = null;
             }
 
+            if (_waitFor is { } awaited)
+            {
+                var found = Resolve(host, awaited.Name);
+                if (found is null || !Reachable(host, found))
+                {
+                    if (GameClock.Time + 1e-4f < awaited.Deadline)
+                    {
+                        return Status;
+                    }
+
+                    Fail(awaited.Line, awaited.Text, "no node named '" + awaited.Name + "' became active and visible" + (found is null ? string.Empty : " with nothing over it"));
+                    break;
+                }
+
+                _waitFor = null;
+            }
+
             if (_next >= _commands.Length)
             {
                 Status = ScriptStatus.Finished;
@@ -110,6 +133,7 @@ public sealed class ScriptPlayer
         "wait" => float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f
             ? null
             : "wait needs a number of seconds",
+"wait-for" => ParseWaitFor(argument) is null ? "wait-for needs a node name and, if any, a number of seconds" : null,
         "tap" or "tap-if" or "expect" or "expect-not" => argument.Length == 0 ? command + " needs a node name" : null,
         "expect-text" => SplitText(argument).Text.Length == 0 ? "expect-text needs a node name and a text" : null,
         "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,
@@ -117,6 +141,30 @@ public sealed class ScriptPlayer
         "quit" => null,
         _ => "unknown command '" + command + "'",
     };
+
+    private static (string Name, float Seconds)? ParseWaitFor(string argument)
+    {
+        var (name, seconds) = SplitText(argument);
+        if (name.Length == 0)
+        {
+            return null;
+        }
+
+        if (seconds.Length == 0)
+        {
+            return (name, DefaultWaitForSeconds);
+        }
+
+        return float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0f ? (name, s) : null;
+    }
+
+    /// <summary>
+    /// A control is ready once a tap at its centre would reach it: a fade or a card drawn over a
+    /// button that has just appeared would take the tap instead. Other nodes only need to be visible.
+    /// A control shown as unavailable (a spin that is waiting) counts as there.
+    /// </summary>
+    private static bool Reachable(GameHost host, SceneNode node) =>
+        node.GetComponent<Selectable>() is not { } control || host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control;
 
     private static Key? ParseKey(string name) =>
         Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;
@@ -128,6 +176,10 @@ public sealed class ScriptPlayer
         {
             case "wait":
                 _waitUntil = GameClock.Time + float.Parse(argument, NumberStyles.Float, CultureInfo.InvariantCulture);
+                return true;
+            case "wait-for":
+                var (awaitedName, seconds) = ParseWaitFor(argument)!.Value;
+                _waitFor = (line, command + " " + argument, awaitedName, GameClock.Time + seconds);
                 return true;
             case "tap" or "tap-if":
                 var target = Resolve(host, argument);

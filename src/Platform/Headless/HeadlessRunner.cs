@@ -14,9 +14,9 @@ public static class HeadlessRunner
     /// script stops, the barrier turns fatal or <paramref name="maxFrames"/> have run (without a script
     /// and without a limit it runs until the game quits). Returns the exit status:
     /// <see cref="FrameBarrier.FatalExitCode"/> after a second fault in a second, 1 when a script
-    /// command failed, else 0.
+    /// command failed, else 0. <paramref name="frameDone"/> is told of each frame (a frame-rate meter).
     /// </summary>
-    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null, FrameBarrier? barrier = null)
+    public static int Run(GameHost host, ScriptPlayer? script = null, int? maxFrames = null, FrameBarrier? barrier = null, Action? frameDone = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         barrier ??= new FrameBarrier(host);
@@ -33,6 +33,7 @@ public static class HeadlessRunner
                 return FrameBarrier.FatalExitCode;
             }
 
+            frameDone?.Invoke();
             frames++;
         }
 

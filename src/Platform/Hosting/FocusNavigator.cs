@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Framework.Platform.Graphics;
 using Framework.Platform.Input;
@@ -24,6 +25,11 @@ public sealed class FocusNavigator
 {
     private const int MaxCovered = 16;
     private static readonly Rgba RingColor = Rgba.FromHex(0xffd27a);
+    private static readonly Rgba CaptionBackground = Rgba.FromHex(0x0b0e2e).WithAlpha(0.92f);
+
+    // The caption is read again this often, so a state that changes under the focus (the computer's
+    // piece landing on the focused cell) shows without a key press.
+    private const int CaptionRefreshFrames = 15;
     private readonly GameHost _host;
     private readonly List<Selectable> _candidates = [];
     private const int ArcSegments = 6;
@@ -35,6 +41,8 @@ public sealed class FocusNavigator
     // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
     private readonly List<Selectable> _covered = [];
     private bool _keyboardInUse;
+    private Selectable? _captionOf;
+    private int _captionAge;
 
     internal FocusNavigator(GameHost host) => _host = host;
 
@@ -45,6 +53,20 @@ public sealed class FocusNavigator
     public float RingWidth { get; set; } = 7f;
 
     public float RingMargin { get; set; } = 9f;
+
+    /// <summary>
+    /// Whether a caption line names the focused control and its state while the ring shows: a help
+    /// for players who cannot read the screen well, and a way for keyboard play to be checked.
+    /// </summary>
+    public bool CaptionsEnabled { get; set; }
+
+    /// <summary>What the caption line says now; empty while nothing has the focus.</summary>
+    public string Caption { get; private set; } = string.Empty;
+
+    /// <summary>Where the caption line's middle sits, in canvas units from the bottom edge.</summary>
+    public float CaptionBottom { get; set; } = 260f;
+
+    public float CaptionFontSize { get; set; } = 44f;
 
     public void SetFocus(Selectable? selectable, bool showRing = true)
     {
@@ -267,6 +289,29 @@ public sealed class FocusNavigator
         {
             SetFocus(DefaultFocus());
         }
+
+        RefreshCaption();
+    }
+
+    private void RefreshCaption()
+    {
+        if (!CaptionsEnabled || Focused is not { } focused)
+        {
+            Caption = string.Empty;
+            _captionOf = null;
+            return;
+        }
+
+        if (focused != _captionOf || ++_captionAge >= CaptionRefreshFrames)
+        {
+            _captionOf = focused;
+            _captionAge = 0;
+            var text = focused.Describe();
+            if (text != Caption)
+            {
+                Caption = text;
+            }
+        }
     }
 
     internal void Draw(IDrawContext context)
@@ -315,6 +360,21 @@ public sealed class FocusNavigator
 
         _ring[index] = _ring[0];
         context.DrawLine(_ring, RingWidth, RingWidth, RingColor);
+        DrawCaption(context);
+    }
+
+    private void DrawCaption(IDrawContext context)
+    {
+        if (!CaptionsEnabled || Caption.Length == 0)
+        {
+            return;
+        }
+
+        var canvas = _host.Root.Size;
+        var height = CaptionFontSize * 1.8f;
+        var strip = new RectangleF(40f, canvas.Y - CaptionBottom - (height / 2f), canvas.X - 80f, height);
+        context.DrawRect(Matrix3x2.Identity, strip, CaptionBackground, height / 2f);
+        context.DrawText(Caption, CaptionFontSize, false, Matrix3x2.Identity, strip, RingColor, TextAlign.Center);
     }
 
     private Selectable? PickDefault()

@@ -38,9 +38,16 @@ public sealed class GameHost
     private bool _liveHoles;
     private int _attaching;
 
-    public GameHost(ITextEngine text, ResourceRegistry? resources = null)
+    /// <param name="text">Measures and shapes the texts.</param>
+    /// <param name="resources">The screens and popups by path; an empty registry when null.</param>
+    /// <param name="services">
+    /// The shared services this host owns; the current container when null. The host makes it current
+    /// for the code that creates it and for everything the host runs.
+    /// </param>
+    public GameHost(ITextEngine text, ResourceRegistry? resources = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(text);
+        Services = GameServices.Enter(services ?? GameServices.Current);
         Text = text;
         Resources = resources ?? new ResourceRegistry();
         Focus = new FocusNavigator(this);
@@ -48,12 +55,18 @@ public sealed class GameHost
         _persistent = Root.AddChild("Persistent", Canvas.Size);
         _persistent.Pivot = Vector2.Zero;
         _persistent.FillParent();
-        Current = this;
+        Services.Set(CurrentKey, this);
         Tweens.KillAll();
     }
 
-    /// <summary>The host created last; for the few static helpers that need the running host.</summary>
-    public static GameHost? Current { get; private set; }
+    /// <summary>Where the host puts itself in its services.</summary>
+    public static readonly ServiceKey<GameHost?> CurrentKey = new(nameof(GameHost), static () => null);
+
+    /// <summary>The host of the current services; for the few static helpers that need the running host.</summary>
+    public static GameHost? Current => GameServices.Current.Get(CurrentKey);
+
+    /// <summary>The shared services this host owns.</summary>
+    public GameServices Services { get; }
 
     public ITextEngine Text { get; }
 
@@ -137,6 +150,7 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>; see the class summary for the order.</summary>
     public void Frame(float deltaSeconds)
     {
+        GameServices.Enter(Services);
         GameClock.Advance(IsPaused && !RunInBackground ? 0f : MathF.Max(deltaSeconds, 0f));
 
         // A resized window reaches the tree here: every node that follows its parent's size reflows.

@@ -69,6 +69,16 @@ public sealed class InputState
         _count++;
     }
 
+    /// <summary>
+    /// Takes back this frame's back key (Escape and Backspace) for a component that used it, so the
+    /// components that run after it in the frame do not act on it too.
+    /// </summary>
+    public void UseBackKey()
+    {
+        ForgetKey(Key.Escape);
+        ForgetKey(Key.Backspace);
+    }
+
     /// <summary>Takes back a key of this frame that a control already used.</summary>
     internal void ForgetKey(Key key) => _keysDown[(int)key] = false;
 

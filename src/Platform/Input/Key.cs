@@ -13,4 +13,7 @@ public enum Key
     Down,
     Left,
     Right,
+
+    /// <summary>Switches between the window and full screen (Alt+Enter does the same).</summary>
+    F11,
 }

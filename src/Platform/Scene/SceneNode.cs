@@ -620,7 +620,9 @@ public sealed class SceneNode
         }
     }
 
-    private static void Touch() => _version++;
+    // Atomic, because hosts of several tests change their trees at the same time: a lost bump could
+    // bring the stamp back to a value some cache already holds.
+    private static void Touch() => Interlocked.Increment(ref _version);
 
     /// <summary>Takes on the parent's size on the relative axes, or the scale that fits the parent.</summary>
     private void FollowParent()

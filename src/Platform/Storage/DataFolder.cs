@@ -1,20 +1,19 @@
 namespace Framework.Platform.Storage;
 
 /// <summary>
-/// Where the game keeps its settings and logs: a folder of its own under the user's configuration
-/// folder (<c>$XDG_CONFIG_HOME</c>, else <c>~/.config</c>), unless the command line names another.
+/// Where an application keeps its settings and logs: a folder of its own, named by the application,
+/// under the user's configuration folder (<c>$XDG_CONFIG_HOME</c>, else <c>~/.config</c>), unless the
+/// command line names another.
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>The name of the game's own folder inside the configuration folder.</summary>
-    public const string GameFolderName = "TicTacToe";
-
     /// <summary>
-    /// The data folder for this run, without creating it. <paramref name="overrideDir"/> (from
+    /// The data folder for this run, without creating it: <paramref name="appFolderName"/> inside the
+    /// configuration folder. <paramref name="overrideDir"/> (from
     /// <c>--data-dir</c>) wins when given. <paramref name="environment"/> reads environment
     /// variables; the process environment when omitted.
     /// </summary>
-    public static string Resolve(string? overrideDir, Func<string, string?>? environment = null)
+    public static string Resolve(string appFolderName, string? overrideDir, Func<string, string?>? environment = null)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -37,13 +36,13 @@ public static class DataFolder
             configHome = Path.Combine(home, ".config");
         }
 
-        return Path.Combine(configHome, GameFolderName);
+        return Path.Combine(configHome, appFolderName);
     }
 
     /// <summary>Resolves the data folder as <see cref="Resolve"/> does and makes sure it exists.</summary>
-    public static string Ensure(string? overrideDir, Func<string, string?>? environment = null)
+    public static string Ensure(string appFolderName, string? overrideDir, Func<string, string?>? environment = null)
     {
-        var folder = Resolve(overrideDir, environment);
+        var folder = Resolve(appFolderName, overrideDir, environment);
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Time;
@@ -16,7 +17,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
     /// <summary>The file name the game uses inside its data folder.</summary>
     public const string DefaultFileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
@@ -65,18 +66,22 @@ public sealed class FilePreferencesStore : IPreferencesStore
     /// </summary>
     public void Save()
     {
-        var temporary = FilePath + ".tmp";
+        // Each save writes its own temporary file: two games started on one data folder must not
+        // write into the same half-finished file, whichever of them renames last wins whole.
+        var temporary = $"{FilePath}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, WriteOptions);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            var folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, StringMapJsonContext.Readable.DictionaryStringString);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, FilePath, overwrite: true);
+            FlushFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,6 +92,13 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Nothing could ever be saved over a folder; move it out of the way like a damaged file.
+            SetAside(new IOException("it is a folder, not a file"));
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -94,8 +106,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
         try
         {
-            var text = File.ReadAllBytes(FilePath);
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
+            ReadOnlySpan<byte> text = File.ReadAllBytes(FilePath);
+
+            // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
+            if (text.StartsWith(Utf8ByteOrderMark))
+            {
+                text = text[Utf8ByteOrderMark.Length..];
+            }
+
+            var values = JsonSerializer.Deserialize(text, StringMapJsonContext.Default.DictionaryStringString)
                 ?? throw new JsonException("the file holds null instead of an object");
             foreach (var (key, value) in values)
             {
@@ -123,7 +142,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
             SetAsidePath = aside;
             LogSink.Current.Error($"Preferences in {FilePath} could not be read ({why.Message}); kept as {aside}, starting from defaults.");
         }
@@ -132,6 +159,37 @@ public sealed class FilePreferencesStore : IPreferencesStore
             LogSink.Current.Error($"Preferences in {FilePath} could not be read ({why.Message}) nor moved aside ({e.Message}); starting from defaults.");
         }
     }
+
+    /// <summary>
+    /// A rename is only durable once the folder that holds it is on disk: without this, a power cut
+    /// soon after a save can bring back the old file, or none. Windows has no such step.
+    /// </summary>
+    private static void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        var descriptor = Open(folder, 0);
+        if (descriptor < 0)
+        {
+            return;
+        }
+
+        // A folder that cannot be flushed (some network file systems) still holds the renamed file.
+        _ = FileSync(descriptor);
+        _ = Close(descriptor);
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FileSync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 
     private static void TryDelete(string path)
     {

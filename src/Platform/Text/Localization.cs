@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
+using Framework.Platform.Storage;
 using Framework.Signals;
 
 namespace Framework.Platform.Text;
@@ -44,9 +46,12 @@ public sealed class Localization
         _current = _texts[Current.Code];
     }
 
-    /// <summary>The game's one instance; the App sets it at start-up, reading the texts next to the binary by default.</summary>
-    public static Localization Instance { get; set; } =
-        new(Path.Combine(AppContext.BaseDirectory, "assets", "i18n"));
+    /// <summary>Where the texts live in the services; those next to the binary unless the composition puts others.</summary>
+    public static readonly ServiceKey<Localization> InstanceKey =
+        new(nameof(Localization), static () => new Localization(Path.Combine(AppContext.BaseDirectory, "assets", "i18n")));
+
+    /// <summary>The game's one instance, made on first use from the texts shipped next to the binary.</summary>
+    public static Localization Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>Dispatched after the current language changed, so every visible text can look itself up again.</summary>
     public Signal LanguageChanged { get; } = new();
@@ -61,15 +66,62 @@ public sealed class Localization
 
     public bool IsRightToLeft => Current.IsRightToLeft;
 
-    /// <summary>The language of this name or code (either matches, ignoring case), or null.</summary>
+    /// <summary>
+    /// The language of this name or code (either matches, ignoring case), or null. Locale forms as the
+    /// desktop writes them are understood too: <c>pt</c>, <c>en_US</c>, <c>de_DE.UTF-8</c>,
+    /// <c>sr@latin</c>; a region the game has no text of falls back to the language.
+    /// </summary>
     public static LocalizationLanguage? Find(string nameOrCode)
     {
+        ArgumentNullException.ThrowIfNull(nameOrCode);
         foreach (var language in Languages)
         {
             if (string.Equals(language.Name, nameOrCode, StringComparison.OrdinalIgnoreCase) ||
                 string.Equals(language.Code, nameOrCode, StringComparison.OrdinalIgnoreCase))
             {
                 return language;
+            }
+        }
+
+        // de_DE.UTF-8@euro: the codeset and the modifier say nothing about the language.
+        var locale = nameOrCode.Split('.', '@')[0].Replace('_', '-');
+        var primary = locale.Split('-')[0];
+        if (primary.Length is < 2 or > 3)
+        {
+            return null;
+        }
+
+        LocalizationLanguage? sameLanguage = null;
+        foreach (var language in Languages)
+        {
+            if (string.Equals(language.Code, locale, StringComparison.OrdinalIgnoreCase))
+            {
+                return language;
+            }
+
+            if (sameLanguage is null && string.Equals(language.Code.Split('-')[0], primary, StringComparison.OrdinalIgnoreCase))
+            {
+                sameLanguage = language;
+            }
+        }
+
+        return sameLanguage;
+    }
+
+    /// <summary>
+    /// The desktop's interface language when the game has it: the first of <c>LC_ALL</c>,
+    /// <c>LC_MESSAGES</c> and <c>LANG</c> that is set decides, as for any program on the system.
+    /// <paramref name="environment"/> reads environment variables; the process environment when omitted.
+    /// </summary>
+    public static LocalizationLanguage? FromEnvironment(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            var value = environment(name);
+            if (!string.IsNullOrWhiteSpace(value))
+            {
+                return Find(value.Trim());
             }
         }
 
@@ -128,7 +180,7 @@ public sealed class Localization
         try
         {
             var json = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+            return JsonSerializer.Deserialize(json, StringMapJsonContext.Default.DictionaryStringString) ?? [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

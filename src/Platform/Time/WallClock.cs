@@ -1,3 +1,5 @@
+using Framework.Platform.Hosting;
+
 namespace Framework.Platform.Time;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace Framework.Platform.Time;
 /// </summary>
 public static class WallClock
 {
-    /// <summary>The provider behind <see cref="UtcNow"/>; the system clock unless a test replaces it.</summary>
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    /// <summary>Where the provider lives in the services; the system clock unless a test puts a fake one.</summary>
+    public static readonly ServiceKey<TimeProvider> ProviderKey = new(nameof(WallClock), static () => TimeProvider.System);
+
+    /// <summary>The provider behind <see cref="UtcNow"/>.</summary>
+    public static TimeProvider Provider => GameServices.Current.Get(ProviderKey);
 
     /// <summary>The current UTC date and time.</summary>
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;

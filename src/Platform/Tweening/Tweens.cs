@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 
@@ -15,8 +16,8 @@ namespace Framework.Platform.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = [];
-    private static bool _hasHoles;
+    // The running tweens belong to the service container, so each host (and each test) runs its own.
+    private static readonly ServiceKey<RunningTweens> StateKey = new(nameof(Tweens), static () => new RunningTweens());
 
     /// <summary>Tweens running now, sequences counted once.</summary>
     public static int ActiveCount
@@ -103,7 +104,7 @@ public static class Tweens
             {
                 tween.Kill(complete);
                 killed++;
-                _hasHoles = true;
+                State.HasHoles = true;
             }
         }
 
@@ -132,7 +133,7 @@ public static class Tweens
         }
 
         Running.Clear();
-        _hasHoles = false;
+        State.HasHoles = false;
     }
 
     /// <summary>Advances every tween; the host calls it once per frame with the game clock's frame time.</summary>
@@ -145,21 +146,21 @@ public static class Tweens
             var tween = Running[i];
             if (!tween.IsActive)
             {
-                _hasHoles = true;
+                State.HasHoles = true;
                 continue;
             }
 
             if (tween.Advance(delta))
             {
                 tween.Finish();
-                _hasHoles = true;
+                State.HasHoles = true;
             }
         }
 
-        if (_hasHoles)
+        if (State.HasHoles)
         {
             Running.RemoveAll(static t => !t.IsActive);
-            _hasHoles = false;
+            State.HasHoles = false;
         }
     }
 
@@ -173,6 +174,10 @@ public static class Tweens
         }
     }
 
+    private static RunningTweens State => GameServices.Current.Get(StateKey);
+
+    private static List<Tween> Running => State.List;
+
     private static Tween Start(Tween tween)
     {
         Running.Add(tween);
@@ -183,6 +188,13 @@ public static class Tweens
         ReferenceEquals(tweenTarget, target) || (target is SceneNode node && tweenTarget is Component component && component.Node == node);
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private sealed class RunningTweens
+    {
+        public List<Tween> List { get; } = [];
+
+        public bool HasHoles { get; set; }
+    }
 
     private sealed class FloatBox(float from, Action<float> apply)
     {

@@ -43,6 +43,39 @@ public abstract class Selectable : Component
     /// <summary>The corner radius of the visible shape, in its own units; negative takes the image's own.</summary>
     public float FocusCornerRadius { get; set; } = -1f;
 
+    /// <summary>
+    /// What the focus caption says of this control and its state ("Music: off", "Cell 2, 3: empty"):
+    /// set it where the caption text alone does not say it (icon buttons, switches, cells). Unset, the
+    /// caption is the first text shown inside the control.
+    /// </summary>
+    public Func<string>? Description { get; set; }
+
+    /// <summary>The focus caption of this control: its <see cref="Description"/>, else the first text shown inside it.</summary>
+    public string Describe() => Description?.Invoke() ?? FirstText(Node) ?? string.Empty;
+
+    private static string? FirstText(SceneNode node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.GetComponent<Label>() is { } label && !string.IsNullOrWhiteSpace(label.Text))
+        {
+            return label.Text;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (FirstText(node.GetChild(i)) is { } text)
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
     public bool IsPressed => _pressed;
 
     /// <summary>The graphic that shows the pressed and disabled look; the node's image unless set.</summary>

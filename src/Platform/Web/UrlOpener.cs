@@ -1,3 +1,5 @@
+using Framework.Platform.Hosting;
+
 namespace Framework.Platform.Web;
 
 /// <summary>
@@ -7,8 +9,11 @@ namespace Framework.Platform.Web;
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>The opener behind <see cref="Open"/>; the system browser unless a test replaces it.</summary>
-    public static IUrlOpener Current { get; set; } = new SystemUrlOpener();
+    /// <summary>Where the opener lives in the services; the system browser unless a test puts another.</summary>
+    public static readonly ServiceKey<IUrlOpener> CurrentKey = new(nameof(UrlOpener), static () => new SystemUrlOpener());
+
+    /// <summary>The opener behind <see cref="Open"/>.</summary>
+    public static IUrlOpener Current => GameServices.Current.Get(CurrentKey);
 
     /// <summary>The address as it will be opened, or null when it is not an http(s) address.</summary>
     public static Uri? Validate(string? address)

@@ -10,8 +10,7 @@ public class CustomAIEngineTests : IDisposable
 {
     public CustomAIEngineTests()
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
+        HeadlessHost.FreshServices();
     }
 
     [Fact]
@@ -47,10 +46,46 @@ public class CustomAIEngineTests : IDisposable
         Assert.Equal(Tile.TYPE_CIRCLE, answer._Type);
     }
 
+    [Fact]
+    public void The_match_gets_Masters_answer_after_the_pause_and_it_blocks_the_win()
+    {
+        var match = new GameEngine();
+        match.NewGrid(3, 3);
+        var master = new CustomAI(3, 3, 3, Tile.TYPE_CIRCLE, (int)Difficulty.Master);
+        var engine = new CustomAIEngine(master, match, Tile.TYPE_CIRCLE);
+        Position? answer = null;
+        engine.SIGNAL_COMPLETED.AddListener(() => answer = engine.GetBestMove());
+
+        // The human took two corners of the top row around a circle in the centre... as the match records them.
+        foreach (var (x, y, type, human) in new[] { (0, 0, Tile.TYPE_CROSS, true), (1, 1, Tile.TYPE_CIRCLE, false), (2, 0, Tile.TYPE_CROSS, true) })
+        {
+            match.SetGrid(x, y, type);
+            if (human)
+            {
+                answer = null;
+                engine.Calulate(Tile.TYPE_CIRCLE);
+                // The pause is over only once the worker has answered; a busy machine may take it a while.
+                for (var frame = 0; frame < 1000 && answer is null; frame++)
+                {
+                    Frame(0.05f);
+                    SpinWait.SpinUntil(() => !master.IsThinking, TimeSpan.FromSeconds(10));
+                }
+
+                Assert.NotNull(answer);
+                if (x == 2)
+                {
+                    Assert.Equal((1, 0), (answer!._X, answer._Y));
+                }
+                else
+                {
+                    Assert.Equal((1, 1), (answer!._X, answer._Y));
+                }
+            }
+        }
+    }
+
     public void Dispose()
     {
-        TimeoutSingleton.ResetForTests();
-        GameClock.Reset();
         GC.SuppressFinalize(this);
     }
 

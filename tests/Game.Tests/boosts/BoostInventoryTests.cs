@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Game.Tests.boosts;
@@ -11,11 +12,11 @@ public sealed class BoostInventoryTests : IDisposable
 
     public BoostInventoryTests()
     {
-        Preferences.Current = m_store;
+        GameServices.Current.Set(Preferences.CurrentKey, m_store);
         new GameModel().Init();
     }
 
-    public void Dispose() => Preferences.Current = m_previousStore;
+    public void Dispose() => GameServices.Current.Set(Preferences.CurrentKey, m_previousStore);
 
     private static TicTacToeGameStateVO State => GameModel.Instance._GameState._TicTacToeGameState;
 

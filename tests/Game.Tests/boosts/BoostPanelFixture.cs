@@ -20,12 +20,12 @@ internal sealed class BoostPanelFixture : IDisposable
 
     public BoostPanelFixture()
     {
-        GameClock.Reset();
+        HeadlessHost.FreshServices();
         Tweens.KillAll();
-        WallClock.Provider = Clock;
-        Preferences.Current = new MemoryPreferencesStore();
+        GameServices.Current.Set(WallClock.ProviderKey, Clock);
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         new GameModel().Init();
-        BoostButtonScript.OpenShop = () => ShopOpened++;
+        GameServices.Current.Set(BoostButtonScript.OpenShopKey, () => ShopOpened++);
         Host = new GameHost(new HeadlessTextEngine());
         Host.RegisterScene("Match", _ => { });
         Host.LoadSceneAsync("Match");
@@ -59,8 +59,8 @@ internal sealed class BoostPanelFixture : IDisposable
     public void Dispose()
     {
         Tweens.KillAll();
-        BoostButtonScript.OpenShop = m_previousShop;
-        Preferences.Current = m_previousStore;
-        WallClock.Provider = TimeProvider.System;
+        GameServices.Current.Set(BoostButtonScript.OpenShopKey, m_previousShop);
+        GameServices.Current.Set(Preferences.CurrentKey, m_previousStore);
+        GameServices.Current.Set(WallClock.ProviderKey, TimeProvider.System);
     }
 }

@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 using Microsoft.Extensions.Time.Testing;
@@ -16,19 +17,16 @@ public sealed class RewardCooldownTests : IDisposable
 
     public RewardCooldownTests()
     {
-        Preferences.Current = m_store;
-        WallClock.Provider = m_clock;
-        UpdateSingleton.ResetForTests();
-        TimeManager.ResetForTests();
+        HeadlessHost.FreshServices();
+        GameServices.Current.Set(Preferences.CurrentKey, m_store);
+        GameServices.Current.Set(WallClock.ProviderKey, m_clock);
         TimeManager.Init(new TimeManagerVO());
     }
 
     public void Dispose()
     {
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        WallClock.Provider = TimeProvider.System;
-        Preferences.Current = m_previousStore;
+        GameServices.Current.Set(WallClock.ProviderKey, TimeProvider.System);
+        GameServices.Current.Set(Preferences.CurrentKey, m_previousStore);
     }
 
     [Fact]
@@ -77,18 +75,21 @@ public sealed class RewardCooldownTests : IDisposable
         Assert.True(RewardCooldown.Shuffle.IsReady, "Spinning the wheel should not take the shuffle game's free round.");
     }
 
-    [Fact]
-    public void A_damaged_stored_end_leaves_the_spin_ready()
+    [Theory]
+    [InlineData("soon")]
+    [InlineData("-9223372036854775808")]
+    [InlineData("-9223372036854775000")]
+    [InlineData("99999999999999999999")]
+    public void A_damaged_stored_end_leaves_the_spin_ready(string stored)
     {
-        m_store.SetString(Cooldown.StorageKey, "soon");
+        m_store.SetString(Cooldown.StorageKey, stored);
 
-        Assert.True(Cooldown.IsReady, "An unreadable end should not block the spin.");
+        Assert.True(Cooldown.IsReady, $"A stored end of {stored} should not block the spin.");
     }
 
     private static void Restart()
     {
-        TimeManager.ResetForTests();
-        UpdateSingleton.ResetForTests();
+        HeadlessHost.Restart();
         TimeManager.Init(new TimeManagerVO());
     }
 }

@@ -1,6 +1,7 @@
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.timers;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Game.Tests.shell.timers;
 
@@ -18,8 +19,8 @@ public sealed class GameModelTests : ClockFixture, IDisposable
 
     public GameModelTests()
     {
-        Preferences.Current = _store;
-        LogSink.Current = _log;
+        GameServices.Current.Set(Preferences.CurrentKey, _store);
+        GameServices.Current.Set(LogSink.CurrentKey, _log);
         TimeManager.Init(new TimeManagerVO());
     }
 
@@ -35,8 +36,8 @@ public sealed class GameModelTests : ClockFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        Preferences.Current = _previousStore;
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(Preferences.CurrentKey, _previousStore);
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Dispose();
     }
 

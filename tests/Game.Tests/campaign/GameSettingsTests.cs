@@ -23,7 +23,7 @@ public sealed class GameSettingsTests : IDisposable
               <_RotateChange>true</_RotateChange>
               <_SomethingNewer>ignored</_SomethingNewer>
             </LevelDefVO>
-            <LevelDefVO><_LevelId>9</_LevelId></LevelDefVO>
+            <LevelDefVO><_LevelId>9</_LevelId><_BoardDimension><x>3</x><y>3</y></_BoardDimension><_SymbolsToWin>3</_SymbolsToWin><_WinsRequired>1</_WinsRequired></LevelDefVO>
           </_LevelDefinisions>
         </LevelDirectory>
         """;
@@ -135,6 +135,80 @@ public sealed class GameSettingsTests : IDisposable
 
         Assert.Contains("LevelDatabase.xml", error.Message, StringComparison.Ordinal);
         Assert.Same(before, GameSettings._LevelDefs);
+    }
+
+    [Theory]
+    [InlineData("<x>NaN</x><y>NaN</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>-4</x><y>-4</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>12</x><y>12</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>2</x><y>2</y>", "2", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>3.5</x><y>3.5</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>INF</x><y>INF</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>5</x><y>4</y>", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("", "3", "1", "0.5", "_BoardDimension")]
+    [InlineData("<x>4</x><y>4</y>", "5", "1", "0.5", "_SymbolsToWin")]
+    [InlineData("<x>4</x><y>4</y>", "-3", "1", "0.5", "_SymbolsToWin")]
+    [InlineData("<x>4</x><y>4</y>", "0", "1", "0.5", "_SymbolsToWin")]
+    [InlineData("<x>4</x><y>4</y>", "3", "0", "0.5", "_WinsRequired")]
+    [InlineData("<x>4</x><y>4</y>", "3", "2147483647", "0.5", "_WinsRequired")]
+    [InlineData("<x>4</x><y>4</y>", "3", "1", "NaN", "_ChanceToHumanStart")]
+    [InlineData("<x>4</x><y>4</y>", "3", "1", "-0.1", "_ChanceToHumanStart")]
+    [InlineData("<x>4</x><y>4</y>", "3", "1", "1.5", "_ChanceToHumanStart")]
+    [InlineData("<x>4</x><y>4</y>", "3", "1", "-INF", "_ChanceToHumanStart")]
+    public void A_level_with_a_number_the_game_cannot_play_is_refused_naming_the_level_and_the_member(
+        string board, string k, string wins, string chance, string member)
+    {
+        var before = GameSettings.LoadLevels(TwoLevels);
+        var xml = $"""
+            <LevelDirectory><_LevelDefinisions>
+              <LevelDefVO><_LevelId>1</_LevelId><_BoardDimension><x>3</x><y>3</y></_BoardDimension><_SymbolsToWin>3</_SymbolsToWin><_WinsRequired>1</_WinsRequired></LevelDefVO>
+              <LevelDefVO><_LevelId>12</_LevelId><_BoardDimension>{board}</_BoardDimension><_SymbolsToWin>{k}</_SymbolsToWin><_WinsRequired>{wins}</_WinsRequired><_ChanceToHumanStart>{chance}</_ChanceToHumanStart></LevelDefVO>
+            </_LevelDefinisions></LevelDirectory>
+            """;
+
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.LoadLevels(xml));
+
+        Assert.Contains("LevelDatabase.xml, level 2 (_LevelId 12)", error.Message, StringComparison.Ordinal);
+        Assert.Contains(member, error.Message, StringComparison.Ordinal);
+        Assert.Same(before, GameSettings._LevelDefs);
+    }
+
+    [Theory]
+    [InlineData("_LevelId", "0")]
+    [InlineData("_LevelId", "-5")]
+    [InlineData("_RewardForWin", "-1")]
+    [InlineData("_RewardForWin", "2000000000")]
+    public void Ids_and_rewards_out_of_range_are_refused(string member, string value)
+    {
+        var xml = $"<LevelDirectory><_LevelDefinisions><LevelDefVO><_LevelId>3</_LevelId><_BoardDimension><x>3</x><y>3</y></_BoardDimension><_SymbolsToWin>3</_SymbolsToWin><_WinsRequired>1</_WinsRequired><{member}>{value}</{member}></LevelDefVO></_LevelDefinisions></LevelDirectory>";
+
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.LoadLevels(xml));
+
+        Assert.Contains(member, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(40_000)]
+    [InlineData(GameSettings.MAX_LEVEL_DIRECTORY_DEPTH)]
+    public void Deep_nesting_is_refused_before_the_document_is_built(int depth)
+    {
+        var xml = "<LevelDirectory><_LevelDefinisions><LevelDefVO><_Caption>"
+            + string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth))
+            + "</_Caption></LevelDefVO></_LevelDefinisions></LevelDirectory>";
+
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.LoadLevels(xml));
+
+        Assert.Contains("LevelDatabase.xml nests elements more than", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_document_too_large_to_be_a_level_directory_is_refused()
+    {
+        var xml = "<LevelDirectory>" + new string(' ', GameSettings.MAX_LEVEL_DIRECTORY_CHARS) + "</LevelDirectory>";
+
+        var error = Assert.Throws<InvalidDataException>(() => GameSettings.LoadLevels(xml));
+
+        Assert.Contains("LevelDatabase.xml has", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

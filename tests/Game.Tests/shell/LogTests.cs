@@ -1,6 +1,7 @@
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.game;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 
 namespace Game.Tests.shell;
 
@@ -11,11 +12,11 @@ public class LogTests : IDisposable
     private readonly ILogSink _previous = LogSink.Current;
     private readonly MemoryLogSink _sink = new();
 
-    public LogTests() => LogSink.Current = _sink;
+    public LogTests() => GameServices.Current.Set(LogSink.CurrentKey, _sink);
 
     public void Dispose()
     {
-        LogSink.Current = _previous;
+        GameServices.Current.Set(LogSink.CurrentKey, _previous);
         Log.ENABLED = true;
         GC.SuppressFinalize(this);
     }

@@ -8,15 +8,19 @@ namespace Platform.Raylib.Tests.Audio;
 public sealed class RaylibAudioDeviceTests
 {
     [Fact]
-    public void The_game_sounds_load_and_play_whether_or_not_there_is_a_sound_card()
+    public void Synthesised_effects_and_music_load_and_play_whether_or_not_there_is_a_sound_card()
     {
         using var device = new RaylibAudioDevice();
         var sound = new SoundManager(device, () => 0f);
-        GameSounds.Install(sound);
+        var tone = SoundSynth.Silence(0.2f);
+        SoundSynth.AddTone(tone, 0f, 0.2f, 440f, 660f, 1f, SynthWave.Bell);
+        sound.AddEffect("Tone", sound.IsAudible ? tone : [], SoundSynth.SampleRate);
+        sound.AddMusic("Loop", Task.Run(() => SoundSynth.Normalize(tone, 0.7f)), SoundSynth.SampleRate);
+        sound.AddConnection("Scene", "Loop");
 
-        sound.PlayEffect(GameSounds.Win);
-        sound.PlayEffect(GameSounds.Win);
-        sound.PlayConnection(GameSounds.MainSceneConnection);
+        sound.PlayEffect("Tone");
+        sound.PlayEffect("Tone");
+        sound.PlayConnection("Scene");
         sound.Update();
         sound.StopMusic();
     }

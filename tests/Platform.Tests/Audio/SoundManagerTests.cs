@@ -1,9 +1,10 @@
+using Framework.Platform.Headless;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 
 namespace Platform.Tests.Audio;
 
-[Collection("LogSink")]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly RecordingAudioDevice _device = new();
@@ -14,7 +15,7 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        LogSink.Current = _log;
+        GameServices.Current.Set(LogSink.CurrentKey, _log);
         _sound = new SoundManager(_device, () => _now) { MusicVolume = 1f, CrossFadeSeconds = 2f };
         _sound.AddEffect("Click", [0.5f], 44100);
         _sound.AddEffect("Click2", [0.5f], 44100);
@@ -26,7 +27,7 @@ public sealed class SoundManagerTests : IDisposable
         _sound.AddConnection("InGame", "Game");
     }
 
-    public void Dispose() => LogSink.Current = _previousSink;
+    public void Dispose() => GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
 
     [Fact]
     public void Muted_effects_play_nothing_until_unmuted()

@@ -84,10 +84,101 @@ public class ScriptPlayerTests
         Assert.True(exit == 0 && fx.Host.QuitRequested, "Quitting the game from a script should exit 0.");
     }
 
+    // What the game does at its own pace: a screen fades in, a card goes away. The node changes at 0.5 s of game time.
+    public static TheoryData<string, string, bool, float> WaitForCases => new()
+    {
+        // script line, what happens at 0.5 s, passes, game time the script ends at (at least)
+        { "wait-for Late", "show", true, 0.5f },
+        { "wait-for Late/Inside", "show-parent", true, 0.5f },
+        { "wait-for Late 0.2", "show", false, 0.2f },
+        { "wait-for Nowhere", "show", false, ScriptPlayer.DefaultWaitForSeconds },
+        { "wait-for Nowhere 3", "show", false, 3f },
+        { "wait-for Button", "uncover", true, 0.5f },
+        { "wait-for Button 0.3", "uncover", false, 0.3f },
+        { "wait-for Late", "never", false, ScriptPlayer.DefaultWaitForSeconds },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitForCases))]
+    public void Wait_for_polls_until_the_node_is_active_visible_and_uncovered_or_fails_naming_its_line_after_the_timeout(string command, string change, bool passes, float endsAfter)
+    {
+        var fx = new HostFixture();
+        var clicks = 0;
+        var late = fx.Scene.AddChild("Late", new Vector2(300, 150), new Vector2(540, 400));
+        var inside = late.AddChild("Inside");
+        inside.AddComponent(new Label { Text = "in" });
+        late.SetActive(change == "show-parent");
+        inside.SetActive(change != "show-parent");
+        AddButton(fx, "Button", () => clicks++);
+        var cover = fx.Scene.AddChild("Cover", new Vector2(1080, 1920), new Vector2(540, 960));
+        cover.AddComponent(new Image());
+        cover.SetActive(change == "uncover");
+        fx.Scene.AddChild("Clock").AddComponent(new AtTime(0.5f, () =>
+        {
+            switch (change)
+            {
+                case "show":
+                    late.SetActive(true);
+                    break;
+                case "show-parent":
+                    inside.SetActive(true);
+                    break;
+                case "uncover":
+                    cover.SetActive(false);
+                    break;
+            }
+        }));
+        var script = new ScriptPlayer(["# the game comes up", command, "tap-if Button"], screenshot: null);
+
+        var exit = HeadlessRunner.Run(fx.Host, script, maxFrames: 2000);
+
+        Assert.True((exit == 0) == passes, $"'{command}' should {(passes ? "pass" : "fail")}, but: {script.FailureMessage ?? "it passed"}");
+        Assert.True(Framework.Platform.Time.GameClock.Time >= endsAfter - 0.02f, $"'{command}' should have waited {endsAfter} s of game time, but the script ended at {Framework.Platform.Time.GameClock.Time} s.");
+        Assert.True(Framework.Platform.Time.GameClock.Time < endsAfter + 0.5f, $"'{command}' should stop waiting at {endsAfter} s, not at {Framework.Platform.Time.GameClock.Time} s.");
+        if (passes)
+        {
+            Assert.True(change != "uncover" || clicks == 1, "Once wait-for has seen the button uncovered, a tap should reach it.");
+        }
+        else
+        {
+            Assert.Contains("line 2 (" + command + ")", script.FailureMessage, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("wait-for")]
+    [InlineData("wait-for Late soon")]
+    [InlineData("wait-for Late -1")]
+    public void Wait_for_without_a_name_or_with_a_bad_time_is_refused_before_anything_runs(string command)
+    {
+        var fx = new HostFixture();
+        var script = new ScriptPlayer(["wait 0.1", command], screenshot: null);
+
+        var exit = HeadlessRunner.Run(fx.Host, script, maxFrames: 100);
+
+        Assert.True(exit == 1, $"'{command}' should be refused.");
+        Assert.Contains("line 2", script.FailureMessage, StringComparison.Ordinal);
+    }
+
     private static void AddButton(HostFixture fx, string name, Action onClick)
     {
         var node = fx.Scene.AddChild(name, new Vector2(300, 150), new Vector2(540, 960));
         node.AddComponent(new Image());
         node.AddComponent<Button>().Click.AddListener(onClick);
+    }
+
+    /// <summary>Runs an action once, on the first frame at or after a time of the game clock.</summary>
+    private sealed class AtTime(float at, Action action) : Framework.Platform.Scene.Component
+    {
+        private bool _done;
+
+        protected internal override void OnFrame()
+        {
+            if (!_done && Framework.Platform.Time.GameClock.Time >= at)
+            {
+                _done = true;
+                action();
+            }
+        }
     }
 }

@@ -235,6 +235,34 @@ public class FocusTests
         Assert.Equal(900 + 75 - reach, ring.Bottom, 1);
     }
 
+    [Fact]
+    public void The_caption_line_names_the_focused_control_and_follows_its_state()
+    {
+        var fx = new HostFixture();
+        var (play, _) = AddButton(fx.Scene, "Play", new Vector2(540, 600));
+        play.AddChild("Caption", new Vector2(200, 80)).AddComponent(new Label { Text = "Play" });
+        var (music, _) = AddButton(fx.Scene, "Music", new Vector2(540, 1000));
+        var musicOn = true;
+        music.GetComponent<Button>()!.Description = () => musicOn ? "Music: on" : "Music: off";
+        var focus = fx.Host.Focus;
+        focus.SetFocus(play.GetComponent<Button>());
+        fx.Frames(1);
+        Assert.Equal(string.Empty, focus.Caption);
+
+        focus.CaptionsEnabled = true;
+        fx.Frames(1);
+        Assert.Equal("Play", focus.Caption);
+        var recorder = new Framework.Platform.Headless.RecordingDrawContext();
+        fx.Host.Draw(recorder);
+        Assert.Contains("Play", recorder.Texts);
+
+        Press(fx, Key.Down);
+        Assert.Equal("Music: on", focus.Caption);
+        musicOn = false;
+        fx.RunFor(0.5f);
+        Assert.True(focus.Caption == "Music: off", "A state that changes under the focus shows without a key press.");
+    }
+
     private static List<Framework.Platform.Headless.DrawCall> RingDraws(HostFixture fx)
     {
         var recorder = new Framework.Platform.Headless.RecordingDrawContext();

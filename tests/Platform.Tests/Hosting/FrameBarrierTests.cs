@@ -18,14 +18,14 @@ public sealed class FrameBarrierTests : IDisposable
 
     public FrameBarrierTests()
     {
-        LogSink.Current = _log;
-        Preferences.Current = _store;
+        GameServices.Current.Set(LogSink.CurrentKey, _log);
+        GameServices.Current.Set(Preferences.CurrentKey, _store);
     }
 
     public void Dispose()
     {
-        LogSink.Current = _oldLog;
-        Preferences.Current = _oldStore;
+        GameServices.Current.Set(LogSink.CurrentKey, _oldLog);
+        GameServices.Current.Set(Preferences.CurrentKey, _oldStore);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class DataFolderTests
     {
         var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdgConfigHome, ["HOME"] = home };
 
-        Assert.Equal(expected, DataFolder.Resolve(overrideDir, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataFolder.Resolve("TicTacToe", overrideDir, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class DataFolderTests
         var parent = Directory.CreateTempSubdirectory("datafolder-").FullName;
         try
         {
-            var folder = DataFolder.Ensure(Path.Combine(parent, "nested", "data"));
+            var folder = DataFolder.Ensure("TicTacToe", Path.Combine(parent, "nested", "data"));
 
             Assert.True(Directory.Exists(folder), "Ensure should create the folder with its parents.");
         }

@@ -1,4 +1,5 @@
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Text;
 
 namespace Platform.Tests.Text;
@@ -20,12 +21,12 @@ public sealed class LocalizationTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "cs.json"), """{ "menu.quit": "Ukončit" }""");
         File.WriteAllText(Path.Combine(_folder, "ar.json"), """{ "menu.quit": "خروج" }""");
         File.WriteAllText(Path.Combine(_folder, "de.json"), "{ not json");
-        LogSink.Current = _log;
+        GameServices.Current.Set(LogSink.CurrentKey, _log);
     }
 
     public void Dispose()
     {
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Directory.Delete(_folder, recursive: true);
     }
 

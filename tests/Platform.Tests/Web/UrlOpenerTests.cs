@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Web;
 
 namespace Platform.Tests.Web;
@@ -8,13 +9,13 @@ public sealed class UrlOpenerTests : IDisposable
     private readonly IUrlOpener _previous = UrlOpener.Current;
     private readonly List<ProcessStartInfo> _started = [];
 
-    public UrlOpenerTests() => UrlOpener.Current = new SystemUrlOpener(info =>
+    public UrlOpenerTests() => GameServices.Current.Set(UrlOpener.CurrentKey, new SystemUrlOpener(info =>
     {
         _started.Add(info);
         return true;
-    });
+    }));
 
-    public void Dispose() => UrlOpener.Current = _previous;
+    public void Dispose() => GameServices.Current.Set(UrlOpener.CurrentKey, _previous);
 
     [Theory]
     [InlineData("file:///etc/passwd")]

@@ -1,5 +1,6 @@
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.ui.Boosts;
+using Assets.Scripts.src.game.ai.master;
 
 namespace Assets.Scripts.src.game.ai.KaloAI;
 
@@ -15,7 +16,7 @@ public sealed class AIManager
     public int SymbolsToWin;
     public List<Tile> moves = [];
 
-    /// <summary>A <see cref="Difficulty"/> value; only 0 to 7 have an engine.</summary>
+    /// <summary>A <see cref="Difficulty"/> value; 0 to 7 and <see cref="Difficulty.Master"/> have an engine.</summary>
     public int difficulty;
 
     /// <summary>Scratch cells for <see cref="CanWin"/>.</summary>
@@ -48,6 +49,7 @@ public sealed class AIManager
             Difficulty.Hard => new AIHard(width, height, symbolsToWin),
             Difficulty.HardCore => new AIHardcore(width, height, symbolsToWin),
             Difficulty.Nightmare => new AINightmare(width, height, symbolsToWin),
+            Difficulty.Master => new AIMaster(width, height, symbolsToWin),
             _ => null,
         };
     }
@@ -116,6 +118,9 @@ public sealed class AIManager
                 break;
             case Difficulty.Nightmare:
                 ai = new AINightmare(board, Width, Height, SymbolsToWin);
+                break;
+            case Difficulty.Master:
+                ai = new AIMaster(board, Width, Height, SymbolsToWin);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 
 namespace Assets.Scripts.src.game.ai.KaloAI;
@@ -6,6 +7,9 @@ namespace Assets.Scripts.src.game.ai.KaloAI;
 /// <summary>Draws the MediumHard variant of a match.</summary>
 public static class AISelector
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Choice> StateKey = new(nameof(AISelector), static () => new Choice());
+
     /// <summary>The fourteen variants in order, each made with its own empty board.</summary>
     public static readonly IReadOnlyList<Func<int, int, int, IAIEngine>> _Ais =
     [
@@ -26,14 +30,21 @@ public static class AISelector
     ];
 
     /// <summary>The index of the variant drawn last, 0 before any draw.</summary>
-    public static int _MediumIndex { get; private set; }
+    public static int _MediumIndex => State._MediumIndex;
 
     public static IAIEngine GetMediumHardAi(int width, int height, int symbolsToWin)
     {
-        _MediumIndex = RandomSource.Range(0, _Ais.Count);
+        State._MediumIndex = RandomSource.Range(0, _Ais.Count);
         return _Ais[_MediumIndex](width, height, symbolsToWin);
     }
 
     /// <summary>The number of the variant drawn last, "1" to "14".</summary>
     public static string MediumAiIndex() => (_MediumIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static Choice State => GameServices.Current.Get(StateKey);
+
+    private sealed class Choice
+    {
+        public int _MediumIndex { get; set; }
+    }
 }

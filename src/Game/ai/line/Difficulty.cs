@@ -2,7 +2,8 @@ namespace Assets.Scripts.src.game.ai.KaloAI;
 
 /// <summary>
 /// The computer opponent's strength. 0 to 7 select the line-based engines, <see cref="Tutorial"/> the
-/// scripted tutorial opponent, <see cref="MinMaxAI"/> none. The values are stored, so they never change.
+/// scripted tutorial opponent, <see cref="MinMaxAI"/> none, <see cref="Master"/> the searching engine.
+/// The values are stored, so they never change; new members go after the last.
 /// </summary>
 public enum Difficulty
 {
@@ -16,4 +17,5 @@ public enum Difficulty
     Nightmare = 7,
     Tutorial = 8,
     MinMaxAI = 9,
+    Master = 10,
 }

@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using System.Numerics;
 using Assets.Scripts.src.app.ui.grid;
 using Framework.Platform.Audio;

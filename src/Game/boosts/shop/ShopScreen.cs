@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.model;

@@ -155,16 +155,18 @@ public static class MissionMapBuilder
     private static SceneNode BuildLevel()
     {
         var node = new SceneNode("Level", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
+        // Only the level's own square takes taps: the glow, the lock and the rating under the star are
+        // drawn larger than it and would cover the centre of a neighbouring star.
         var hit = node.AddComponent(new Image { Color = Rgba.Transparent });
         var button = node.AddComponent(new Button { TargetGraphic = hit });
 
         var selected = node.AddChild("SelectedStar", new Vector2(LEVEL_SIZE * 1.7f, LEVEL_SIZE * 1.7f));
-        selected.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), Color = new Rgba(1f, 0.85f, 0.45f) });
+        selected.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), Color = new Rgba(1f, 0.85f, 0.45f), RaycastTarget = false });
         var unlocked = node.AddChild("UnlockedStar", new Vector2(LEVEL_SIZE * 1.3f, LEVEL_SIZE * 1.3f));
-        unlocked.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false) });
+        unlocked.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), RaycastTarget = false });
         var lockedPanel = node.AddChild("LockedPanel", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
-        lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false) });
-        lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture() });
+        lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false), RaycastTarget = false });
+        lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture(), RaycastTarget = false });
 
         var title = NodeBuilder.Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, null, 40f, MapPalette.OpenTitle, bold: true);
 
@@ -173,7 +175,7 @@ public static class MissionMapBuilder
         for (var i = 0; i < names.Length; i++)
         {
             starsPanel.AddChild(names[i], new Vector2(38f, 38f), new Vector2((i - 1) * 40f, i == 1 ? 6f : 0f))
-                .AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: true) });
+                .AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: true), RaycastTarget = false });
         }
 
         node.AddComponent(new TicTacToeLevel

@@ -80,6 +80,13 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
             return;
         }
 
+        // An open card stays the one the player chose: the card the map opens by itself once the line
+        // has reached a new level must not replace it, nor the level its Play button starts.
+        if (popup._Visible)
+        {
+            return;
+        }
+
         var model = GameModel.Instance;
         model._GameState._TicTacToeGameState._PlayLevel = setup;
         var record = model._GameState._TicTacToeGameState._MissionStats.Find(m => m._ID == setup._Mission)?._Levels.Find(l => l.ID == level._LevelId);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.src.game;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Signals;
 
@@ -12,17 +13,20 @@ namespace Assets.Scripts.src.app.model;
 /// </summary>
 public static class CampaignProgress
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Progress> StateKey = new(nameof(CampaignProgress), static () => new Progress());
+
     /// <summary>Dispatched when a game of a campaign visit completes its level.</summary>
-    public static Signal<LevelCompletion> LEVEL_COMPLETED { get; } = new();
+    public static Signal<LevelCompletion> LEVEL_COMPLETED => State.LevelCompleted;
 
     /// <summary>The visit in play; none outside a campaign level.</summary>
-    public static CampaignVisit? CurrentVisit { get; private set; }
+    public static CampaignVisit? CurrentVisit => State.CurrentVisit;
 
     /// <summary>
     /// The latest completion the map has not shown yet: it turns to that mission and animates the
     /// line to the newly opened level.
     /// </summary>
-    public static LevelCompletion? PendingCompletion { get; private set; }
+    public static LevelCompletion? PendingCompletion => State.PendingCompletion;
 
     private static GameModel Model => GameModel.Instance;
 
@@ -37,8 +41,8 @@ public static class CampaignProgress
         Model._GameState.Experience = stored.Experience;
         Model._WinRecords.Clear();
         Model._WinRecords.AddRange(stored._WinRecords);
-        CurrentVisit = null;
-        PendingCompletion = null;
+        State.CurrentVisit = null;
+        State.PendingCompletion = null;
     }
 
     public static void Save() => CampaignProgressStorage.Save(Preferences.Current, new CampaignProgressVO
@@ -50,9 +54,9 @@ public static class CampaignProgress
 
     /// <summary>Starts counting a visit when the set-up is a campaign level; ends any other visit.</summary>
     public static void BeginVisit(TicTacToeGameLevelSetup? setup) =>
-        CurrentVisit = setup is { _Mission: > 0, _LevelDefinition: { } level } ? new CampaignVisit(setup._Mission, level) : null;
+        State.CurrentVisit = setup is { _Mission: > 0, _LevelDefinition: { } level } ? new CampaignVisit(setup._Mission, level) : null;
 
-    public static void EndVisit() => CurrentVisit = null;
+    public static void EndVisit() => State.CurrentVisit = null;
 
     /// <summary>
     /// Counts a finished single-player game of the level in <c>_PlayLevel</c> into the win records
@@ -72,7 +76,7 @@ public static class CampaignProgress
         if (visit is not null && ReferenceEquals(visit._LevelDefinition, level) && visit.Record(result))
         {
             completion = CampaignProgression.CompleteLevel(MissionStats, visit._Mission, visit._LevelDefinition._LevelId, visit.Stars);
-            PendingCompletion = completion;
+            State.PendingCompletion = completion;
         }
 
         Save();
@@ -116,5 +120,16 @@ public static class CampaignProgress
     }
 
     /// <summary>The map calls this once it has shown the pending completion.</summary>
-    public static void ClearPendingCompletion() => PendingCompletion = null;
+    public static void ClearPendingCompletion() => State.PendingCompletion = null;
+
+    private static Progress State => GameServices.Current.Get(StateKey);
+
+    private sealed class Progress
+    {
+        public Signal<LevelCompletion> LevelCompleted { get; } = new();
+
+        public CampaignVisit? CurrentVisit { get; set; }
+
+        public LevelCompletion? PendingCompletion { get; set; }
+    }
 }

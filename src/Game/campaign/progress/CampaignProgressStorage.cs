@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Assets.Main.src.app.storage;
 using Assets.Main.src.app.utils;
 using Framework.Platform.Storage;
 
@@ -15,12 +16,6 @@ public static class CampaignProgressStorage
     public const string STORAGE_KEY = "CampaignProgress";
 
     public const string DAMAGED_KEY = "CampaignProgress.Damaged";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-    };
 
     /// <summary>The stored progress; defaults when there is none or it cannot be trusted.</summary>
     public static CampaignProgressVO Load(IPreferencesStore store)
@@ -52,7 +47,7 @@ public static class CampaignProgressStorage
         store.Save();
     }
 
-    public static string Serialize(CampaignProgressVO progress) => JsonSerializer.Serialize(progress, Options);
+    public static string Serialize(CampaignProgressVO progress) => JsonSerializer.Serialize(progress, StoredJsonContext.Default.CampaignProgressVO);
 
     /// <summary>Null when the text is a whole record of this version, else what is wrong with it.</summary>
     private static string? TryRead(string text, out CampaignProgressVO? progress)
@@ -60,7 +55,7 @@ public static class CampaignProgressStorage
         progress = null;
         try
         {
-            progress = JsonSerializer.Deserialize<CampaignProgressVO>(text, Options);
+            progress = JsonSerializer.Deserialize(text, StoredJsonContext.Default.CampaignProgressVO);
         }
         catch (JsonException e)
         {
@@ -96,10 +91,19 @@ public static class CampaignProgressStorage
                 return "a mission record is missing or repeated";
             }
 
+            // A record of a mission or level the table does not have would shift every level number
+            // after it (they count the records before a mission); the game never writes one.
+            var table = GameSettings._TicTacToeMissionLevels.FirstOrDefault(pair => pair.Key._ID == mission._ID).Value;
+            if (table is null)
+            {
+                return $"mission {mission._ID} is not in the campaign";
+            }
+
             var levelIds = new HashSet<int>();
             foreach (var level in mission._Levels)
             {
-                if (level is null || !levelIds.Add(level.ID) || level._Stars is < 0 or > CampaignProgression.MAX_STARS)
+                if (level is null || !levelIds.Add(level.ID) || level.ID < 1 || level.ID > table.Count
+                    || level._Stars is < 0 or > CampaignProgression.MAX_STARS)
                 {
                     return $"a level record of mission {mission._ID} is missing, repeated or out of range";
                 }
@@ -111,6 +115,14 @@ public static class CampaignProgressStorage
             if (record is null || record._Win < 0 || record._Lose < 0 || record._Draw < 0)
             {
                 return "a win record is missing or negative";
+            }
+
+            // Boards come from levels; a board no level has (or one that is not a number, which could
+            // never be written back) is damage.
+            if (!GameSettings.IsBoardSide(record._Board.X) || !GameSettings.IsBoardSide(record._Board.Y)
+                || record._SymblsToWin < GameSettings.MIN_BOARD_SIZE || record._SymblsToWin > record._Board.X)
+            {
+                return "a win record has a board or run length no level has";
             }
         }
 

@@ -1,4 +1,5 @@
 using Assets.Main.src.app.ads;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Assets.Scripts.src.app.screens;
@@ -9,19 +10,35 @@ namespace Assets.Scripts.src.app.screens;
 /// </summary>
 public static class AdsHooks
 {
-    public static Action<float, bool> Interstitial { get; set; } = DefaultInterstitial;
+    // Each answer lives in the services under its key, so a test's answers stay with that test.
+    public static readonly ServiceKey<Action<float, bool>> InterstitialKey = new(nameof(Interstitial), static () => DefaultInterstitial);
 
-    public static Func<Signal, bool> RewardedVideo { get; set; } = DefaultRewardedVideo;
+    public static readonly ServiceKey<Func<Signal, bool>> RewardedVideoKey = new(nameof(RewardedVideo), static () => DefaultRewardedVideo);
 
-    public static Action ShowMrec { get; set; } = DefaultShowMrec;
+    public static readonly ServiceKey<Action> ShowMrecKey = new(nameof(ShowMrec), static () => DefaultShowMrec);
 
-    public static Action HideMrec { get; set; } = DefaultHideMrec;
+    public static readonly ServiceKey<Action> HideMrecKey = new(nameof(HideMrec), static () => DefaultHideMrec);
+
+    public static readonly ServiceKey<Func<bool>> MrecExpectedKey = new(nameof(MrecExpected), static () => DefaultMrecExpected);
+
+    public static readonly ServiceKey<Func<bool>> AdsOnKey = new(nameof(AdsOn), static () => DefaultAdsOn);
+
+    public static Action<float, bool> Interstitial => GameServices.Current.Get(InterstitialKey);
+
+    public static Func<Signal, bool> RewardedVideo => GameServices.Current.Get(RewardedVideoKey);
+
+    public static Action ShowMrec => GameServices.Current.Get(ShowMrecKey);
+
+    public static Action HideMrec => GameServices.Current.Get(HideMrecKey);
 
     /// <summary>
     /// Whether the game-over popup gets a medium rectangle under it: only with ads switched on, so
     /// without them the popup has the whole screen to itself.
     /// </summary>
-    public static Func<bool> MrecExpected { get; set; } = DefaultMrecExpected;
+    public static Func<bool> MrecExpected => GameServices.Current.Get(MrecExpectedKey);
+
+    /// <summary>Whether the game runs with ads: false when they are switched off in the settings.</summary>
+    public static Func<bool> AdsOn => GameServices.Current.Get(AdsOnKey);
 
     public static void TryToShowInterstitial(float maxTime, bool fadeInDelay) => Interstitial(maxTime, fadeInDelay);
 
@@ -34,11 +51,13 @@ public static class AdsHooks
     /// <summary>Back to the app's ad service.</summary>
     public static void Reset()
     {
-        Interstitial = DefaultInterstitial;
-        RewardedVideo = DefaultRewardedVideo;
-        ShowMrec = DefaultShowMrec;
-        HideMrec = DefaultHideMrec;
-        MrecExpected = DefaultMrecExpected;
+        var services = GameServices.Current;
+        services.Set(InterstitialKey, DefaultInterstitial);
+        services.Set(RewardedVideoKey, DefaultRewardedVideo);
+        services.Set(ShowMrecKey, DefaultShowMrec);
+        services.Set(HideMrecKey, DefaultHideMrec);
+        services.Set(MrecExpectedKey, DefaultMrecExpected);
+        services.Set(AdsOnKey, DefaultAdsOn);
     }
 
     private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
@@ -50,4 +69,6 @@ public static class AdsHooks
     private static void DefaultHideMrec() => AdsHelper.Instance.HideMREC();
 
     private static bool DefaultMrecExpected() => AdsHelper.Instance.Provider is not null;
+
+    private static bool DefaultAdsOn() => AdsHelper.Instance.Provider is not null;
 }

@@ -76,6 +76,10 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     // Each game gets a number, so a delayed step of an earlier game (the opening move) never lands in a later one.
     private int m_gameSerial;
+
+    // Each ending of a game gets a number: an undo in the gap before the popup reopens the game, and the
+    // popup of the ending it took back must not open over the game that goes on.
+    private int m_endingSerial;
     private bool m_openingMoveRunning;
     private Position? m_openingMove;
 
@@ -275,6 +279,10 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     {
         Log.Debug("======= New Game =======");
         m_gameSerial++;
+        m_endingSerial++;
+
+        // The last game's result stays in the records; only an undo of this game's own result takes one out.
+        m_resultRecorded = false;
         m_isAIStart = false;
         m_openingMoveRunning = false;
         m_openingMove = null;
@@ -284,6 +292,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
             m_previousWinsCount = 0;
             m_wins = 0;
             m_gamesCount = 1;
+            Grid.ForgetHistory();
             Grid.SetAnimation(GridAnimationType.StartFromRight, 1);
             _GamesCountLabelVisible = false;
         }
@@ -335,7 +344,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public virtual void OnClick(int x, int y)
     {
-        if (m_GameCompleted || (m_AiEngine?.IsCalculating() ?? false) || Logic.GetCurrentTurn() != m_PlayerSymbol)
+        // A tap on a cell of a board that has already been replaced (a larger one sliding away) is not a move.
+        if (!IsOnBoard(x, y) || m_GameCompleted || (m_AiEngine?.IsCalculating() ?? false) || Logic.GetCurrentTurn() != m_PlayerSymbol)
         {
             return;
         }
@@ -366,7 +376,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public virtual void UndoClick()
     {
-        if (m_AiEngine?.IsCalculating() ?? false)
+        if (OpponentThinking)
         {
             return;
         }
@@ -387,7 +397,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     public virtual List<TileView> Rewind()
     {
         var tiles = new List<TileView>();
-        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial)
+        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial || OpponentThinking)
         {
             return tiles;
         }
@@ -413,7 +423,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     public virtual List<TileView> BlackOut()
     {
         var tiles = new List<TileView>();
-        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial)
+        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial || OpponentThinking)
         {
             return tiles;
         }
@@ -542,8 +552,10 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public virtual Func<bool>? GetBoostCondition(BoostType type) => type switch
     {
-        BoostType.Rewind => () => Engine.UndoableTiles() > 1,
-        BoostType.BlackOut => () => Engine.UndoableTiles() > 2,
+        // Like the undo button, the boosts that take moves back wait for the opponent's answer: it was
+        // thought out for the board as it stands, and would land on cells that are no longer there.
+        BoostType.Rewind => () => !OpponentThinking && Engine.UndoableTiles() > 1,
+        BoostType.BlackOut => () => !OpponentThinking && Engine.UndoableTiles() > 2,
         BoostType.Inspector => () => !m_predictWin,
         _ => null,
     };
@@ -675,7 +687,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
             Logic._LastWinner = Tile.TYPE_NONE;
             m_gameResult = GameResult.Draw;
             PreDrawGridResult(GameResult.Draw);
-            TimeoutSingleton.Add(DRAW_POPUP_DELAY, () => ShowGameOverScreen(WIN.DRAW));
+            ShowGameOverScreenLater(DRAW_POPUP_DELAY, WIN.DRAW);
             return false;
         }
 
@@ -717,11 +729,36 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         var last = result._Tiles[^1];
         Grid.ShowLine(first._X, first._Y, last._X, last._Y, winner, true, m_winAnimationTime);
         Logic._LastWinner = winner;
-        TimeoutSingleton.Add(WIN_POPUP_DELAY, () => ShowGameOverScreen(humanWon ? WIN.HUMAN : WIN.AI));
+        ShowGameOverScreenLater(WIN_POPUP_DELAY, humanWon ? WIN.HUMAN : WIN.AI);
         return !humanWon;
     }
 
     protected void EndAsDraw() => CheckWin(new TurnResault { _Draw = true });
+
+    /// <summary>The popup of the ending just reached, unless an undo or a new game takes that ending back first.</summary>
+    protected void ShowGameOverScreenLater(float delay, WIN win) => AfterEnding(delay, () => ShowGameOverScreen(win));
+
+    /// <summary>Runs <paramref name="show"/> after <paramref name="delay"/> if the game is still the one that just ended.</summary>
+    protected void AfterEnding(float delay, Action show)
+    {
+        var ending = m_endingSerial;
+        TimeoutSingleton.Add(delay, () =>
+        {
+            if (ending == m_endingSerial && m_GameCompleted)
+            {
+                show();
+            }
+        });
+    }
+
+    /// <summary>The ending is taken back (an undo reopens the game): its popup must not open.</summary>
+    protected void CancelEnding() => m_endingSerial++;
+
+    /// <summary>Whether (x, y) is a cell of the board being played.</summary>
+    protected static bool IsOnBoard(int x, int y) => x >= 0 && y >= 0 && x < Engine.Width && y < Engine.Height;
+
+    /// <summary>True while the opponent is thinking about its answer; moves must not change under it.</summary>
+    protected bool OpponentThinking => m_AiEngine?.IsCalculating() ?? false;
 
     /// <summary>Reopens a finished game after an undo, taking its result back out of the counts.</summary>
     protected virtual void UncompleteGame(TurnResault res)
@@ -733,6 +770,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
 
         m_GameCompleted = false;
+        CancelEnding();
         m_winAnimationTime = 1f;
         Grid.SetStyleNormal();
         Grid.ClearLines();

@@ -4,12 +4,13 @@ using Framework.Platform.Randomness;
 
 namespace Assets.Scripts.src.app.screens;
 
-/// <summary>The difficulty band of a custom game; the difficulty itself is drawn from the band.</summary>
+/// <summary>The difficulty band of a custom game; the difficulty itself is drawn from the band. The fourth band is Master alone.</summary>
 public class DifficultySelectionScreen : FadeableGenericBackScreenView
 {
     private static readonly Difficulty[] Easy = [Difficulty.UltraEasy, Difficulty.Easy, Difficulty.EasyMedium];
     private static readonly Difficulty[] Medium = [Difficulty.EasyMedium, Difficulty.Medium, Difficulty.MediumHard];
     private static readonly Difficulty[] Hard = [Difficulty.MediumHard, Difficulty.Hard, Difficulty.HardCore, Difficulty.Nightmare];
+    private static readonly Difficulty[] Master = [Difficulty.Master];
 
     private IMatchNavigator? m_navigator;
 
@@ -23,6 +24,7 @@ public class DifficultySelectionScreen : FadeableGenericBackScreenView
     {
         1 => Medium,
         2 => Hard,
+        3 => Master,
         _ => Easy,
     };
 

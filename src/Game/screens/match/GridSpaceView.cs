@@ -150,6 +150,13 @@ public class GridSpaceView
 
     public void SetGrid(int w, int h)
     {
+        // The tiles on screen belong to the board being replaced; they stay until the transition swaps
+        // them, but a tap on one must not reach the new board, which may be smaller.
+        foreach (var tile in m_Grid)
+        {
+            tile._Interactable = false;
+        }
+
         _Width = w;
         _Height = h;
         m_refreshCanvas = true;
@@ -268,6 +275,16 @@ public class GridSpaceView
     }
 
     /// <summary>The "reset" transition's key moment: shows the next stored board, or clears the last one.</summary>
+    /// <summary>
+    /// A new series: the boards of an earlier visit are not part of its replay, nor is the board still
+    /// on screen from it.
+    /// </summary>
+    public void ForgetHistory()
+    {
+        _History.Clear();
+        m_winner = -1;
+    }
+
     public void SetupHistoryGrid()
     {
         m_loaded = false;
@@ -405,8 +422,10 @@ public class GridSpaceView
         CellSize = Math.Max(0f, cell);
         var boardHeight = CellSize * _Height;
 
-        // A rectangle wider than tall (the match screens give one in both arrangements) keeps the board
-        // to its top edge, next to what is above it; a taller rectangle centres the board in it.
+        // A rectangle wider than tall (the match screen's on a phone-shaped or landscape window) limits
+        // the board by its height, so the only spare height is the padding: the board keeps to the top
+        // and leaves it below, towards the boosts. A taller rectangle (a narrow portrait window)
+        // centres the board unless it is told to keep to the top.
         m_yShift = _isTop || _RefSize.Width > _RefSize.Height
             ? 0f
             : (_RefSize.Height - boardHeight) * 0.5f;
@@ -416,7 +435,13 @@ public class GridSpaceView
         }
     }
 
-    private void OnTileClick(TileView tile) => CLICK_ON_GRID.Dispatch(tile._X, tile._Y);
+    private void OnTileClick(TileView tile)
+    {
+        if (m_loaded && tile._X < _Width && tile._Y < _Height)
+        {
+            CLICK_ON_GRID.Dispatch(tile._X, tile._Y);
+        }
+    }
 
     private void ShowSnapshot(GridState state)
     {

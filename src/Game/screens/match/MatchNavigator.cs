@@ -1,3 +1,5 @@
+using Framework.Platform.Hosting;
+
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
@@ -6,15 +8,8 @@ namespace Assets.Scripts.src.app.screens;
 /// </summary>
 public static class MatchNavigator
 {
-    private static readonly ScreenHolderNavigator Holder = new();
-    private static IMatchNavigator? s_Current;
+    /// <summary>Where the navigator lives in the services; the app's screen holder unless a test puts its own.</summary>
+    public static readonly ServiceKey<IMatchNavigator> CurrentKey = new(nameof(MatchNavigator), static () => new ScreenHolderNavigator());
 
-    public static IMatchNavigator Current
-    {
-        get => s_Current ?? Holder;
-        set => s_Current = value;
-    }
-
-    /// <summary>Back to the app's navigator.</summary>
-    public static void Reset() => s_Current = null;
+    public static IMatchNavigator Current => GameServices.Current.Get(CurrentKey);
 }

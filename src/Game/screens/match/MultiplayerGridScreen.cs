@@ -28,6 +28,9 @@ public class MultiplayerGridScreen : BaseGridView
         m_symbolsToWin = level._SymbolsToWin;
         Grid.SetAnimation(GridAnimationType.StartFromRight, 1);
         Grid.Clear(true);
+
+        // A new series: the replay must not show the boards of an earlier visit.
+        Grid.ForgetHistory();
         Grid.SetGrid(m_w, m_h);
         Engine.NewGrid(m_w, m_h);
         Logic.New(Tile.TYPE_CIRCLE);
@@ -51,7 +54,7 @@ public class MultiplayerGridScreen : BaseGridView
 
     public override void OnClick(int x, int y)
     {
-        if (m_GameCompleted || !Engine.IsGridEmpty(x, y) || !Grid._Ready)
+        if (!IsOnBoard(x, y) || m_GameCompleted || !Engine.IsGridEmpty(x, y) || !Grid._Ready)
         {
             return;
         }
@@ -85,7 +88,7 @@ public class MultiplayerGridScreen : BaseGridView
             Grid.ShowLine(first._X, first._Y, last._X, last._Y, winner, true, 1.0f);
             Logic._LastWinner = winner;
             var outcome = winner == m_PlayerSymbol ? GameResult.Win : GameResult.Lose;
-            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(outcome));
+            AfterEnding(POPUP_DELAY, () => ShowGameOverScreen(outcome));
         }
         else if (result._Draw)
         {
@@ -93,7 +96,7 @@ public class MultiplayerGridScreen : BaseGridView
             m_GameCompleted = true;
             Grid.SetStyleGrey();
             Logic._LastWinner = Tile.TYPE_NONE;
-            TimeoutSingleton.Add(POPUP_DELAY, () => ShowGameOverScreen(GameResult.Draw));
+            AfterEnding(POPUP_DELAY, () => ShowGameOverScreen(GameResult.Draw));
         }
         else
         {
@@ -150,8 +153,10 @@ public class MultiplayerGridScreen : BaseGridView
             return;
         }
 
-        // The finished game opens again with the move to make once more; the win stays in the score.
+        // The finished game opens again with the move to make once more; the win stays in the score, but
+        // the popup of the ending that was taken back does not open over the game that goes on.
         m_GameCompleted = false;
+        CancelEnding();
         Grid.SetStyleNormal();
         Grid.ClearLines();
         Logic.SetPlayerTurn(undone._Type);

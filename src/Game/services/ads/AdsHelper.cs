@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Assets.Main.src.app.ads;
@@ -8,16 +9,21 @@ namespace Assets.Main.src.app.ads;
 /// </summary>
 public sealed class AdsHelper
 {
-    private static AdsHelper? s_Instance;
+    /// <summary>Where the facade lives in the services; made on first use.</summary>
+    public static readonly ServiceKey<AdsHelper> InstanceKey = new(nameof(AdsHelper), static () => new AdsHelper());
+
+    /// <summary>Where the provider's maker lives in the services; the ad installer puts one from the settings.</summary>
+    public static readonly ServiceKey<Func<IAdsProvider?>> ProviderFactoryKey = new(nameof(ProviderFactory), static () => static () => null);
+
     private IAdsProvider? m_AdsProvider;
 
-    public static AdsHelper Instance => s_Instance ??= new AdsHelper();
+    public static AdsHelper Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>
-    /// Makes the provider; the composition sets it from the settings. Null (the default, and what it
-    /// answers with ads switched off) runs the game without ads.
+    /// Makes the provider. Null (the default, and what it answers with ads switched off) runs the
+    /// game without ads.
     /// </summary>
-    public static Func<IAdsProvider?> ProviderFactory { get; set; } = static () => null;
+    public static Func<IAdsProvider?> ProviderFactory => GameServices.Current.Get(ProviderFactoryKey);
 
     public IAdsProvider? Provider => m_AdsProvider;
 
@@ -43,11 +49,4 @@ public sealed class AdsHelper
     public void ShowMREC() => m_AdsProvider?.ShowMREC();
 
     public void HideMREC() => m_AdsProvider?.HideMREC();
-
-    /// <summary>Forgets the provider and the interstitial throttle; for tests.</summary>
-    public static void ResetForTests()
-    {
-        s_Instance = null;
-        Assets.Main.src.app.utils.Randomizer.ResetForTests();
-    }
 }

@@ -2,6 +2,7 @@ using Assets.Main.src.app.ads.cards;
 using Assets.Main.src.app.ads.sdk;
 using Assets.Main.src.app.settings;
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 
 namespace Assets.Main.src.app.ads;
@@ -21,7 +22,7 @@ public static class AdsInstaller
         layer.Node.AddComponent<AdsSignalDispatcher>();
         var sdk = new LocalAdSdk(settings, layer);
         layer.Sdk = sdk;
-        AdsHelper.ProviderFactory = () =>
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, () =>
         {
             if (!settings.AdsEnabled)
             {
@@ -36,7 +37,7 @@ public static class AdsInstaller
             }
 
             return new AppLovinAdsProvider(sdk, settings);
-        };
+        });
         return layer;
     }
 }

@@ -1,4 +1,5 @@
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Signals;
 
@@ -10,17 +11,25 @@ namespace Assets.Main.src.app.ads;
 /// </summary>
 public sealed class AdsSignalDispatcher : Component
 {
-    private static volatile bool s_TriggerReward;
+    // The flag and the signal belong to the current services: the SDK's callback thread sees the
+    // container of the code that showed the video.
+    private static readonly ServiceKey<Pending> PendingKey = new(nameof(AdsSignalDispatcher), static () => new Pending());
 
     /// <summary>The reward signal of the rewarded video shown last.</summary>
-    public static Signal SIGNAL_REWARDED_AD_FINISHED { get; set; } = new();
+    public static Signal SIGNAL_REWARDED_AD_FINISHED
+    {
+        get => State.Signal;
+        set => State.Signal = value;
+    }
 
     /// <summary>Set when the SDK reports a reward; safe to set from any thread.</summary>
     public static bool _TriggerReward
     {
-        get => s_TriggerReward;
-        set => s_TriggerReward = value;
+        get => State.TriggerReward;
+        set => State.TriggerReward = value;
     }
+
+    private static Pending State => GameServices.Current.Get(PendingKey);
 
     protected override void OnFrame() => DispatchPending();
 
@@ -38,10 +47,16 @@ public sealed class AdsSignalDispatcher : Component
         Log.Print("Reward triggered");
     }
 
-    /// <summary>Back to the state of program start; for tests.</summary>
-    public static void ResetForTests()
+    private sealed class Pending
     {
-        _TriggerReward = false;
-        SIGNAL_REWARDED_AD_FINISHED = new Signal();
+        private volatile bool m_TriggerReward;
+
+        public Signal Signal { get; set; } = new();
+
+        public bool TriggerReward
+        {
+            get => m_TriggerReward;
+            set => m_TriggerReward = value;
+        }
     }
 }

@@ -92,8 +92,16 @@ public sealed class AppLovinAdsProvider : IAdsProvider
     public bool ShowRewardedVideo(Signal rewardSignal)
     {
         AdsSignalDispatcher.SIGNAL_REWARDED_AD_FINISHED = rewardSignal;
-        if (!m_AdsInitialized || !m_Sdk.IsRewardedAdReady(m_RewaredAdUnitId))
+        if (!m_AdsInitialized)
         {
+            return false;
+        }
+
+        if (!m_Sdk.IsRewardedAdReady(m_RewaredAdUnitId))
+        {
+            // The player wants a video now: load one at once rather than wait out the back-off (a
+            // load already under way is folded into this one).
+            LoadRewardedAd();
             return false;
         }
 

@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Time;
 
@@ -11,14 +12,11 @@ public sealed class Randomizer
 {
     private readonly Dictionary<string, float> m_LastTimes = new(StringComparer.Ordinal);
 
-    /// <summary>The one throttle the ad code shares.</summary>
-    public static Randomizer Instance { get; private set; } = new();
+    /// <summary>Where the shared throttle lives in the services; one per container, on that container's game clock.</summary>
+    public static readonly ServiceKey<Randomizer> InstanceKey = new(nameof(Randomizer), static () => new Randomizer());
 
-    /// <summary>
-    /// A fresh throttle; for tests, which restart the game clock at zero and would otherwise meet
-    /// the request times of an earlier test.
-    /// </summary>
-    public static void ResetForTests() => Instance = new();
+    /// <summary>The one throttle the ad code shares.</summary>
+    public static Randomizer Instance => GameServices.Current.Get(InstanceKey);
 
     /// <summary>
     /// Accepts when at least <paramref name="maxTime"/> seconds have passed since the last accepted

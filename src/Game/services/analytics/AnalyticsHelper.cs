@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Assets.Main.src.app.analytics;
@@ -5,6 +6,9 @@ namespace Assets.Main.src.app.analytics;
 /// <summary>The user id shared by analytics and ads, and the bucket texts of the legacy logger.</summary>
 public static class AnalyticsHelper
 {
+    // What the class remembers lives in the services, so each host (and each test) has its own.
+    private static readonly ServiceKey<Services> StateKey = new(nameof(AnalyticsHelper), static () => new Services());
+
     public const string ADV_ID_GENERATED_KEY = "_advIdGen_gvMygD";
     public const string OPTED_OUT_ID = "00000000-0000-0000-0000-000000000000";
     public const string EDITOR_ID = "PC";
@@ -17,12 +21,24 @@ public static class AnalyticsHelper
     ];
 
     /// <summary>True only inside a development host that stands for the editor; the player's game is false.</summary>
-    public static bool IsEditor { get; set; }
+    public static bool IsEditor
+    {
+        get => State.IsEditor;
+        set => State.IsEditor = value;
+    }
 
-    public static IAdvertisingIdService AdvertisingIdService { get; set; } = new DesktopAdvertisingIdService();
+    public static IAdvertisingIdService AdvertisingIdService
+    {
+        get => State.AdvertisingIdService;
+        set => State.AdvertisingIdService = value;
+    }
 
     /// <summary>The legacy logger the helpers report to; start-up hands it the context's instance.</summary>
-    public static GoogleAnalyticsV4 LegacyLogger { get; set; } = new();
+    public static GoogleAnalyticsV4 LegacyLogger
+    {
+        get => State.LegacyLogger;
+        set => State.LegacyLogger = value;
+    }
 
     /// <summary>The generated advertising id kept in the preferences store; empty when none was made.</summary>
     public static string AdvertisingIdGenerated
@@ -107,4 +123,15 @@ public static class AnalyticsHelper
 
     public static void LogCount(string caption, int count) =>
         LegacyLogger.LogEvent(caption, GetCountChiev(count), string.Empty, 0);
+
+    private static Services State => GameServices.Current.Get(StateKey);
+
+    private sealed class Services
+    {
+        public bool IsEditor { get; set; }
+
+        public IAdvertisingIdService AdvertisingIdService { get; set; } = new DesktopAdvertisingIdService();
+
+        public GoogleAnalyticsV4 LegacyLogger { get; set; } = new();
+    }
 }

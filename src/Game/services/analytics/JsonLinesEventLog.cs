@@ -10,18 +10,37 @@ namespace Assets.Main.src.app.analytics;
 /// Appends events as JSON lines to one file; the desktop stand-in for the phone's analytics and
 /// attribution SDKs. A line reads
 /// <c>{"time":"…Z","service":"analytics","event":"ad_impression","user_id":"…","params":{…}}</c>,
-/// parameters in the order given, numbers as JSON numbers.
+/// parameters in the order given, numbers as JSON numbers. The file is plain UTF-8 without a
+/// byte-order mark, which strict JSON readers refuse on the first line. It does not grow without
+/// end: once a line would take it past <see cref="MaxBytes"/> it becomes the one older file
+/// (<see cref="OLDER_SUFFIX"/>, replacing the previous older one) and a new file starts.
 /// </summary>
 public sealed class JsonLinesEventLog
 {
     public const string FILE_NAME = "events.jsonl";
 
+    /// <summary>Added to the file name for the one older file kept after a rotation.</summary>
+    public const string OLDER_SUFFIX = ".1";
+
+    /// <summary>The size at which the file is rotated: 5 MB.</summary>
+    public const long MAX_BYTES = 5L * 1024 * 1024;
+
     /// <summary>A log without a file: events are dropped. What runs until the app names a folder.</summary>
     public static readonly JsonLinesEventLog Discard = new(null);
 
-    public JsonLinesEventLog(string? filePath) => FilePath = filePath;
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    public JsonLinesEventLog(string? filePath, long maxBytes = MAX_BYTES)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        FilePath = filePath;
+        MaxBytes = maxBytes;
+    }
 
     public string? FilePath { get; }
+
+    /// <summary>The size the file may reach before it is rotated.</summary>
+    public long MaxBytes { get; }
 
     public static JsonLinesEventLog InFolder(string dataFolder) => new(Path.Combine(dataFolder, FILE_NAME));
 
@@ -32,15 +51,26 @@ public sealed class JsonLinesEventLog
             return;
         }
 
-        var line = Format(service, name, userId, parameters);
+        var bytes = Utf8WithoutMark.GetBytes(Format(service, name, userId, parameters) + "\n");
         try
         {
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            RotateIfFull(FilePath, bytes.Length);
+            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics is optional: a lost event must never stop the game.
             Log.Error("Analytics event " + name + " not written: " + e.Message);
+        }
+    }
+
+    private void RotateIfFull(string path, int incoming)
+    {
+        var current = new FileInfo(path);
+        if (current.Exists && current.Length > 0 && current.Length + incoming > MaxBytes)
+        {
+            File.Move(path, path + OLDER_SUFFIX, overwrite: true);
         }
     }
 

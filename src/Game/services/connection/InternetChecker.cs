@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Assets.Main.src.app.settings;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Signals;
@@ -10,7 +11,10 @@ namespace Assets.Main.src.app.connection;
 /// Probes for a working internet connection every <see cref="AUTO_CHECK"/> seconds and whenever the
 /// game comes back from a pause, and announces changes. Requests run off the main thread; their
 /// results wait in a queue that the frame step applies, so the signals always fire on the main
-/// thread, in the order the requests finished.
+/// thread, in the order the requests finished. A probe still waiting for its answer is never joined
+/// by another, so a server that does not answer costs one open request, not one more every round.
+/// With probing turned off (the options' switch, <c>--offline</c>, or the settings) no request is
+/// made and the game behaves as when a probe fails.
 /// </summary>
 public sealed class InternetChecker : Component, IDisposable
 {
@@ -21,25 +25,35 @@ public sealed class InternetChecker : Component, IDisposable
     private float m_LastCheck;
 
     public InternetChecker()
-        : this(ServiceSettings.Current.ConnectivityProbeUrl, TimeSpan.FromSeconds(ServiceSettings.Current.ConnectivityTimeoutSeconds))
+        : this(
+            ServiceSettings.Current.ConnectivityProbeUrl,
+            TimeSpan.FromSeconds(ServiceSettings.Current.ConnectivityTimeoutSeconds),
+            ServiceSettings.Current.ConnectivityCheckEnabled && ConnectivityPreference.IsEnabled())
     {
     }
 
     /// <summary>A checker that probes <paramref name="probeAddress"/>, giving each request <paramref name="timeout"/>.</summary>
-    public InternetChecker(string probeAddress, TimeSpan timeout)
+    public InternetChecker(string probeAddress, TimeSpan timeout, bool probing = true)
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
         m_Client = new HttpClient { Timeout = timeout };
-        Instance = this;
+        ProbingEnabled = probing;
+        GameServices.Current.Set(InstanceKey, this);
     }
 
-    public static InternetChecker? Instance { get; private set; }
+    // The checker of the current services' scene.
+    private static readonly ServiceKey<InternetChecker?> InstanceKey = new(nameof(InternetChecker), static () => null);
+
+    public static InternetChecker? Instance => GameServices.Current.Get(InstanceKey);
 
     public Uri ProbeAddress { get; }
 
     public bool IsInternetAvailable { get; private set; }
 
     public bool FirstCheckingInProgress { get; private set; }
+
+    /// <summary>Whether requests are made at all; off, the connection counts as missing.</summary>
+    public bool ProbingEnabled { get; private set; }
 
     public Signal<bool> CHANGE_STATUS { get; } = new();
 
@@ -78,6 +92,18 @@ public sealed class InternetChecker : Component, IDisposable
         }
     }
 
+    /// <summary>Turns probing on (a probe starts at once) or off (the connection counts as missing from the next frame).</summary>
+    public void SetProbing(bool enabled)
+    {
+        if (enabled == ProbingEnabled)
+        {
+            return;
+        }
+
+        ProbingEnabled = enabled;
+        StartProbe();
+    }
+
     protected override void OnStart() => Start();
 
     protected override void OnFrame() => Update();
@@ -91,13 +117,24 @@ public sealed class InternetChecker : Component, IDisposable
         m_Client.Dispose();
         if (Instance == this)
         {
-            Instance = null;
+            GameServices.Current.Set(InstanceKey, null);
         }
     }
 
     private void StartProbe()
     {
         m_LastCheck = GameClock.Time + AUTO_CHECK;
+        if (!ProbingEnabled)
+        {
+            m_FinishedProbes.Enqueue(false);
+            return;
+        }
+
+        if (!LastProbe.IsCompleted)
+        {
+            return;
+        }
+
         LastProbe = ProbeAsync();
     }
 

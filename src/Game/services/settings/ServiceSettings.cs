@@ -1,6 +1,8 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Web;
 
 namespace Assets.Main.src.app.settings;
@@ -15,8 +17,17 @@ public sealed partial record ServiceSettings
 {
     public const string FILE_NAME = "services.json";
 
-    /// <summary>The settings in use; the shipped defaults until the composition loads a file.</summary>
-    public static ServiceSettings Current { get; set; } = new();
+    /// <summary>The shortest probe timeout the file may ask for, in seconds.</summary>
+    public const float MIN_CONNECTIVITY_TIMEOUT = 0.5f;
+
+    /// <summary>The longest delay or timeout the file may ask for, in seconds.</summary>
+    public const float MAX_SECONDS = 3600f;
+
+    /// <summary>Where the settings in use live in the services; the built-in defaults until the composition loads a file.</summary>
+    public static readonly ServiceKey<ServiceSettings> CurrentKey = new(nameof(ServiceSettings), static () => new ServiceSettings());
+
+    /// <summary>The settings in use.</summary>
+    public static ServiceSettings Current => GameServices.Current.Get(CurrentKey);
 
     /// <summary>The ad SDK's key: 86 letters and digits.</summary>
     public string SdkKey { get; init; } = string.Empty;
@@ -51,13 +62,21 @@ public sealed partial record ServiceSettings
     /// <summary>A plain-HTTP page whose answer means the internet is reachable.</summary>
     public string ConnectivityProbeUrl { get; init; } = "http://connectivitycheck.gstatic.com/generate_204";
 
-    /// <summary>Seconds a connectivity probe may take before it counts as offline.</summary>
+    /// <summary>False makes no connectivity probe at all: the game behaves as when the probe fails.</summary>
+    public bool ConnectivityCheckEnabled { get; init; } = true;
+
+    /// <summary>
+    /// Seconds a connectivity probe may take before it counts as offline; at least
+    /// <see cref="MIN_CONNECTIVITY_TIMEOUT"/>, since a request cannot be given no time at all.
+    /// </summary>
     public float ConnectivityTimeoutSeconds { get; init; } = 8f;
 
     /// <summary>Where the update popup sends the player.</summary>
     public string StorePageUrl { get; init; } = string.Empty;
 
     /// <summary>True when the key and every ad unit id have their required form.</summary>
+    /// <remarks>Worked out from the other members, so it never goes into the player's file.</remarks>
+    [JsonIgnore]
     public bool HasValidAdIds =>
         SdkKeyPattern().IsMatch(SdkKey)
         && AdUnitPattern().IsMatch(InterstitialAdUnitId)
@@ -128,7 +147,8 @@ public sealed partial record ServiceSettings
         FailAdLoads = ReadBool(root, nameof(FailAdLoads), defaults.FailAdLoads),
         RewardedVideoSeconds = ReadSeconds(root, nameof(RewardedVideoSeconds), defaults.RewardedVideoSeconds),
         ConnectivityProbeUrl = ReadAddress(root, nameof(ConnectivityProbeUrl), defaults.ConnectivityProbeUrl),
-        ConnectivityTimeoutSeconds = ReadSeconds(root, nameof(ConnectivityTimeoutSeconds), defaults.ConnectivityTimeoutSeconds),
+        ConnectivityCheckEnabled = ReadBool(root, nameof(ConnectivityCheckEnabled), defaults.ConnectivityCheckEnabled),
+        ConnectivityTimeoutSeconds = ReadSeconds(root, nameof(ConnectivityTimeoutSeconds), defaults.ConnectivityTimeoutSeconds, MIN_CONNECTIVITY_TIMEOUT),
         StorePageUrl = ReadAddress(root, nameof(StorePageUrl), defaults.StorePageUrl),
     };
 
@@ -142,15 +162,13 @@ public sealed partial record ServiceSettings
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, WriteOptions));
+            File.WriteAllText(path, JsonSerializer.Serialize(settings, ServiceSettingsJsonContext.Readable.ServiceSettings));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The settings file {Path.GetFileName(path)} could not be written ({ex.Message}).");
         }
     }
-
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     private static bool TryMember(JsonElement root, string name, out JsonElement value) => root.TryGetProperty(name, out value);
 
@@ -161,12 +179,12 @@ public sealed partial record ServiceSettings
             return fallback;
         }
 
-        if (value.ValueKind == JsonValueKind.String && pattern.IsMatch(value.GetString()!))
+        if (TryReadText(value, out var text) && pattern.IsMatch(text))
         {
-            return value.GetString()!;
+            return text;
         }
 
-        Log.Error($"The setting {name} does not have its required form; using the default.");
+        Log.Error($"The setting {name} does not have its required form; using the shipped value.");
         return fallback;
     }
 
@@ -182,23 +200,27 @@ public sealed partial record ServiceSettings
             return value.GetBoolean();
         }
 
-        Log.Error($"The setting {name} is not true or false; using the default.");
+        Log.Error($"The setting {name} is not true or false; using the shipped value.");
         return fallback;
     }
 
-    private static float ReadSeconds(JsonElement root, string name, float fallback)
+    private static float ReadSeconds(JsonElement root, string name, float fallback, float min = 0f)
     {
         if (!TryMember(root, name, out var value))
         {
             return fallback;
         }
 
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var seconds) && seconds is >= 0 and <= 3600)
+        // Compared after the narrowing to float, so a tiny positive number that becomes 0 is refused too.
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number)
+            && (float)number is var seconds && seconds >= min && seconds <= MAX_SECONDS)
         {
-            return (float)seconds;
+            return seconds;
         }
 
-        Log.Error($"The setting {name} is not a number of seconds between 0 and 3600; using the default.");
+        Log.Error(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"The setting {name} is not a number of seconds from {min} to {MAX_SECONDS}; using the shipped value."));
         return fallback;
     }
 
@@ -209,13 +231,36 @@ public sealed partial record ServiceSettings
             return fallback;
         }
 
-        if (value.ValueKind == JsonValueKind.String && UrlOpener.Validate(value.GetString()) is not null)
+        if (TryReadText(value, out var text) && UrlOpener.Validate(text) is not null)
         {
-            return value.GetString()!;
+            return text;
         }
 
-        Log.Error($"The setting {name} is not an http or https address; using the default.");
+        Log.Error($"The setting {name} is not an http or https address; using the shipped value.");
         return fallback;
+    }
+
+    /// <summary>
+    /// The text of a JSON string. False for anything else, and for a string that escapes half of a
+    /// surrogate pair: it has no text, and reading it throws.
+    /// </summary>
+    private static bool TryReadText(JsonElement value, out string text)
+    {
+        text = string.Empty;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     [GeneratedRegex("^[A-Za-z0-9]{86}$")]

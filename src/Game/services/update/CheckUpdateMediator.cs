@@ -2,6 +2,7 @@ using Assets.Main.src.app.settings;
 using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 
 namespace Assets.Main.src.app.update;
 
@@ -14,27 +15,25 @@ public sealed class CheckUpdateMediator
     public const string CHECK_UPDATE_ID = "CheckUpdateId";
     public const float CHECK_UPDATE_TIME = 10800f;
 
-    private static CheckUpdateMediator? s_Instance;
+    // The mediator of the current services; Init makes it once per container.
+    private static readonly ServiceKey<CheckUpdateMediator?> InstanceKey = new(nameof(CheckUpdateMediator), static () => null);
     private readonly CheckUpdateVO m_UpdateVO;
 
     private CheckUpdateMediator(CheckUpdateVO updateVO) => m_UpdateVO = updateVO;
 
     public static CheckUpdateMediator Instance =>
-        s_Instance ?? throw new InvalidOperationException("aplikacia nieje z inicializovana");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("aplikacia nieje z inicializovana");
 
     public static void Init(CheckUpdateVO updateVO)
     {
         ArgumentNullException.ThrowIfNull(updateVO);
-        if (s_Instance is not null)
+        if (GameServices.Current.Get(InstanceKey) is not null)
         {
             throw new InvalidOperationException("Instancia uz bola z inicializovana");
         }
 
-        s_Instance = new CheckUpdateMediator(updateVO);
+        GameServices.Current.Set(InstanceKey, new CheckUpdateMediator(updateVO));
     }
-
-    /// <summary>Forgets the instance; for tests.</summary>
-    public static void ResetForTests() => s_Instance = null;
 
     public bool TryToShowUpdateUpdateVersionWindow(int appVersionRequired)
     {

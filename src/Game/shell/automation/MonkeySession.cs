@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -121,7 +122,7 @@ public sealed class MonkeySession
     private MonkeyReport Play(int frames, string? logFolder, IReadOnlyList<string>? replay)
     {
         var clock = Stopwatch.StartNew();
-        var saved = (Preferences.Current, ServiceSettings.Current, SoundManager.Instance, Localization.Instance.CurrentLanguageCode);
+        var outer = GameServices.Current;
         var actions = 0;
         var frame = 0;
         try
@@ -168,9 +169,7 @@ public sealed class MonkeySession
             }
 
             Stop();
-            (Preferences.Current, ServiceSettings.Current, SoundManager.Instance, _) = saved;
-            Localization.Instance.SetLanguage(saved.CurrentLanguageCode);
-            RandomSource.Unseed();
+            GameServices.Enter(outer);
         }
 
         var logPath = m_Faults.Count > 0 && logFolder is not null ? WriteLog(logFolder) : null;
@@ -179,21 +178,12 @@ public sealed class MonkeySession
 
     private void Start(IReadOnlyList<string>? replay)
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
-        UpdateSingleton.ResetForTests();
-        TimeManager.ResetForTests();
-        AdsHelper.ResetForTests();
-        AdsSignalDispatcher.ResetForTests();
-        CheckUpdateMediator.ResetForTests();
-        DebugComponent.ResetForTests();
-        MainContext.ResetForTests();
-        GameModelComponent.ResetForTests();
-        Tweens.KillAll();
+        // Every start is a new process as far as the game can tell: fresh services over the same store.
+        var services = GameServices.Enter(new GameServices());
+        services.Set(Preferences.CurrentKey, m_Store);
+        services.Set(ServiceSettings.CurrentKey, m_Settings);
+        services.Set(SoundManager.InstanceKey, new SoundManager(new NullAudioDevice(), () => GameClock.Time));
         RandomSource.Seed(m_Seed + m_Restarts);
-        Preferences.Current = m_Store;
-        ServiceSettings.Current = m_Settings;
-        SoundManager.Instance = new SoundManager(new NullAudioDevice(), () => GameClock.Time);
         Localization.Instance.SetLanguage(m_Language);
         m_Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
         GameSounds.Install(SoundManager.Instance);
@@ -215,8 +205,6 @@ public sealed class MonkeySession
         m_Host.SceneRoot?.Destroy();
         m_Host.Root.Destroy();
         Tweens.KillAll();
-        TimeManager.ResetForTests();
-        AdsHelper.ResetForTests();
     }
 
     /// <summary>Notes the screen, the popups, the open cards and the options panel of this frame.</summary>

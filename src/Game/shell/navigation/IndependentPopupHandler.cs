@@ -16,20 +16,21 @@ public sealed class IndependentPopupHandler : Component
     public const float STAY_TIME = 6f;
     public const float SLIDE_DISTANCE = 135f;
 
-    private static IndependentPopupHandler? s_Instance;
+    // The handler found last in the current services' host.
+    private static readonly ServiceKey<IndependentPopupHandler?> InstanceKey = new(nameof(IndependentPopupHandler), static () => null);
 
     /// <summary>The handler among the live objects, found on first use and kept.</summary>
     public static IndependentPopupHandler? Instance
     {
         get
         {
-            if (s_Instance is { Node.IsDestroyed: false, Host: not null })
+            if (GameServices.Current.Get(InstanceKey) is { Node.IsDestroyed: false, Host: not null })
             {
-                return s_Instance;
+                return GameServices.Current.Get(InstanceKey);
             }
 
-            s_Instance = GameHost.Current?.Root.GetComponentInChildren<IndependentPopupHandler>();
-            return s_Instance;
+            GameServices.Current.Set(InstanceKey, GameHost.Current?.Root.GetComponentInChildren<IndependentPopupHandler>());
+            return GameServices.Current.Get(InstanceKey);
         }
     }
 
@@ -91,7 +92,7 @@ public sealed class IndependentPopupHandler : Component
 
     protected override void OnCreate()
     {
-        s_Instance = this;
+        GameServices.Current.Set(InstanceKey, this);
         Host?.KeepAcrossLoads(Node);
     }
 }

@@ -17,14 +17,15 @@ public sealed class ScreenHolder : Component
     public const string PARTICLES_LEFT = "Prefabs/ParticlesLeft";
     public const string PARTICLES_RIGHT = "Prefabs/ParticlesRight";
 
-    private static ScreenHolder? s_Instance;
+    // The navigator of the current services' scene.
+    private static readonly ServiceKey<ScreenHolder?> InstanceKey = new(nameof(ScreenHolder), static () => null);
     private bool m_preventEscapeClick;
 
     public static ScreenHolder Instance =>
-        s_Instance ?? throw new InvalidOperationException("The screen navigator is not in the scene yet.");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The screen navigator is not in the scene yet.");
 
     /// <summary>Whether a navigator is registered; for code that may run before the main scene.</summary>
-    public static bool HasInstance => s_Instance is not null;
+    public static bool HasInstance => GameServices.Current.Get(InstanceKey) is not null;
 
     /// <summary>Every entry known to the navigator, in the order of the table.</summary>
     public List<ScreenItem> _Screens { get; } = [];
@@ -195,7 +196,7 @@ public sealed class ScreenHolder : Component
 
     protected override void OnCreate()
     {
-        s_Instance = this;
+        GameServices.Current.Set(InstanceKey, this);
         _Screens.AddRange(ScreenIds.All);
         foreach (var item in _Screens)
         {
@@ -226,9 +227,9 @@ public sealed class ScreenHolder : Component
 
     protected override void OnDestroyed()
     {
-        if (s_Instance == this)
+        if (GameServices.Current.Get(InstanceKey) == this)
         {
-            s_Instance = null;
+            GameServices.Current.Set(InstanceKey, null);
         }
     }
 

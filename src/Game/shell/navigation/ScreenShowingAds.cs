@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 
@@ -10,11 +11,14 @@ public sealed class ScreenShowingAds : Component
 
     private DateTime m_time;
 
-    public static ScreenShowingAds? Instance { get; private set; }
+    // The banner owner of the current services' scene.
+    private static readonly ServiceKey<ScreenShowingAds?> InstanceKey = new(nameof(ScreenShowingAds), static () => null);
+
+    public static ScreenShowingAds? Instance => GameServices.Current.Get(InstanceKey);
 
     protected override void OnCreate()
     {
-        Instance = this;
+        GameServices.Current.Set(InstanceKey, this);
         Node.SetActive(false);
     }
 
@@ -36,7 +40,7 @@ public sealed class ScreenShowingAds : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            GameServices.Current.Set(InstanceKey, null);
         }
     }
 }

@@ -13,15 +13,20 @@ public static class LanguagePreference
 {
     public const string KEY = "Language";
 
-    /// <summary>Makes the stored language current; a missing or unknown one leaves the current language.</summary>
-    public static void Apply(Localization localization)
+    /// <summary>
+    /// Makes the stored language current; a missing or unknown one leaves the current language.
+    /// Returns whether a stored choice was applied.
+    /// </summary>
+    public static bool Apply(Localization localization)
     {
         ArgumentNullException.ThrowIfNull(localization);
         var code = Preferences.Current.GetString(KEY);
         if (!string.IsNullOrEmpty(code) && Localization.Find(code) is not null)
         {
-            localization.SetLanguage(code);
+            return localization.SetLanguage(code);
         }
+
+        return false;
     }
 
     /// <summary>Stores the language with <paramref name="code"/> and saves the store at once.</summary>

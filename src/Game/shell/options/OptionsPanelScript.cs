@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Main.src.app.connection;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Audio;
@@ -13,8 +14,11 @@ namespace Assets.Scripts.src.app.options;
 
 /// <summary>
 /// The options panel of the home screen: a gear that unfolds a panel with the sound and music
-/// switches and the language drop-down. The switches live in the player model, which is saved
-/// when one is flipped. The panel is shown only while the home screen is on top.
+/// switches, the language drop-down and, below them, the switch of the connectivity check (the game
+/// asks an outside address every few seconds whether the internet is there; the switch says so and
+/// turns it off). The sound switches live in the player model, which is saved when one is flipped;
+/// the connection switch is kept with the preferences. The panel is shown only while the home
+/// screen is on top.
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
 {
@@ -26,12 +30,20 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
 
     // The strip runs from the left edge of the canvas to just short of the gear.
-    private static readonly Vector2 PanelSize = new(880f, 150f);
+    private static readonly Vector2 PanelSize = new(880f, 170f);
     private const float PanelCentreX = -90f;
+
+    // Two rows between the canvas top and the title: the switches and languages, then the connection check.
+    private const float PanelTop = -950f;
+    private const float FirstRowY = 53f;
+    private const float RowSide = 94f;
 
     public SceneNode _AudioDisabled { get; set; } = null!;
 
     public SceneNode _MusicDisabled { get; set; } = null!;
+
+    /// <summary>The caption of the connection switch: "Check the connection: on" or "...: off".</summary>
+    public Label _ConnectionCaption { get; set; } = null!;
 
     /// <summary>The panel that unfolds; it scales from nothing to its full height.</summary>
     public SceneNode _Panel { get; set; } = null!;
@@ -52,7 +64,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         gear.Click.AddListener(script.OptionsClick);
 
         // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
-        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX - (Canvas.ReferenceWidth / 2f), 35f), PanelColor, 36f);
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX - (Canvas.ReferenceWidth / 2f), PanelTop + (Canvas.ReferenceHeight / 2f)), PanelColor, 36f);
         panel.Anchor = new Vector2(1f, 0f);
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Scale = new Vector2(1f, 0f);
@@ -65,14 +77,18 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         music.Click.AddListener(script.MusicClick);
         script._MusicDisabled = musicOff;
 
-        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, 120f), new Vector2(135f, 75f), RowColor, 24f);
+        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, RowSide), new Vector2(135f, FirstRowY), RowColor, 24f);
         var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-220f, 0f), FlagPicture.Of(0));
-        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 90f), new Vector2(60f, 0f), null, 44f, Rgba.White);
+        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 80f), new Vector2(60f, 0f), null, 40f, Rgba.White);
         caption.Alignment = TextAlign.Left;
         var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
         dropdownNode.AddComponent(dropdown);
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
+
+        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(840f, 58f), new Vector2(0f, 135f), ConnectionKey(true), RowColor, 32f);
+        connection.Click.AddListener(script.ConnectionClick);
+        script._ConnectionCaption = connection.Node.Find("Caption")!.GetComponent<Label>()!;
 
         // Right to left, the strip reads language, music, sound from the gear outwards.
         panel.AddComponent<RightToLeftRow>();
@@ -110,6 +126,15 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         SaveSwitches();
     }
 
+    /// <summary>Turns the connectivity check on or off, for this run and the next ones.</summary>
+    public void ConnectionClick()
+    {
+        var enabled = !(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
+        InternetChecker.Instance?.SetProbing(enabled);
+        ConnectivityPreference.Store(enabled);
+        ShowConnection(enabled);
+    }
+
     /// <summary>Navigation changed: the options belong to the home screen only.</summary>
     public void Callback()
     {
@@ -122,7 +147,12 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var lite = GameModel.Instance._GameStateLite;
         _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
+        ShowConnection(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
     }
+
+    private static string ConnectionKey(bool enabled) => enabled ? "options.connection.on" : "options.connection.off";
+
+    private void ShowConnection(bool enabled) => _ConnectionCaption.LocalizationKey = ConnectionKey(enabled);
 
     /// <summary>
     /// Kept at once: nothing is saved when the game closes, so a switch flipped after the last
@@ -133,10 +163,10 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// <summary>A square switch showing only its icon, with the off mark over it.</summary>
     private static Button Switch(SceneNode panel, string name, float x, Picture icon, out SceneNode disabled)
     {
-        var node = NodeBuilder.Panel(panel, name, new Vector2(120f, 120f), new Vector2(x, 75f), RowColor, 24f);
+        var node = NodeBuilder.Panel(panel, name, new Vector2(RowSide, RowSide), new Vector2(x, FirstRowY), RowColor, 24f);
         var button = node.AddComponent<Button>();
-        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(90f, 90f), Vector2.Zero, icon);
-        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(90f, 90f), Vector2.Zero, OptionIcons.Slash);
+        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), Vector2.Zero, icon);
+        disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(78f, 78f), Vector2.Zero, OptionIcons.Slash);
         return button;
     }
 }

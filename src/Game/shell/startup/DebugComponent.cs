@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 
@@ -6,11 +7,18 @@ namespace Assets.Scripts.src.app;
 /// <summary>A diagnostic overlay of two lines that any code can write to; hidden unless debug mode is on.</summary>
 public sealed class DebugComponent : Component
 {
-    public static bool DebugMode { get; set; }
+    // The switch and the two lines belong to the current services, so each host starts from the defaults.
+    private static readonly ServiceKey<Notes> NotesKey = new(nameof(DebugComponent), static () => new Notes());
 
-    public static string _infoMessage { get; private set; } = "Debug note";
+    public static bool DebugMode
+    {
+        get => State.DebugMode;
+        set => State.DebugMode = value;
+    }
 
-    public static string _infoMessage2 { get; private set; } = "Debug note2";
+    public static string _infoMessage => State.Line1;
+
+    public static string _infoMessage2 => State.Line2;
 
     public Label? _DebugInfo { get; set; }
 
@@ -21,20 +29,12 @@ public sealed class DebugComponent : Component
     {
         if (number == 1)
         {
-            _infoMessage = msg;
+            State.Line1 = msg;
         }
         else
         {
-            _infoMessage2 = msg;
+            State.Line2 = msg;
         }
-    }
-
-    /// <summary>Back to the texts of program start; for tests.</summary>
-    public static void ResetForTests()
-    {
-        DebugMode = false;
-        _infoMessage = "Debug note";
-        _infoMessage2 = "Debug note2";
     }
 
     protected override void OnStart()
@@ -55,5 +55,16 @@ public sealed class DebugComponent : Component
         {
             _DebugInfo2.Text = _infoMessage2;
         }
+    }
+
+    private static Notes State => GameServices.Current.Get(NotesKey);
+
+    private sealed class Notes
+    {
+        public bool DebugMode { get; set; }
+
+        public string Line1 { get; set; } = "Debug note";
+
+        public string Line2 { get; set; } = "Debug note2";
     }
 }

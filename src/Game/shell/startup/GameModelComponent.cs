@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Audio;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 
 namespace Assets.Scripts.src.app;
@@ -11,14 +12,17 @@ namespace Assets.Scripts.src.app;
 /// </summary>
 public sealed class GameModelComponent : Component
 {
+    // The model of the current services' main scene.
+    private static readonly ServiceKey<GameModel?> ModelKey = new(nameof(GameModelComponent), static () => null);
+
     /// <summary>The model this scene made; null before the main scene's creation steps.</summary>
-    public static GameModel? Model { get; private set; }
+    public static GameModel? Model => GameServices.Current.Get(ModelKey);
 
     protected override void OnCreate()
     {
         var model = new GameModel();
         model.Init();
-        Model = model;
+        GameServices.Current.Set(ModelKey, model);
 
         // The switches stored last time apply from the first sound on.
         SoundManager.Instance.EffectsMuted = !model._GameStateLite.IsSoundEnabled;
@@ -27,12 +31,9 @@ public sealed class GameModelComponent : Component
 
     protected override void OnStart() => Model?.RestoreUndoTimer();
 
-    /// <summary>Forgets the instance of an earlier host; for tests.</summary>
-    internal static void ResetForTests() => Model = null;
-
     protected override void OnDestroyed()
     {
         // The model outlives the scene in the game; a later scene of a test makes its own.
-        Model = null;
+        GameServices.Current.Set(ModelKey, null);
     }
 }

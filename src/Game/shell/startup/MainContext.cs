@@ -4,6 +4,7 @@ using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Storage;
 
@@ -21,14 +22,15 @@ public sealed class MainContext : Component
     /// <summary>First banner request after start; the request repeats once, as long again later.</summary>
     public const float BANNER_DELAY = 10f;
 
-    private static MainContext? s_Instance;
+    // The context of the current services' main scene; null while none is in the scene.
+    private static readonly ServiceKey<MainContext?> InstanceKey = new(nameof(MainContext), static () => null);
     private Task<int>? m_DependencyCheck;
     private object? m_AnalyticsApp;
 
     public static MainContext Instance =>
-        s_Instance ?? throw new InvalidOperationException("The main context is not in the scene yet.");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("The main context is not in the scene yet.");
 
-    public static bool HasInstance => s_Instance is not null;
+    public static bool HasInstance => GameServices.Current.Get(InstanceKey) is not null;
 
     /// <summary>The legacy screen-and-event logger.</summary>
     public GoogleAnalyticsV4 GoogleAnalyticsV4 { get; } = new();
@@ -48,7 +50,7 @@ public sealed class MainContext : Component
 
     protected override void OnCreate()
     {
-        s_Instance = this;
+        GameServices.Current.Set(InstanceKey, this);
         AnalyticsHelper.LegacyLogger = GoogleAnalyticsV4;
         Host!.RunInBackground = true;
         Host.KeepAcrossLoads(Node);
@@ -86,14 +88,11 @@ public sealed class MainContext : Component
         }
     }
 
-    /// <summary>Forgets the instance of an earlier host; for tests.</summary>
-    internal static void ResetForTests() => s_Instance = null;
-
     protected override void OnDestroyed()
     {
-        if (s_Instance == this)
+        if (GameServices.Current.Get(InstanceKey) == this)
         {
-            s_Instance = null;
+            GameServices.Current.Set(InstanceKey, null);
         }
     }
 

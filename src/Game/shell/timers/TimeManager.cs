@@ -1,4 +1,5 @@
 using System.Globalization;
+using Framework.Platform.Hosting;
 using Framework.Platform.Time;
 using Framework.Signals;
 
@@ -13,7 +14,8 @@ public sealed class TimeManager
 {
     public const float REFRESH_INTERVAL = 5f;
 
-    private static TimeManager? m_Instance;
+    // The manager of the current services; Init makes it once per container.
+    private static readonly ServiceKey<TimeManager?> InstanceKey = new(nameof(TimeManager), static () => null);
 
     private readonly TimeManagerVO m_TimeManagerVO;
     private readonly Dictionary<string, ExpiredCallback> m_SignalExpiredTimerById = new(StringComparer.Ordinal);
@@ -29,7 +31,7 @@ public sealed class TimeManager
     }
 
     public static TimeManager Instance =>
-        m_Instance ?? throw new InvalidOperationException("aplikacia nieje z inicializovana");
+        GameServices.Current.Get(InstanceKey) ?? throw new InvalidOperationException("aplikacia nieje z inicializovana");
 
     /// <summary>Dispatched for each timer that expires on its own.</summary>
     public Signal<TimerInfoVO> SignalExpiredTimer { get; }
@@ -40,23 +42,12 @@ public sealed class TimeManager
     public static void Init(TimeManagerVO timeManagerVO)
     {
         ArgumentNullException.ThrowIfNull(timeManagerVO);
-        if (m_Instance is not null)
+        if (GameServices.Current.Get(InstanceKey) is not null)
         {
             throw new InvalidOperationException("Instancia uz bola z inicializovana");
         }
 
-        m_Instance = new TimeManager(timeManagerVO);
-    }
-
-    /// <summary>Forgets the instance and its periodic refresh; for tests and tools.</summary>
-    public static void ResetForTests()
-    {
-        if (m_Instance is not null)
-        {
-            UpdateSingleton.Instance.Remove(m_Instance.Refresh);
-        }
-
-        m_Instance = null;
+        GameServices.Current.Set(InstanceKey, new TimeManager(timeManagerVO));
     }
 
     public static DateTime GetCurrentTime() => WallClock.UtcNow;

@@ -1,3 +1,5 @@
+using Framework.Platform.Hosting;
+
 namespace Assets.Scripts.src.app.timers;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Assets.Scripts.src.app.timers;
 /// </summary>
 public sealed class UpdateSingleton
 {
-    private static UpdateSingleton? s_Instance;
+    /// <summary>Where the hub lives in the services; made on first use.</summary>
+    public static readonly ServiceKey<UpdateSingleton> InstanceKey = new(nameof(UpdateSingleton), static () => new UpdateSingleton());
 
     private readonly TimeoutEngine m_TimeoutEngine = new();
     private readonly Dictionary<Action, TimeoutElement?> m_UniqueActions = [];
@@ -16,7 +19,7 @@ public sealed class UpdateSingleton
     {
     }
 
-    public static UpdateSingleton Instance => s_Instance ??= new UpdateSingleton();
+    public static UpdateSingleton Instance => GameServices.Current.Get(InstanceKey);
 
     public bool IsRegistered(Action function) => m_UniqueActions.ContainsKey(function);
 
@@ -69,7 +72,4 @@ public sealed class UpdateSingleton
         m_Update?.Invoke();
         m_TimeoutEngine.Update();
     }
-
-    /// <summary>Forgets the hub and everything registered with it; for tests and tools.</summary>
-    public static void ResetForTests() => s_Instance = null;
 }

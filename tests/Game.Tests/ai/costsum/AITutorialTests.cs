@@ -3,6 +3,7 @@ using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Time;
 using Game.Tests.shell.timers;
 
@@ -98,14 +99,14 @@ public sealed class AITutorialTests : ClockFixture
     {
         var previous = LogSink.Current;
         var sink = new MemoryLogSink();
-        LogSink.Current = sink;
+        GameServices.Current.Set(LogSink.CurrentKey, sink);
         try
         {
             _ = new AITutorial(_match);
         }
         finally
         {
-            LogSink.Current = previous;
+            GameServices.Current.Set(LogSink.CurrentKey, previous);
         }
 
         var line = Assert.Single(sink.Lines, l => l.Contains("Priority:", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Audio;
@@ -17,7 +18,7 @@ internal sealed class EffectsFixture : IDisposable
 
     public EffectsFixture()
     {
-        HeadlessHost.ResetClocks();
+        HeadlessHost.FreshServices();
         Tweens.KillAll();
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         var sounds = new SoundManager(Audio);
@@ -26,7 +27,7 @@ internal sealed class EffectsFixture : IDisposable
             sounds.AddEffect(name, [0f], 8000);
         }
 
-        SoundManager.Instance = sounds;
+        GameServices.Current.Set(SoundManager.InstanceKey, sounds);
         Host = new GameHost(new HeadlessTextEngine());
         Host.RegisterScene("Match", _ => { });
         Host.LoadSceneAsync("Match");
@@ -36,7 +37,7 @@ internal sealed class EffectsFixture : IDisposable
         Frame();
     }
 
-    public RecordingAudio Audio { get; } = new();
+    public RecordingAudioDevice Audio { get; } = new();
 
     public GameHost Host { get; }
 
@@ -66,7 +67,6 @@ internal sealed class EffectsFixture : IDisposable
     public void Dispose()
     {
         Tweens.KillAll();
-        SoundManager.Instance = m_previousSounds;
-        HeadlessHost.ResetClocks();
+        GameServices.Current.Set(SoundManager.InstanceKey, m_previousSounds);
     }
 }

@@ -25,11 +25,11 @@ internal sealed class ShopFixture : IDisposable
 
     public ShopFixture()
     {
+        HeadlessHost.FreshServices();
         RandomSource.Seed(5);
-        HeadlessHost.ResetClocks();
         Tweens.KillAll();
-        WallClock.Provider = Clock;
-        Preferences.Current = new MemoryPreferencesStore();
+        GameServices.Current.Set(WallClock.ProviderKey, Clock);
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         TimeManager.Init(new TimeManagerVO());
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         new GameModel().Init();
@@ -90,8 +90,7 @@ internal sealed class ShopFixture : IDisposable
         Tweens.KillAll();
         ScreenIds.ShopScreen._Screen = null;
         ScreenIds.BaseAppScreen._Screen = null;
-        HeadlessHost.ResetClocks();
-        Preferences.Current = m_previousStore;
-        WallClock.Provider = TimeProvider.System;
+        GameServices.Current.Set(Preferences.CurrentKey, m_previousStore);
+        GameServices.Current.Set(WallClock.ProviderKey, TimeProvider.System);
     }
 }

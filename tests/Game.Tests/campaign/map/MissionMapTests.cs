@@ -6,6 +6,7 @@ using Assets.Scripts.src.game;
 using Assets.Scripts.src.game.ai.KaloAI;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Storage;
 using Framework.Platform.UI;
@@ -21,8 +22,8 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
 
     public MissionMapTests()
     {
-        Preferences.Current = new MemoryPreferencesStore();
-        LogSink.Current = new MemoryLogSink();
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
+        GameServices.Current.Set(LogSink.CurrentKey, new MemoryLogSink());
         var model = new GameModel();
         TimeManager.Init(model._TimeManagerState);
         model.Init();
@@ -31,8 +32,8 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
 
     void IDisposable.Dispose()
     {
-        Preferences.Current = _previousStore;
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(Preferences.CurrentKey, _previousStore);
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Dispose();
     }
 
@@ -260,5 +261,64 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
 
         Assert.False(popup._Visible, "The back key closes the card.");
         Assert.Equal(ScreenIds.NewCampaignScreen._ScreenId, ScreenHolder.Instance.GetCurrentOpenedScreen()._ScreenId);
+    }
+
+    [Fact]
+    public void A_star_tapped_while_the_line_runs_to_the_next_level_keeps_its_card_and_its_play_button()
+    {
+        Complete(1, 1, GameResult.Win);
+        _map.OpenMap();
+        var line = _map.Mission(1)._ConstelatonRenderer!;
+        Assert.True(line.IsAnimating, "The line should be on its way to level 2.");
+
+        _map.Tap("Level-1");
+        _map.RunFor(6f);
+
+        Assert.False(line.IsAnimating, "The line should have reached level 2.");
+        var popup = _map.Node("LevelPopup").GetComponent<LevelPopupScript>()!;
+        Assert.True(popup._Visible, "The card the player opened should still be open.");
+        Assert.Equal("1", popup._LevelNumber!.Text);
+        _map.Tap(MissionMapBuilder.PLAY_LEVEL_BUTTON);
+        _map.RunFor(0.5f);
+        Assert.Equal(1, GameModel.Instance._GameState._TicTacToeGameState._PlayLevel!._LevelDefinition!._LevelId);
+        Assert.Equal(Difficulty.Tutorial, _map.Match.Opened![2]);
+    }
+
+    [Fact]
+    public void The_centre_of_every_one_of_the_59_stars_opens_that_star_and_no_other()
+    {
+        foreach (var mission in GameModel.Instance._GameState._TicTacToeGameState._MissionStats)
+        {
+            mission._IsLocked = false;
+            mission._Levels.ForEach(l => l._IsLocked = false);
+        }
+
+        _map.OpenMap();
+        var missed = new List<string>();
+        var checkedStars = 0;
+        for (var page = 0; page < _map.Map._MissionViews.Count; page++)
+        {
+            _map.Map._Scroll!.JumpTo(page);
+            _map.RunFor(1.5f);
+            var mission = _map.Map._MissionViews[page];
+            foreach (var level in mission._Levels)
+            {
+                var hit = _map.Host.ResolveSelectable(_map.Host.HitTest(level.Node.WorldCenter));
+                checkedStars++;
+                if (hit?.Node != level.Node)
+                {
+                    missed.Add("mission " + mission._MisionId + " level " + level._Id + " (hit " + (hit?.Node.Name ?? "nothing") + ")");
+                }
+
+                // Not only the topmost: no other star's square may reach over this centre either.
+                foreach (var other in mission._Levels.Where(o => o != level && o.Node.ContainsCanvasPoint(level.Node.WorldCenter)))
+                {
+                    missed.Add("mission " + mission._MisionId + " level " + level._Id + " (under level " + other._Id + ")");
+                }
+            }
+        }
+
+        Assert.Equal(59, checkedStars);
+        Assert.True(missed.Count == 0, "A tap on the centre of a star should reach that star: " + string.Join(", ", missed) + ".");
     }
 }

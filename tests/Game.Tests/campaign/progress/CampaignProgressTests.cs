@@ -3,6 +3,7 @@ using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.game;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Game.Tests.shell.timers;
 
@@ -15,12 +16,12 @@ public sealed class CampaignProgressTests : ClockFixture, IDisposable
     private readonly ILogSink _previousSink = LogSink.Current;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("campaign-").FullName;
 
-    public CampaignProgressTests() => LogSink.Current = new MemoryLogSink();
+    public CampaignProgressTests() => GameServices.Current.Set(LogSink.CurrentKey, new MemoryLogSink());
 
     void IDisposable.Dispose()
     {
-        Preferences.Current = _previousStore;
-        LogSink.Current = _previousSink;
+        GameServices.Current.Set(Preferences.CurrentKey, _previousStore);
+        GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
         Directory.Delete(_dataDir, recursive: true);
         Dispose();
     }
@@ -28,8 +29,8 @@ public sealed class CampaignProgressTests : ClockFixture, IDisposable
     /// <summary>A fresh start of the app on the same data folder.</summary>
     private GameModel Start()
     {
-        TimeManager.ResetForTests();
-        Preferences.Current = FilePreferencesStore.InFolder(_dataDir);
+        HeadlessHost.Restart();
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(_dataDir));
         var model = new GameModel();
         TimeManager.Init(model._TimeManagerState);
         model.Init();

@@ -71,6 +71,33 @@ public sealed class BoostHooksTests : MatchFixture
         Assert.False(Board.GetResault(3)._Completed, "No line should be left after BlackOut.");
     }
 
+    [Theory]
+    [InlineData(BoostType.Rewind)]
+    [InlineData(BoostType.BlackOut)]
+    public void A_boost_that_takes_moves_back_waits_for_the_computers_answer(BoostType type)
+    {
+        Model._GameState._TicTacToeGameState._BoostTypesUnlocked = [type];
+        var screen = Open(new ScriptedOpponent((0, 1), (2, 2)));
+        screen.FillBoosts();
+        var boost = Assert.Single(_boosts.Offered);
+        Tap(0, 0);
+        Run(1.1f);
+        Tap(1, 0);
+
+        Assert.True(screen.AiEngine!.IsCalculating(), "The computer should be thinking about its answer.");
+        Assert.False(boost.Condition!(), "The boost should not be offered while the computer thinks.");
+        boost.Action!();
+        Assert.Equal("OO./X../...", Cells());
+
+        Run(1.1f);
+        Assert.Equal("OO./X../..X", Cells());
+        Assert.Equal(Tile.TYPE_CIRCLE, Logic.GetCurrentTurn());
+        Assert.True(boost.Condition!(), "Once the answer is on the board the boost should be offered again.");
+        boost.Action!();
+        Tap(Board.GetEmptyTiles()[0]._X, Board.GetEmptyTiles()[0]._Y);
+        Assert.True(screen.AiEngine!.IsCalculating(), "After the boost the human should have the move, and the computer answer it.");
+    }
+
     private sealed class RecordingBoosts : IBoostPanel, IBoostsEffects
     {
         public List<(BoostType Type, Action? Action, Func<bool>? Condition)> Offered { get; } = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.game;
 using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
@@ -155,9 +156,86 @@ public sealed class GridScreenTests : MatchFixture
         Assert.Equal(0, Model._GameState.Experience);
         Assert.False(Grid.Line2DBlue.Visible, "The win line should go with the win.");
 
-        // The popup timer of the undone game still runs out.
-        Run(0.6f);
-        Assert.NotNull(Navigator.Popup);
+        // The popup of the win that was taken back never opens over the game that goes on.
+        Run(2f);
+        Assert.Null(Navigator.Popup);
+        Assert.True(screen._GameInProgress, "The reopened game should still be running.");
+    }
+
+    [Fact]
+    public void A_win_undone_before_its_popup_is_not_recorded_and_the_win_played_again_is_recorded_once()
+    {
+        var visit = BeginCampaignVisit();
+        var screen = Open(HumanStarts, 7, new ScriptedOpponent((0, 1), (1, 1)));
+        PlayWinningGame();
+        Run(0.5f);
+        screen.UndoClick();
+        Run(2f);
+
+        Assert.Null(Navigator.Popup);
+        Assert.Equal((0, 0, "0:0"), (RecordedWins(), visit._Wins, screen._WinScorePanelScript._WinsScore));
+
+        Tap(2, 0);
+        Run(1.1f);
+        Assert.Equal(GameOverPopupView.TITLE_WIN, Navigator.Popup!._VictoryLabel);
+        Assert.Equal((1, 1, "1:0", 7), (RecordedWins(), visit._Wins, screen._WinScorePanelScript._WinsScore, Model._GameState.Experience));
+    }
+
+    [Fact]
+    public void Undoing_the_second_game_before_its_popup_keeps_the_first_games_win_in_the_visit_and_the_records()
+    {
+        var visit = BeginCampaignVisit();
+        var screen = Open(HumanStarts, 0, new ScriptedOpponent((0, 1), (1, 1)), new ScriptedOpponent((0, 1), (1, 1)));
+        PlayWinningGame();
+        Run(1.1f);
+        Assert.Equal((1, 1), (RecordedWins(), visit._Wins));
+        Navigator.Popup!.RestartClick();
+        Navigator.CloseAllPopups();
+        RunUntilBoardReady();
+
+        PlayWinningGame();
+        Run(0.5f);
+        screen.UndoClick();
+        Run(2f);
+
+        Assert.Null(Navigator.Popup);
+        Assert.Equal((1, 1, "1:0"), (RecordedWins(), visit._Wins, screen._WinScorePanelScript._WinsScore));
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(3, 0)]
+    [InlineData(0, 3)]
+    [InlineData(-1, 0)]
+    public void A_click_outside_the_board_is_ignored(int x, int y)
+    {
+        var screen = Open(HumanStarts, 0, new ScriptedOpponent((1, 1)));
+        screen.OnClick(x, y);
+        Assert.Equal(".../.../...", Cells());
+        Assert.False(screen.AiEngine!.IsCalculating(), "A click outside the board is no move to answer.");
+    }
+
+    /// <summary>A campaign visit of a 3 x 3 level that takes three wins, so one game does not complete it.</summary>
+    private CampaignVisit BeginCampaignVisit()
+    {
+        SetUpCustomLevel(3, 3);
+        var setup = Model._GameState._TicTacToeGameState._PlayLevel!;
+        setup._Mission = 1;
+        setup._LevelDefinition!._WinsRequired = 3;
+        CampaignProgress.BeginVisit(setup);
+        return CampaignProgress.CurrentVisit!;
+    }
+
+    private int RecordedWins() => Model._WinRecords.Where(r => r._Board == new Vector2(3, 3)).Sum(r => r._Win);
+
+    /// <summary>The human (O, first) takes the top row against answers (0, 1) and (1, 1).</summary>
+    private void PlayWinningGame()
+    {
+        Tap(0, 0);
+        Run(1.1f);
+        Tap(1, 0);
+        Run(1.1f);
+        Tap(2, 0);
     }
 
     [Fact]

@@ -13,8 +13,7 @@ public sealed class KeyboardMatchTests : IDisposable
 
     public KeyboardMatchTests()
     {
-        RandomSource.Seed(5);
-        _fx = new ShellFixture();
+        _fx = new ShellFixture(seed: 5);
     }
 
     public void Dispose() => RandomSource.Unseed();

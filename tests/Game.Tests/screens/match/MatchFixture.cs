@@ -3,6 +3,7 @@ using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Storage;
 using Game.Tests.shell.timers;
@@ -17,7 +18,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
     protected MatchFixture()
     {
         RandomSource.Seed(11);
-        Preferences.Current = new MemoryPreferencesStore();
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         TimeManager.Init(new TimeManagerVO());
         UpdateSingleton.Instance.Add(TimeoutSingleton.XUpdateFunction);
         Model = new GameModel();
@@ -25,7 +26,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
         Grid = new GridSpaceView();
         Core = new InGameCore(Grid);
         Navigator = new RecordingNavigator();
-        MatchNavigator.Current = Navigator;
+        GameServices.Current.Set(MatchNavigator.CurrentKey, Navigator);
         AdsHooks.Reset();
     }
 
@@ -107,7 +108,7 @@ public abstract class MatchFixture : ClockFixture, IDisposable
     public new void Dispose()
     {
         Screen?.OnDeactivated();
-        MatchNavigator.Reset();
+        CampaignProgress.EndVisit();
         AdsHooks.Reset();
         RandomSource.Unseed();
         base.Dispose();

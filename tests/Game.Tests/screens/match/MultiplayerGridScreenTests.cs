@@ -46,6 +46,22 @@ public sealed class MultiplayerGridScreenTests : MatchFixture
     }
 
     [Fact]
+    public void An_undo_before_the_popup_reopens_the_game_and_the_popup_of_the_taken_back_win_never_opens()
+    {
+        var screen = Open(3, 3);
+        Play((0, 0), (0, 1), (1, 0), (1, 1), (2, 0));
+        Run(1f);
+        screen.UndoClick();
+        Run(2f);
+
+        Assert.Null(Navigator.Popup);
+        Assert.True(screen._GameInProgress, "The undo should have reopened the game.");
+        Tap(2, 0);
+        Run(2.1f);
+        Assert.NotNull(Navigator.Popup);
+    }
+
+    [Fact]
     public void A_win_shows_its_line_and_two_seconds_later_a_neutral_popup_with_the_winners_symbol()
     {
         Open(3, 3);

@@ -18,7 +18,7 @@ public sealed class SetUpLayoutTests
 
         fx.Tap("Grid3");
         fx.RunFor(1.5f);
-        AssertClear(fx, "DifficultySelectionScreen", ["BackButton", "Title", "Difficulty0", "Difficulty1", "Difficulty2"]);
+        AssertClear(fx, "DifficultySelectionScreen", ["BackButton", "Title", "Difficulty0", "Difficulty1", "Difficulty2", "Difficulty3"]);
     }
 
     [Theory]
@@ -40,8 +40,9 @@ public sealed class SetUpLayoutTests
         fx.Tap("Grid3");
         fx.RunFor(1.5f);
         var easy = NodeBounds.Of(fx.Host.Visible("Difficulty0"));
+        var medium = NodeBounds.Of(fx.Host.Visible("Difficulty1"));
         var hard = NodeBounds.Of(fx.Host.Visible("Difficulty2"));
-        Assert.True(hard.Left > easy.Right && hard.Top == easy.Top, $"The difficulties {easy} .. {hard} should make one row.");
+        Assert.True(medium.Left > easy.Right && medium.Top == easy.Top && hard.Top > easy.Bottom, $"The four difficulties should make two rows of two: {easy}, {medium}, {hard}.");
     }
 
     private static void AssertClear(GameFixture fx, string screenName, string[] names)

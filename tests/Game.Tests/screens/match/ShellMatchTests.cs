@@ -14,8 +14,7 @@ public sealed class ShellMatchTests : IDisposable
 
     public ShellMatchTests()
     {
-        RandomSource.Seed(5);
-        _fx = new ShellFixture();
+        _fx = new ShellFixture(seed: 5);
     }
 
     public void Dispose() => RandomSource.Unseed();

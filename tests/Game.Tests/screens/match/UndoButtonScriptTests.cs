@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Game.Tests.screens.match;
@@ -8,11 +9,15 @@ public sealed class UndoButtonScriptTests : MatchFixture
 {
     private Signal? _offeredReward;
 
-    public UndoButtonScriptTests() => AdsHooks.RewardedVideo = reward =>
+    public UndoButtonScriptTests()
     {
-        _offeredReward = reward;
-        return true;
-    };
+        GameServices.Current.Set(AdsHooks.AdsOnKey, static () => true);
+        GameServices.Current.Set(AdsHooks.RewardedVideoKey, reward =>
+        {
+            _offeredReward = reward;
+            return true;
+        });
+    }
 
     [Fact]
     public void The_first_press_undoes_and_opens_the_free_window_after_which_a_video_buys_the_next_one()
@@ -40,14 +45,54 @@ public sealed class UndoButtonScriptTests : MatchFixture
     }
 
     [Fact]
-    public void Without_a_video_a_locked_button_does_not_undo()
+    public void With_ads_on_and_no_video_ready_a_locked_press_says_so_and_a_press_once_one_is_ready_works()
     {
-        AdsHooks.RewardedVideo = static _ => false;
+        var videoReady = false;
+        var asked = 0;
+        GameServices.Current.Set(AdsHooks.RewardedVideoKey, reward =>
+        {
+            asked++;
+            _offeredReward = reward;
+            return videoReady;
+        });
         var button = new UndoButtonScript();
         button.Click(() => { });
         Wall.Advance(TimeSpan.FromSeconds(421));
-        var undone = false;
-        button.Click(() => undone = true);
-        Assert.False(undone, "A locked button with no video to show should leave the board alone.");
+        var undos = 0;
+        button.Click(() => undos++);
+
+        Assert.Equal(0, undos);
+        Assert.True(button._NoticeVisible, "The player should be told that no video is ready.");
+        Run(UndoButtonScript.NOTICE_SECONDS + 0.1f);
+        Assert.False(button._NoticeVisible, "The notice should go after a moment.");
+
+        videoReady = true;
+        button.Click(() => undos++);
+        Assert.Equal(2, asked);
+        Assert.False(button._NoticeVisible, "A video that shows needs no notice.");
+        _offeredReward!.Dispatch();
+        button.Click(() => undos++);
+        Assert.Equal(1, undos);
+    }
+
+    [Fact]
+    public void With_ads_off_a_locked_press_grants_the_window_and_undoes()
+    {
+        GameServices.Current.Set(AdsHooks.AdsOnKey, static () => false);
+        GameServices.Current.Set(AdsHooks.RewardedVideoKey, static _ => throw new InvalidOperationException("With ads off no video may be asked for."));
+        var button = new UndoButtonScript();
+        button.Click(() => { });
+        Wall.Advance(TimeSpan.FromSeconds(421));
+        button.Refresh();
+        Assert.True(button._LockedBackground, "The window should be over.");
+
+        var undos = 0;
+        button.Click(() => undos++);
+        Assert.Equal(1, undos);
+        Assert.False(button._LockedBackground, "The press should have opened a new window.");
+        Wall.Advance(TimeSpan.FromSeconds(400));
+        button.Click(() => undos++);
+        Assert.Equal(2, undos);
+        Assert.False(button._NoticeVisible, "With ads off there is nothing to tell.");
     }
 }

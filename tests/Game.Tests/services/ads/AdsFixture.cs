@@ -20,9 +20,7 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(bool failLoads = false, float loadDelay = 1f)
     {
-        GameClock.Reset();
-        TimeoutSingleton.ResetForTests();
-        AdsSignalDispatcher.ResetForTests();
+        HeadlessHost.FreshServices();
         AnalyticsServices.Analytics = Events;
         AnalyticsServices.Attribution = Events;
         Settings = TestSettings.Valid with { FailAdLoads = failLoads, AdLoadDelaySeconds = loadDelay, AdInitDelaySeconds = 0.5f };
@@ -78,9 +76,6 @@ internal sealed class AdsFixture : IDisposable
     {
         AnalyticsServices.Analytics = _analytics;
         AnalyticsServices.Attribution = _attribution;
-        TimeoutSingleton.ResetForTests();
-        AdsSignalDispatcher.ResetForTests();
-        GameClock.Reset();
     }
 
     private void Frame()

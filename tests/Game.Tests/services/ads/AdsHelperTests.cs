@@ -1,4 +1,5 @@
 using Assets.Main.src.app.ads;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Game.Tests.services.ads;
@@ -7,23 +8,22 @@ public sealed class AdsHelperTests : IDisposable
 {
     private readonly Func<IAdsProvider?> _factory = AdsHelper.ProviderFactory;
 
-    public AdsHelperTests() => AdsHelper.ResetForTests();
+    public AdsHelperTests() => HeadlessHost.FreshServices();
 
     public void Dispose()
     {
-        AdsHelper.ProviderFactory = _factory;
-        AdsHelper.ResetForTests();
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, _factory);
     }
 
     [Fact]
     public void Requests_before_initialisation_are_ignored()
     {
         var created = 0;
-        AdsHelper.ProviderFactory = () =>
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, () =>
         {
             created++;
             return null;
-        };
+        });
 
         AdsHelper.Instance.ShowBanner();
         AdsHelper.Instance.TryToShowInterstitial(30, false);
@@ -37,7 +37,7 @@ public sealed class AdsHelperTests : IDisposable
     [Fact]
     public void With_ads_switched_off_initialisation_completes_at_once()
     {
-        AdsHelper.ProviderFactory = () => null;
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, () => null);
 
         var init = AdsHelper.Instance.InitAsync();
 

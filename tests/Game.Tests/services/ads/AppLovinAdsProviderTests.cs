@@ -145,6 +145,22 @@ public sealed class AppLovinAdsProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_request_for_a_video_while_none_is_loaded_loads_one_at_once_instead_of_waiting_out_the_back_off()
+    {
+        _ads.Dispose();
+        _ads = new AdsFixture(failLoads: true, loadDelay: 0f);
+        _ads.Initialise();
+        _ads.Run(2 + 4 + 1);
+        Assert.True(_ads.Provider.RewardedRetryAttempt >= 3, "Three loads should have failed, so the next waits 8 s.");
+
+        _ads.Sdk.FailLoads = false;
+        Assert.False(_ads.Provider.ShowRewardedVideo(new Signal()), "Nothing is loaded yet.");
+        _ads.Run(AdsFixture.FRAME * 3);
+
+        Assert.True(_ads.Provider.ShowRewardedVideo(new Signal()), "The request should have loaded a video at once.");
+    }
+
+    [Fact]
     public void A_rewarded_video_closed_before_its_end_grants_nothing()
     {
         _ads.Initialise();

@@ -18,10 +18,10 @@ public sealed class RandomizerTests : IDisposable
     public void A_second_request_passes_once_its_own_limit_has_gone_by(float firstLimit, float gap, float secondLimit, bool secondAccepted)
     {
         var throttle = new Randomizer();
-        GameClock.Time = 100f;
+        GameClock.Current.Time = 100f;
         Assert.True(throttle.SanceInTime("ad", firstLimit, 1f), "The first request of an id is always accepted.");
 
-        GameClock.Time += gap;
+        GameClock.Current.Time += gap;
 
         Assert.Equal(secondAccepted, throttle.SanceInTime("ad", secondLimit, 1f));
     }
@@ -31,10 +31,10 @@ public sealed class RandomizerTests : IDisposable
     {
         var throttle = new Randomizer();
         throttle.SanceInTime("ad", 30f, 1f);
-        GameClock.Time = 20f;
+        GameClock.Current.Time = 20f;
         Assert.False(throttle.SanceInTime("ad", 30f, 1f), "A request 20 s after the last one is refused with a 30 s limit.");
 
-        GameClock.Time = 30f;
+        GameClock.Current.Time = 30f;
 
         Assert.True(throttle.SanceInTime("ad", 30f, 1f), "The wait is counted from the last accepted request, not the refused one.");
     }

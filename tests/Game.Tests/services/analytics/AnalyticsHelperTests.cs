@@ -1,4 +1,5 @@
 using Assets.Main.src.app.analytics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 
 namespace Game.Tests.services.analytics;
@@ -9,11 +10,11 @@ public sealed class AnalyticsHelperTests : IDisposable
     private readonly IAdvertisingIdService _previousService = AnalyticsHelper.AdvertisingIdService;
     private readonly GoogleAnalyticsV4 _previousLogger = AnalyticsHelper.LegacyLogger;
 
-    public AnalyticsHelperTests() => Preferences.Current = new MemoryPreferencesStore();
+    public AnalyticsHelperTests() => GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
 
     public void Dispose()
     {
-        Preferences.Current = _previousStore;
+        GameServices.Current.Set(Preferences.CurrentKey, _previousStore);
         AnalyticsHelper.AdvertisingIdService = _previousService;
         AnalyticsHelper.LegacyLogger = _previousLogger;
         AnalyticsHelper.IsEditor = false;
@@ -53,7 +54,7 @@ public sealed class AnalyticsHelperTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("advid-").FullName;
         try
         {
-            Preferences.Current = FilePreferencesStore.InFolder(folder);
+            GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(folder));
             AnalyticsHelper.AdvertisingIdService = new FakeIdService(platformId);
 
             var first = AnalyticsHelper.GetUserId();
@@ -61,7 +62,7 @@ public sealed class AnalyticsHelperTests : IDisposable
             Assert.NotEqual(AnalyticsHelper.OPTED_OUT_ID, first);
 
             // A restart, after which the platform even offers an id: the made one still wins.
-            Preferences.Current = FilePreferencesStore.InFolder(folder);
+            GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(folder));
             AnalyticsHelper.AdvertisingIdService = new FakeIdService("real-id");
             Assert.Equal(first, AnalyticsHelper.AndroidAdvertisementId());
             Assert.Equal(first, Preferences.Current.GetString(AnalyticsHelper.ADV_ID_GENERATED_KEY));

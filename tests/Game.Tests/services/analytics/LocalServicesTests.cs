@@ -56,4 +56,47 @@ public sealed class LocalServicesTests : IDisposable
 
         Assert.Null(thrown);
     }
+
+    [Fact]
+    public void The_file_is_utf8_without_a_byte_order_mark_so_strict_readers_take_every_line()
+    {
+        var log = JsonLinesEventLog.InFolder(_folder);
+        var analytics = new LocalAnalyticsService(log);
+
+        analytics.LogEvent("screen_view", new AnalyticsParameter("screen", "Écran d'accueil 日本"));
+        analytics.LogEvent("level_start", new AnalyticsParameter("level", 3L));
+        var bytes = File.ReadAllBytes(log.FilePath!);
+
+        Assert.Equal((byte)'{', bytes[0]);
+        var lines = bytes.AsSpan().TrimEnd((byte)'\n');
+        foreach (var range in lines.Split((byte)'\n'))
+        {
+            var reader = new Utf8JsonReader(lines[range]);
+            Assert.True(JsonDocument.TryParseValue(ref reader, out var line), "Every line is a JSON value on its own.");
+            line!.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_full_file_becomes_the_one_older_file_and_no_event_is_torn_or_lost_at_the_switch()
+    {
+        var path = Path.Combine(_folder, JsonLinesEventLog.FILE_NAME);
+        var log = new JsonLinesEventLog(path, maxBytes: 2000);
+        var analytics = new LocalAnalyticsService(log);
+
+        for (var i = 0; i < 60; i++)
+        {
+            analytics.LogEvent("tap", new AnalyticsParameter("n", (long)i));
+        }
+
+        var older = File.ReadAllLines(path + JsonLinesEventLog.OLDER_SUFFIX);
+        var current = File.ReadAllLines(path);
+        Assert.True(new FileInfo(path).Length <= 2000, "The current file stays within its size.");
+        Assert.True(new FileInfo(path + JsonLinesEventLog.OLDER_SUFFIX).Length <= 2000, "The older file was rotated before it grew past the size.");
+        Assert.Equal([path, path + JsonLinesEventLog.OLDER_SUFFIX], Directory.GetFiles(_folder).Order(StringComparer.Ordinal));
+        var numbers = older.Concat(current)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("params").GetProperty("n").GetInt64())
+            .ToList();
+        Assert.Equal(Enumerable.Range(60 - numbers.Count, numbers.Count).Select(n => (long)n), numbers);
+    }
 }

@@ -71,17 +71,17 @@ public sealed class InternetCheckerTests : IDisposable
         checker.Start();
         await FinishProbe(checker);
 
-        GameClock.Time = 5f;
+        GameClock.Current.Time = 5f;
         checker.Update();
         Assert.Equal(1, _server.Requests);
 
-        GameClock.Time = 10.1f;
+        GameClock.Current.Time = 10.1f;
         await FinishProbe(checker);
         Assert.Equal(2, _server.Requests);
         Assert.Equal([true], _changes);
 
         _server.Status = 503;
-        GameClock.Time = 20.2f;
+        GameClock.Current.Time = 20.2f;
         await FinishProbe(checker);
         Assert.Equal([true, false], _changes);
         Assert.Equal(1, _restored);
@@ -100,6 +100,53 @@ public sealed class InternetCheckerTests : IDisposable
         await checker.LastProbe.WaitAsync(Patience);
 
         Assert.Equal(2, _server.Requests);
+    }
+
+    [Fact]
+    public void No_probe_starts_while_the_last_one_still_waits_for_its_answer()
+    {
+        using var silent = new SilentServer();
+        using var checker = Watch(new InternetChecker(silent.Address, Patience));
+        checker.Start();
+        var first = checker.LastProbe;
+
+        for (var round = 1; round <= 5; round++)
+        {
+            GameClock.Current.Time = round * (InternetChecker.AUTO_CHECK + 0.1f);
+            checker.Update();
+        }
+
+        checker.OnApplicationPause(true);
+        checker.OnApplicationPause(false);
+
+        Assert.False(first.IsCompleted, "The silent server has not answered the first probe.");
+        Assert.Same(first, checker.LastProbe);
+        Assert.Empty(_changes);
+    }
+
+    [Fact]
+    public async Task With_probing_off_no_request_is_made_and_the_game_is_offline_until_it_is_turned_on()
+    {
+        using var checker = Watch(new InternetChecker(_server.Address, Patience, probing: false));
+
+        checker.Start();
+        checker.Update();
+        GameClock.Current.Time = 30f;
+        checker.Update();
+
+        Assert.Equal(0, _server.Requests);
+        Assert.False(checker.IsInternetAvailable, "Off, the connection counts as missing.");
+        Assert.Equal([false], _changes);
+
+        checker.SetProbing(true);
+        await checker.LastProbe.WaitAsync(Patience);
+        checker.Update();
+        Assert.Equal(1, _server.Requests);
+        Assert.Equal([false, true], _changes);
+
+        checker.SetProbing(false);
+        checker.Update();
+        Assert.Equal([false, true, false], _changes);
     }
 
     private InternetChecker Watch(InternetChecker checker)

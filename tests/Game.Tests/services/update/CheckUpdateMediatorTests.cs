@@ -11,13 +11,12 @@ public sealed class CheckUpdateMediatorTests
     [Fact]
     public void Using_it_before_init_or_initialising_twice_fails_with_its_messages()
     {
-        CheckUpdateMediator.ResetForTests();
+        HeadlessHost.FreshServices();
         Assert.Equal("aplikacia nieje z inicializovana", Assert.Throws<InvalidOperationException>(() => CheckUpdateMediator.Instance).Message);
 
         CheckUpdateMediator.Init(new CheckUpdateVO());
 
         Assert.Equal("Instancia uz bola z inicializovana", Assert.Throws<InvalidOperationException>(() => CheckUpdateMediator.Init(new CheckUpdateVO())).Message);
-        CheckUpdateMediator.ResetForTests();
     }
 
     [Fact]
@@ -39,6 +38,5 @@ public sealed class CheckUpdateMediatorTests
         state._OldVersion = SettingsConstats.APP_VERSION - 1;
         Assert.True(CheckUpdateMediator.Instance.TryToShoRewardFromUpdate(), "An older version at the prompt means the update was installed.");
         Assert.False(TimeManager.Instance.IsRunning(CheckUpdateMediator.CHECK_UPDATE_ID), "Installing removes the timer.");
-        CheckUpdateMediator.ResetForTests();
     }
 }

@@ -14,14 +14,14 @@ namespace Game.Tests.shell.automation;
 /// </summary>
 public sealed class MonkeyTests : IDisposable
 {
-    private const int Seeds = 8;
-    private const int Frames = 6000;
+    private const int Seeds = 16;
+    private const int Frames = 8000;
 
     private readonly ILogSink _oldLog = LogSink.Current;
 
-    public MonkeyTests() => LogSink.Current = new MemoryLogSink();
+    public MonkeyTests() => GameServices.Current.Set(LogSink.CurrentKey, new MemoryLogSink());
 
-    public void Dispose() => LogSink.Current = _oldLog;
+    public void Dispose() => GameServices.Current.Set(LogSink.CurrentKey, _oldLog);
 
     [Fact]
     public void Random_play_meets_no_exception_and_reaches_every_place()

@@ -5,6 +5,7 @@ using Assets.Scripts.src.app.timers;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
+using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
@@ -20,16 +21,20 @@ internal sealed class ShellFixture
     /// A first start, with the onboarding spotlight over the home screen; otherwise a returning
     /// player whose onboarding is done.
     /// </param>
-    public ShellFixture(bool firstRun = false)
+    /// <param name="seed">Seeds the fresh services' randomness before the game boots, so a match replays.</param>
+    public ShellFixture(bool firstRun = false, int? seed = null)
     {
-        Preferences.Current = new MemoryPreferencesStore();
+        HeadlessHost.FreshServices();
+        if (seed is { } value)
+        {
+            RandomSource.Seed(value);
+        }
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         if (!firstRun)
         {
             Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
         }
 
-        HeadlessHost.ResetClocks();
-        AdsHelper.ResetForTests();
         Capture = new HeadlessScreenCapture();
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = Capture };
         ShellScenes.Install(Host);

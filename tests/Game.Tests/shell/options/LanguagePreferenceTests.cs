@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.options;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Text;
 
@@ -12,19 +13,19 @@ public sealed class LanguagePreferenceTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.Current = _previous;
+        GameServices.Current.Set(Preferences.CurrentKey, _previous);
         Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
     public void The_chosen_language_survives_a_restart_beside_the_stored_settings()
     {
-        Preferences.Current = FilePreferencesStore.InFolder(_folder);
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(_folder));
         var oldSettings = """{"IsSoundEnabled":true,"IsMusicEnabled":false}""";
         Preferences.Current.SetString(GameModelConstants.GAME_STATE, oldSettings);
         LanguagePreference.Store("hi");
 
-        Preferences.Current = FilePreferencesStore.InFolder(_folder);
+        GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(_folder));
         var localization = new Localization(_folder);
         LanguagePreference.Apply(localization);
 
@@ -38,7 +39,7 @@ public sealed class LanguagePreferenceTests : IDisposable
     [InlineData("xx")]
     public void No_usable_stored_language_keeps_the_current_one(string? stored)
     {
-        Preferences.Current = new MemoryPreferencesStore();
+        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
         if (stored is not null)
         {
             Preferences.Current.SetString(LanguagePreference.KEY, stored);

@@ -1,8 +1,10 @@
+using Assets.Main.src.app.connection;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.options;
 using Framework.Platform.Storage;
 using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Game.Tests.services.ads;
 using Game.Tests.shell.startup;
 
 namespace Game.Tests.shell.options;
@@ -50,6 +52,42 @@ public sealed class OptionsPanelTests
         Assert.Equal("ar", store.GetString(LanguagePreference.KEY));
     }
 
+    [Fact]
+    public void The_connection_switch_says_what_it_does_stops_the_probe_and_is_kept_for_the_next_start()
+    {
+        var store = new MemoryPreferencesStore();
+        using (var fx = new GameFixture(store))
+        {
+            var caption = fx.Host.SceneRoot!.Find("ConnectionButton")!.GetComponentInChildren<Label>()!;
+            Assert.Equal("Check the connection: on", caption.Text);
+            Assert.True(InternetChecker.Instance!.ProbingEnabled, "A new player's game checks the connection.");
+            fx.Tap("OptionsButton");
+            fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
+
+            fx.Tap("ConnectionButton");
+
+            Assert.Equal("Check the connection: off", caption.Text);
+            Assert.False(InternetChecker.Instance!.ProbingEnabled, "The switch stops the probe at once.");
+            Assert.False(InternetChecker.Instance!.IsInternetAvailable, "Off, the game behaves as when the probe fails.");
+            Assert.Equal("off", store.GetString(ConnectivityPreference.KEY));
+        }
+
+        using (var fx = new GameFixture(store))
+        {
+            Assert.False(InternetChecker.Instance!.ProbingEnabled, "The next start keeps the probe off.");
+            Assert.Equal("Check the connection: off", fx.Host.SceneRoot!.Find("ConnectionButton")!.GetComponentInChildren<Label>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void Settings_that_turn_the_check_off_start_the_game_without_a_probe()
+    {
+        using var fx = new GameFixture(settings: TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", ConnectivityCheckEnabled = false });
+
+        Assert.False(InternetChecker.Instance!.ProbingEnabled, "The settings (or --offline) turn the probe off for the run.");
+        Assert.Equal("Check the connection: off", fx.Host.SceneRoot!.Find("ConnectionButton")!.GetComponentInChildren<Label>()!.Text);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ar")]
@@ -71,7 +109,7 @@ public sealed class OptionsPanelTests
             Assert.False(growing.IntersectsWith(other), $"The options panel should leave {name} clear while it unfolds, but {growing} meets {other}.");
         }
 
-        foreach (var name in (string[])["AudioButton", "MusicButton", "LanguageDropdown"])
+        foreach (var name in (string[])["AudioButton", "MusicButton", "LanguageDropdown", "ConnectionButton"])
         {
             var part = NodeBounds.Of(fx.Host.SceneRoot!.Find(name)!);
             Assert.True(open.Contains(part), $"{name} should sit inside the panel, but {part} is not within {open}.");

@@ -24,8 +24,8 @@ public sealed class FaultRecoveryTests : IDisposable
 
     public FaultRecoveryTests()
     {
-        LogSink.Current = _log;
         _fx = new GameFixture(_store);
+        GameServices.Current.Set(LogSink.CurrentKey, _log);
         _barrier = new FrameBarrier(_fx.Host, _ => FaultRecovery.ReturnHome(_fx.Host));
     }
 
@@ -34,7 +34,7 @@ public sealed class FaultRecoveryTests : IDisposable
     public void Dispose()
     {
         _fx.Dispose();
-        LogSink.Current = _oldLog;
+        GameServices.Current.Set(LogSink.CurrentKey, _oldLog);
     }
 
     [Theory]

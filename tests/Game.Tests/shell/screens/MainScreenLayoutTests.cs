@@ -20,7 +20,8 @@ public sealed class MainScreenLayoutTests
         var shop = fx.Host.FindTopmost("ShopButton")!;
         var parts = Parts.Select(name => (name, NodeBounds.Of(fx.Host.FindTopmost(name)!))).ToList();
         parts.Add(("OptionsButton", NodeBounds.Of(fx.Host.FindTopmost("OptionsButton")!)));
-        parts.Add(("OptionsPanel", NodeBounds.Of(fx.Host.Root.Find("OptionsPanel")!) with { Height = 150f }));
+        var options = fx.Host.Root.Find("OptionsPanel")!;
+        parts.Add(("OptionsPanel", NodeBounds.Of(options) with { Height = options.Size.Y }));
         parts.Add(("ShopButton", NodeBounds.Of(shop)));
         parts.Add(("ShopCaption", NodeBounds.Of(shop.Find("Caption")!)));
 

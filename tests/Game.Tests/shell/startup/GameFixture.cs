@@ -35,22 +35,16 @@ internal sealed class GameFixture : IDisposable
     /// </param>
     public GameFixture(IPreferencesStore? store = null, ServiceSettings? settings = null, bool start = true, bool firstRun = false)
     {
-        HeadlessHost.ResetClocks();
-        AdsHelper.ResetForTests();
-        AdsSignalDispatcher.ResetForTests();
-        CheckUpdateMediator.ResetForTests();
-        DebugComponent.ResetForTests();
-        MainContext.ResetForTests();
-        GameModelComponent.ResetForTests();
+        HeadlessHost.FreshServices();
         Localization.Instance.SetLanguage("en");
-        Preferences.Current = store ?? new MemoryPreferencesStore();
+        GameServices.Current.Set(Preferences.CurrentKey, store ?? new MemoryPreferencesStore());
         if (!firstRun && !Preferences.Current.HasKey(GameModelConstants.GAME_STATE))
         {
             Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
         }
 
-        ServiceSettings.Current = settings ?? (TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", AdLoadDelaySeconds = 0.5f });
-        SoundManager.Instance = new SoundManager(new NullAudioDevice(), () => GameClock.Time);
+        GameServices.Current.Set(ServiceSettings.CurrentKey, settings ?? (TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", AdLoadDelaySeconds = 0.5f }));
+        GameServices.Current.Set(SoundManager.InstanceKey, new SoundManager(new NullAudioDevice(), () => GameClock.Time));
         Host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
         ShellScenes.Install(Host);
         if (start)
@@ -88,12 +82,9 @@ internal sealed class GameFixture : IDisposable
         Host.Root.Destroy();
         Tweens.KillAll();
         Localization.Instance.SetLanguage("en");
-        Preferences.Current = _store;
-        ServiceSettings.Current = _settings;
-        AdsHelper.ProviderFactory = _factory;
-        AdsHelper.ResetForTests();
-        SoundManager.Instance = _sounds;
-        TimeManager.ResetForTests();
-        GameClock.Reset();
+        GameServices.Current.Set(Preferences.CurrentKey, _store);
+        GameServices.Current.Set(ServiceSettings.CurrentKey, _settings);
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, _factory);
+        GameServices.Current.Set(SoundManager.InstanceKey, _sounds);
     }
 }

@@ -3,6 +3,7 @@ using Assets.Scripts.src.app;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Audio;
+using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
 using Framework.Signals;
@@ -34,7 +35,7 @@ public sealed class StartupTests
     {
         using var fx = new GameFixture(start: false);
         fx.Frames(1);
-        AdsHelper.ProviderFactory = () => new StalledProvider();
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, () => new StalledProvider());
 
         fx.RunFor(30f);
 
@@ -48,7 +49,7 @@ public sealed class StartupTests
         using var fx = new GameFixture(start: false);
         fx.Frames(1);
         var provider = new StalledProvider { Completed = true };
-        AdsHelper.ProviderFactory = () => provider;
+        GameServices.Current.Set(AdsHelper.ProviderFactoryKey, () => provider);
         fx.Frames(3);
         var started = GameClock.Time;
 

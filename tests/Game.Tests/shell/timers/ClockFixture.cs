@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 using Framework.Platform.Time;
 using Microsoft.Extensions.Time.Testing;
 
@@ -11,9 +12,9 @@ public abstract class ClockFixture : IDisposable
 
     protected ClockFixture()
     {
-        HeadlessHost.ResetClocks();
+        HeadlessHost.FreshServices();
         Wall = new FakeTimeProvider(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        WallClock.Provider = Wall;
+        GameServices.Current.Set(WallClock.ProviderKey, Wall);
     }
 
     protected FakeTimeProvider Wall { get; }
@@ -27,8 +28,7 @@ public abstract class ClockFixture : IDisposable
 
     public void Dispose()
     {
-        HeadlessHost.ResetClocks();
-        WallClock.Provider = _previousProvider;
+        GameServices.Current.Set(WallClock.ProviderKey, _previousProvider);
         GC.SuppressFinalize(this);
     }
 }

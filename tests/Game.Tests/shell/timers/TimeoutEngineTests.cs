@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 using Framework.Platform.Time;
 
 namespace Game.Tests.shell.timers;
@@ -12,7 +13,7 @@ public class TimeoutEngineTests : ClockFixture
 
     private void PassAt(float time)
     {
-        GameClock.Time = time;
+        GameClock.Current.Time = time;
         _engine.Update();
     }
 
@@ -183,7 +184,7 @@ public class TimeoutEngineTests : ClockFixture
     {
         var sink = new Framework.Platform.Diagnostics.MemoryLogSink();
         var previous = Framework.Platform.Diagnostics.LogSink.Current;
-        Framework.Platform.Diagnostics.LogSink.Current = sink;
+        GameServices.Current.Set(Framework.Platform.Diagnostics.LogSink.CurrentKey, sink);
         try
         {
             _engine.Add(2.5f, Note("b"), 0);
@@ -193,7 +194,7 @@ public class TimeoutEngineTests : ClockFixture
         }
         finally
         {
-            Framework.Platform.Diagnostics.LogSink.Current = previous;
+            GameServices.Current.Set(Framework.Platform.Diagnostics.LogSink.CurrentKey, previous);
         }
 
         var prefix = Assets.Main.src.app.utils.Log.PREFIX;

@@ -1,6 +1,8 @@
+using Assets.Scripts.src.app.sound;
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.app.ui.grid;
 using Assets.Scripts.src.game;
@@ -37,7 +39,7 @@ public static class MatchScreenViews
             });
         }
 
-        WinScorePanelScript.Localize = Localize;
+        GameServices.Current.Set(WinScorePanelScript.LocalizeKey, Localize);
         resources.Register(ScreenIds.GridSelectionScreen._ScreenId, BuildGridSelection);
         resources.Register(ScreenIds.DifficultySelectionScreen._ScreenId, BuildDifficultySelection);
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
@@ -90,7 +92,7 @@ public static class MatchScreenViews
         MatchUi.BackButton(content, "match.back", screen.Back);
         var title = MatchUi.Title(content, "match.choose_difficulty").Node;
         var choices = MatchUi.Choices(content, "Difficulties");
-        var keys = new[] { "match.easy", "match.medium", "match.hard" };
+        var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
         for (var i = 0; i < keys.Length; i++)
         {
             var band = i;
@@ -99,15 +101,16 @@ public static class MatchScreenViews
 
         root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
 
-        // However many bands there are, the block follows the window's shape: a column, or a row.
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 70f, 605f) }).Apply();
+        // However many bands there are, the block follows the window's shape: a column, or rows side by side.
+        // Four fit between the title and the banner's strip with a little less room each.
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
 
     private static readonly Vector2 GridButtonSize = new(700f, 200f);
-    private static readonly Vector2 DifficultyButtonSize = new(700f, 190f);
+    private static readonly Vector2 DifficultyButtonSize = new(700f, 180f);
 
     internal static SceneNode BuildMatch(string name, BaseGridView screen)
     {
@@ -149,7 +152,13 @@ public static class MatchScreenViews
         timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
         MatchBoosts.AttachToMatchView(screen, root, board, grid, new Vector2(735f, 120f), footer);
 
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => ArrangeMatch(header, board, footer, landscape) }).Apply();
+        // A locked undo with no video ready says so for a moment, over the lower edge of the board.
+        var notice = MatchUi.Panel(content, "UndoNotice", Vector2.Zero, new Vector2(940f, 170f));
+        MatchUi.Text(notice, "UndoNoticeText", UndoButtonScript.NO_VIDEO_NOTICE, Vector2.Zero, new Vector2(860f, 140f), 44f, MatchUi.TextColor).Wrap = true;
+        notice.SetActive(false);
+        root.AddComponent(new ShownWhile(notice, () => screen._UndoButon._NoticeVisible));
+
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => ArrangeMatch(header, board, footer, notice, landscape) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -173,8 +182,10 @@ public static class MatchScreenViews
     /// Landscape: the board's rectangle takes the left part and the full height; the header stands at
     /// the top of the right part, the footer at its bottom.
     /// </summary>
-    private static void ArrangeMatch(SceneNode header, SceneNode board, SceneNode footer, bool landscape)
+    private static void ArrangeMatch(SceneNode header, SceneNode board, SceneNode footer, SceneNode notice, bool landscape)
     {
+        // The undo notice lies over the lower edge of the board's rectangle.
+        notice.AnchorAt(landscape ? new Vector2(LANDSCAPE_BOARD_SHARE / 2f, 1f) : new Vector2(0.5f, 0f), new Vector2(0f, landscape ? -120f : 1525f), new Vector2(0.5f, 0.5f));
         if (landscape)
         {
             var side = new Vector2(MatchHeaderSize.X * LANDSCAPE_SIDE_SCALE, 0f);

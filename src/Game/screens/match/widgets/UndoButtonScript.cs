@@ -3,6 +3,7 @@ using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Time;
 using Framework.Signals;
 
 namespace Assets.Scripts.src.app.ui;
@@ -13,7 +14,14 @@ namespace Assets.Scripts.src.app.ui;
 /// </summary>
 public class UndoButtonScript
 {
+    /// <summary>Seconds the "no video" notice stays up.</summary>
+    public const float NOTICE_SECONDS = 2.5f;
+
+    /// <summary>The text key of the notice that no video is ready.</summary>
+    public const string NO_VIDEO_NOTICE = "match.undo.no_video";
+
     private bool m_unlocked;
+    private float m_noticeUntil = float.NegativeInfinity;
 
     public bool _TimerTextVisible { get; private set; }
 
@@ -22,6 +30,9 @@ public class UndoButtonScript
     public bool _LockedBackground { get; private set; }
 
     public bool Unlocked => m_unlocked;
+
+    /// <summary>A press found no video to show; the notice says so for a moment.</summary>
+    public bool _NoticeVisible => GameClock.Time < m_noticeUntil;
 
     public void Click(Action undoMethod)
     {
@@ -43,6 +54,16 @@ public class UndoButtonScript
             return;
         }
 
+        if (!AdsHooks.AdsOn())
+        {
+            // With ads switched off there is no video to buy the window with: the press gets what a
+            // watched video would, and since nothing stands between the press and the undo, the undo too.
+            StartWindow();
+            Refresh();
+            undoMethod();
+            return;
+        }
+
         var reward = new Signal();
         reward.AddListener(() =>
         {
@@ -52,7 +73,10 @@ public class UndoButtonScript
         });
         if (!AdsHooks.ShowRewardedVideo(reward))
         {
+            // The request has asked the ad service to load one; the player hears why nothing happened
+            // and can press again in a moment.
             Log.Debug("No rewarded video to unlock undo");
+            m_noticeUntil = GameClock.Time + NOTICE_SECONDS;
         }
     }
 

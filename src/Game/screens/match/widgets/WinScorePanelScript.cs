@@ -1,12 +1,16 @@
 using System.Globalization;
+using Framework.Platform.Hosting;
 
 namespace Assets.Scripts.src.app.ui;
 
 /// <summary>The score line of a match screen and the caption under it.</summary>
 public class WinScorePanelScript
 {
-    /// <summary>Turns a text key into the player's language; set when localization starts.</summary>
-    public static Func<string, string> Localize { get; set; } = static key => key;
+    /// <summary>Where the translation lives in the services; the match screens' views put the localization's.</summary>
+    public static readonly ServiceKey<Func<string, string>> LocalizeKey = new(nameof(WinScorePanelScript), static () => static key => key);
+
+    /// <summary>Turns a text key into the player's language.</summary>
+    public static Func<string, string> Localize => GameServices.Current.Get(LocalizeKey);
 
     public string _WinsScore { get; set; } = string.Empty;
 

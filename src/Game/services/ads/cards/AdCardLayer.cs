@@ -131,6 +131,22 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
 
     protected override void OnFrame()
     {
+        // A card covers the whole screen, so the back key is the card's: it closes it as its close
+        // button does, and the screen under it never sees the key. The layer lives from the boot scene
+        // on, so its frame step runs before the navigator's.
+        if (Host is { } host && host.Input.BackKeyDown && (IsInterstitialVisible || IsRewardedVisible))
+        {
+            host.Input.UseBackKey();
+            if (IsRewardedVisible)
+            {
+                CloseRewarded();
+            }
+            else
+            {
+                CloseInterstitial();
+            }
+        }
+
         // Closing is reported on the frame after the tap, as an SDK reports from its own activity.
         if (m_PendingCloses.Count > 0)
         {

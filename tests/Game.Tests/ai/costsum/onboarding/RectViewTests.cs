@@ -14,9 +14,9 @@ public sealed class RectViewTests : IDisposable
     private readonly ILogSink _previousSink = LogSink.Current;
     private readonly MemoryLogSink _log = new();
 
-    public RectViewTests() => LogSink.Current = _log;
+    public RectViewTests() => GameServices.Current.Set(LogSink.CurrentKey, _log);
 
-    public void Dispose() => LogSink.Current = _previousSink;
+    public void Dispose() => GameServices.Current.Set(LogSink.CurrentKey, _previousSink);
 
     private static (SceneNode Root, OnBoarding Overlay) Overlay()
     {

@@ -1,7 +1,11 @@
+using Framework.Platform.Headless;
 using Framework.Platform.Audio;
 using Framework.Platform.Diagnostics;
+using Framework.Platform.Hosting;
 
-namespace Platform.Tests.Audio;
+using Assets.Scripts.src.app.sound;
+
+namespace Game.Tests.shell.sound;
 
 public sealed class GameSoundsTests
 {
@@ -58,7 +62,7 @@ public sealed class GameSoundsTests
         var sound = new SoundManager(device, () => 0f);
         var log = new MemoryLogSink();
         var previous = LogSink.Current;
-        LogSink.Current = log;
+        GameServices.Current.Set(LogSink.CurrentKey, log);
         try
         {
             GameSounds.Install(sound);
@@ -69,7 +73,7 @@ public sealed class GameSoundsTests
         }
         finally
         {
-            LogSink.Current = previous;
+            GameServices.Current.Set(LogSink.CurrentKey, previous);
         }
 
         Assert.True(log.Errors.Count == 0, "A silent game should not report its own sounds as unknown, but said: " + string.Join(" | ", log.Errors));

@@ -1,4 +1,6 @@
-namespace Framework.Platform.Audio;
+using Framework.Platform.Audio;
+
+namespace Assets.Scripts.src.app.sound;
 
 /// <summary>
 /// The game's effects and music, synthesised at start-up and registered with a <see cref="SoundManager"/>

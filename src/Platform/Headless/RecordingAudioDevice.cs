@@ -1,9 +1,9 @@
 using Framework.Platform.Audio;
 
-namespace Platform.Tests.Audio;
+namespace Framework.Platform.Headless;
 
-/// <summary>An audio device that remembers what it was asked to do.</summary>
-internal sealed class RecordingAudioDevice : IAudioDevice
+/// <summary>An audio device that plays nothing and remembers what it was asked to do, for tests and tools.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
 {
     public List<string> Played { get; } = [];
 

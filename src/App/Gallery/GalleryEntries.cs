@@ -1,0 +1,78 @@
+using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.screens;
+using Framework.Signals;
+using static TicTacToe.App.Gallery.GalleryStep;
+using WIN = Assets.Scripts.src.app.screens.BaseGridView.WIN;
+
+namespace TicTacToe.App.Gallery;
+
+/// <summary>
+/// Every picture the gallery takes, in order. Each starts on the home screen with nothing open over
+/// it and goes where a player would, with the same taps; a call stands in only where a tap cannot
+/// choose the state (a game's result, an ad card). Adding a state to review is one line here.
+/// </summary>
+internal static class GalleryEntries
+{
+    public static IReadOnlyList<GalleryEntry> All { get; } =
+    [
+        new("Screen-MainScreen"),
+        new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for MusicButton; wait 1")),
+        new("Popup-ExitGamePopup", Play("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup")),
+        new("Popup-VideoWatchedPopup", Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup))),
+        new("Ad-Interstitial", Do(_ => AdsHelper.Instance.TryToShowInterstitial(0f), "wait-for CloseAdButton")),
+        new("Ad-RewardedVideo", Do(_ => AdsHelper.Instance.ShowRewardedVideo(new Signal()), "wait 2")),
+
+        new("Screen-GridSelectionScreen", ToBoardSize("SingleplayerButton")),
+        new("Screen-DifficultySelectionScreen", ToBoardSize("SingleplayerButton"), Play("tap Grid3; wait-for Difficulty0")),
+        new("Screen-GridScreen", Versus(3)),
+        new("Popup-TutorialPopup", Versus(3), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.TutorialPopup))),
+        new("Popup-WatchVideoPopup", Versus(3), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.WatchVideoPopup))),
+        new("Screen-GridScreen-3x3-MidPlay", Versus(3), Moves(3, "1-1")),
+        new("Screen-GridScreen-6x6-MidPlay", Versus(6), Moves(6, "2-2", "3-3")),
+        new("Screen-GridScreen-9x9-MidPlay", Versus(9), Moves(9, "4-4", "5-5", "4-5")),
+        new("Screen-GridScreen-11x11-MidPlay", Versus(11), Moves(11, "5-5", "6-6", "5-6", "4-4")),
+        new("Popup-GameOverPopup-Win", Versus(3), GameOver(WIN.HUMAN)),
+        new("Popup-GameOverPopup-Loss", Versus(3), GameOver(WIN.AI)),
+        new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
+
+        new("Screen-MultiplayerGridScreen", TwoPlayers("Grid3", "Tile-1-1")),
+        new("Screen-MultiplayerGridScreen-9x9-MidPlay", TwoPlayers("Grid9", "Tile-4-4"), Play(Taps("4-4", "5-5", "4-5", "5-4", "3-3", "6-6"))),
+
+        // Whoever starts takes the left column; the popup comes after the winning line has been drawn.
+        new("Popup-GameOverPopup", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("0-0", "1-0", "0-1", "1-1", "0-2") + "; wait 2.5; tap-if CloseAdButton; wait-for PlayAgainButton")),
+
+        new("Screen-NewCampaingScreen", ToMap),
+        new("Screen-NewCampaingScreen-LevelCard", ToMap, Play("tap Level-1; wait-for PlayLevelButton; wait 1")),
+        new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),
+
+        new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
+        new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
+    ];
+
+    private static GalleryStep ToMap => Play("tap CampaignButton; wait-for Level-1; wait 1");
+
+    private static GalleryStep ToBoardSize(string button) => Play($"tap {button}; wait-for Grid3");
+
+    /// <summary>A fresh game against the easiest band; a returning player's data may still bring the how-to-play popup, which is closed.</summary>
+    private static GalleryStep Versus(int size) =>
+        Play($"tap SingleplayerButton; wait-for Grid{size}; tap Grid{size}; wait-for Difficulty0; tap Difficulty0; wait-for Tile-1-1; wait 1.5; tap-if CloseButton; wait-for Tile-1-1; wait 0.5");
+
+    private static GalleryStep TwoPlayers(string grid, string tile) =>
+        Play($"tap MultiplayerButton; wait-for {grid}; tap {grid}; wait-for {tile}; wait 1.5");
+
+    /// <summary>
+    /// The player's moves, each followed by the computer's second to answer; a cell it took takes no tap.
+    /// Two fewer than the row to win: the computer, even when it opened, cannot have a row by the picture.
+    /// </summary>
+    private static GalleryStep Moves(int size, params string[] cells) =>
+        Play(string.Join("; ", cells.Select(c => $"tap-if Tile-{c}; wait 1.6")) + $"; wait-for Tile-{size / 2}-{size / 2}");
+
+    private static string Taps(params string[] cells) => string.Join("; ", cells.Select(c => $"tap Tile-{c}; wait 0.4"));
+
+    /// <summary>The match's own end of a game with this result; an interstitial card that comes with the popup is closed.</summary>
+    private static GalleryStep GameOver(WIN result) =>
+        Do(
+            _ => (ScreenHolder.Instance._CurrentScreenItem.View as BaseGridView
+                ?? throw new InvalidOperationException("The game-over popup needs a match on screen.")).ShowGameOverScreen(result),
+            "wait 1.5; tap-if CloseAdButton; wait-for PlayAgainButton");
+}

@@ -1,0 +1,345 @@
+namespace Assets.Scripts.src.game.ai.master;
+
+/// <summary>
+/// The search's own board: a W x H grid where K or more in a row wins. Every run of K cells in one of the four
+/// directions is a window; the board keeps, per window, how many stones of each side it holds, so a move
+/// updates the evaluation and the threat counts by touching only the windows through its cell.
+/// Sides are 1 and 2; 0 is an empty cell. Cells are numbered x + y * W.
+/// </summary>
+public sealed class MasterBoard
+{
+    private static readonly ulong[] ZobristSeeds = MakeZobrist(2 * 64 * 64);
+
+    private readonly sbyte[] m_cells;
+    private readonly int[] m_windowCells;
+    private readonly int[][] m_windowsOfCell;
+    private readonly int[][] m_counts;
+    private readonly int[] m_history;
+    private readonly long[] m_score = new long[3];
+    private readonly int[] m_fullWindows = new int[3];
+    private readonly int[] m_fourWindows = new int[3];
+    private readonly long[] m_windowValue;
+    private int m_moveCount;
+
+    public MasterBoard(int width, int height, int symbolsToWin)
+    {
+        if (width < 1 || height < 1 || width > 64 || height > 64)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "The board is 1 to 64 cells wide and high.");
+        }
+
+        if (symbolsToWin < 1 || symbolsToWin > Math.Max(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(symbolsToWin), "K must fit on the board.");
+        }
+
+        Width = width;
+        Height = height;
+        SymbolsToWin = symbolsToWin;
+        m_cells = new sbyte[width * height];
+        m_history = new int[width * height];
+        m_windowValue = WindowValues(symbolsToWin);
+
+        var windows = new List<int>();
+        var perCell = new List<int>[width * height];
+        for (var i = 0; i < perCell.Length; i++)
+        {
+            perCell[i] = [];
+        }
+
+        (int Dx, int Dy)[] directions = [(1, 0), (0, 1), (1, 1), (1, -1)];
+        var id = 0;
+        foreach (var (dx, dy) in directions)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var ex = x + (dx * (symbolsToWin - 1));
+                    var ey = y + (dy * (symbolsToWin - 1));
+                    if (ex < 0 || ex >= width || ey < 0 || ey >= height)
+                    {
+                        continue;
+                    }
+
+                    // A single cell is one window, not four.
+                    if (symbolsToWin == 1 && (dx, dy) != (1, 0))
+                    {
+                        continue;
+                    }
+
+                    for (var i = 0; i < symbolsToWin; i++)
+                    {
+                        var cell = x + (dx * i) + ((y + (dy * i)) * width);
+                        windows.Add(cell);
+                        perCell[cell].Add(id);
+                    }
+
+                    id++;
+                }
+            }
+        }
+
+        WindowCount = id;
+        m_windowCells = [.. windows];
+        m_windowsOfCell = [.. perCell.Select(list => list.ToArray())];
+        m_counts = [new int[id], new int[id], new int[id]];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int SymbolsToWin { get; }
+
+    public int CellCount => m_cells.Length;
+
+    public int MoveCount => m_moveCount;
+
+    /// <summary>Runs of K cells on the board.</summary>
+    public int WindowCount { get; }
+
+    /// <summary>The position's key for the transposition table (the side to move is not part of it).</summary>
+    public ulong Hash { get; private set; }
+
+    /// <summary>The side that has K (or more) in a row, or 0.</summary>
+    public int Winner => m_fullWindows[1] > 0 ? 1 : m_fullWindows[2] > 0 ? 2 : 0;
+
+    public bool IsFull => m_moveCount == m_cells.Length;
+
+    public int LastMove => m_moveCount > 0 ? m_history[m_moveCount - 1] : -1;
+
+    public int this[int cell] => m_cells[cell];
+
+    public int this[int x, int y] => m_cells[x + (y * Width)];
+
+    public static int Other(int side) => 3 - side;
+
+    /// <summary>A board holding the stones of <paramref name="cells"/> (x + y * W, values 0, 1, 2), in cell order.</summary>
+    public static MasterBoard FromCells(int width, int height, int symbolsToWin, IReadOnlyList<int> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        var board = new MasterBoard(width, height, symbolsToWin);
+        if (cells.Count != width * height)
+        {
+            throw new ArgumentException("One value per cell is needed.", nameof(cells));
+        }
+
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i] is < 0 or > 2)
+            {
+                throw new ArgumentException("Cells hold 0, 1 or 2.", nameof(cells));
+            }
+
+            if (cells[i] != 0)
+            {
+                board.Place(i, cells[i]);
+            }
+        }
+
+        return board;
+    }
+
+    public MasterBoard Clone()
+    {
+        var copy = new MasterBoard(Width, Height, SymbolsToWin);
+        for (var i = 0; i < m_moveCount; i++)
+        {
+            copy.Place(m_history[i], m_cells[m_history[i]]);
+        }
+
+        return copy;
+    }
+
+    public int Cell(int x, int y) => x + (y * Width);
+
+    public bool IsEmpty(int cell) => m_cells[cell] == 0;
+
+    /// <summary>Puts a stone of <paramref name="side"/> on an empty cell; true when it completes K in a row.</summary>
+    public bool Place(int cell, int side)
+    {
+        if (m_cells[cell] != 0)
+        {
+            throw new InvalidOperationException("The cell " + cell + " is taken.");
+        }
+
+        var other = Other(side);
+        var mine = m_counts[side];
+        var theirs = m_counts[other];
+        var won = false;
+        foreach (var w in m_windowsOfCell[cell])
+        {
+            var n = mine[w];
+            var t = theirs[w];
+            if (t == 0)
+            {
+                m_score[side] += m_windowValue[n + 1] - m_windowValue[n];
+                if (n + 1 == SymbolsToWin - 1)
+                {
+                    m_fourWindows[side]++;
+                }
+                else if (n + 1 == SymbolsToWin)
+                {
+                    m_fourWindows[side]--;
+                }
+            }
+            else if (n == 0)
+            {
+                // The window was the other side's; now it is nobody's.
+                m_score[other] -= m_windowValue[t];
+                if (t == SymbolsToWin - 1)
+                {
+                    m_fourWindows[other]--;
+                }
+            }
+
+            mine[w] = n + 1;
+            if (n + 1 == SymbolsToWin)
+            {
+                m_fullWindows[side]++;
+                won = true;
+            }
+        }
+
+        m_cells[cell] = (sbyte)side;
+        m_history[m_moveCount++] = cell;
+        Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
+        return won;
+    }
+
+    /// <summary>Takes back the last stone placed.</summary>
+    public void Undo()
+    {
+        var cell = m_history[--m_moveCount];
+        var side = m_cells[cell];
+        var other = Other(side);
+        var mine = m_counts[side];
+        var theirs = m_counts[other];
+        foreach (var w in m_windowsOfCell[cell])
+        {
+            var n = mine[w] - 1;
+            mine[w] = n;
+            if (n + 1 == SymbolsToWin)
+            {
+                m_fullWindows[side]--;
+            }
+
+            var t = theirs[w];
+            if (t == 0)
+            {
+                m_score[side] -= m_windowValue[n + 1] - m_windowValue[n];
+                if (n + 1 == SymbolsToWin - 1)
+                {
+                    m_fourWindows[side]--;
+                }
+                else if (n + 1 == SymbolsToWin)
+                {
+                    m_fourWindows[side]++;
+                }
+            }
+            else if (n == 0)
+            {
+                m_score[other] += m_windowValue[t];
+                if (t == SymbolsToWin - 1)
+                {
+                    m_fourWindows[other]++;
+                }
+            }
+        }
+
+        m_cells[cell] = 0;
+        Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
+    }
+
+    /// <summary>The pattern score of the stones, from <paramref name="side"/>'s point of view.</summary>
+    public long Evaluate(int side) => m_score[side] - m_score[Other(side)];
+
+    /// <summary>The sum of the values of the windows that only <paramref name="side"/> holds stones in.</summary>
+    public long ScoreOf(int side) => m_score[side];
+
+    /// <summary>
+    /// Whether <paramref name="side"/> has a cell that completes K now: a window with K - 1 of its stones and
+    /// none of the other side's.
+    /// </summary>
+    public bool HasFour(int side) => m_fourWindows[side] > 0;
+
+    /// <summary>The cells that complete K for <paramref name="side"/> now, each once, into <paramref name="into"/>.</summary>
+    public int WinningCells(int side, Span<int> into)
+    {
+        var found = 0;
+        if (m_fourWindows[side] == 0)
+        {
+            return 0;
+        }
+
+        var mine = m_counts[side];
+        var theirs = m_counts[Other(side)];
+        var k = SymbolsToWin;
+        for (var w = 0; w < WindowCount; w++)
+        {
+            if (mine[w] != k - 1 || theirs[w] != 0)
+            {
+                continue;
+            }
+
+            for (var i = w * k; i < (w + 1) * k; i++)
+            {
+                var cell = m_windowCells[i];
+                if (m_cells[cell] == 0 && into[..found].IndexOf(cell) < 0 && found < into.Length)
+                {
+                    into[found++] = cell;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The windows through <paramref name="cell"/>.</summary>
+    public ReadOnlySpan<int> WindowsOf(int cell) => m_windowsOfCell[cell];
+
+    /// <summary>The K cells of window <paramref name="window"/>.</summary>
+    public ReadOnlySpan<int> CellsOf(int window) => new(m_windowCells, window * SymbolsToWin, SymbolsToWin);
+
+    /// <summary>Stones of <paramref name="side"/> in window <paramref name="window"/>.</summary>
+    public int Count(int window, int side) => m_counts[side][window];
+
+    /// <summary>The stones in the order they were placed.</summary>
+    public ReadOnlySpan<int> History => new(m_history, 0, m_moveCount);
+
+    /// <summary>
+    /// The value of a window that holds n stones of one side and none of the other: each stone more is worth
+    /// several times the last, so one run of n + 1 outweighs a few runs of n and an open run (in more windows)
+    /// outweighs a closed one.
+    /// </summary>
+    private static long[] WindowValues(int k)
+    {
+        var values = new long[k + 1];
+        long v = 1;
+        for (var n = 1; n <= k; n++)
+        {
+            values[n] = v;
+            v *= 6;
+        }
+
+        return values;
+    }
+
+    private static ulong[] MakeZobrist(int count)
+    {
+        // A fixed sequence (splitmix64), so keys are the same in every run.
+        var keys = new ulong[count];
+        var state = 0x9E3779B97F4A7C15UL;
+        for (var i = 0; i < count; i++)
+        {
+            state += 0x9E3779B97F4A7C15UL;
+            var z = state;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            keys[i] = z ^ (z >> 31);
+        }
+
+        return keys;
+    }
+}

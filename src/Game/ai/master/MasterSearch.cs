@@ -1,0 +1,359 @@
+namespace Assets.Scripts.src.game.ai.master;
+
+/// <summary>
+/// The Master opponent's search, usable by anything that needs to judge a position: the best move for a side
+/// within a budget, and whether a position is lost for a side. Small boards are solved exactly; larger ones
+/// get a threat search for forced wins (fours, then threes) for both sides, then an iterative-deepening
+/// alpha-beta over the cells near the stones, scored by the board's run patterns, with a transposition table.
+/// One instance keeps its table between calls; it is not safe to share between threads.
+/// </summary>
+public sealed class MasterSearch
+{
+    /// <summary>Scores at or beyond this size are proved wins or losses.</summary>
+    public const int WIN = 1_000_000_000;
+
+    private const int PROVED = WIN - 10_000;
+    private const int MAX_PLY = 96;
+    private const int VCF_DEPTH = 12;
+    private const int LEAF_VCF_DEPTH = 3;
+
+    private static readonly ulong[] SideKeys = [0UL, 0UL, 0xA24BAED4963EE407UL];
+
+    private readonly TranspositionTable m_table;
+    private MasterBoard m_board = null!;
+    private SearchClock m_clock = null!;
+    private ThreatSpace m_threats = null!;
+    private int[][] m_moveBuffers = [];
+
+    public MasterSearch(int tableBits = 18)
+    {
+        m_table = new TranspositionTable(tableBits);
+    }
+
+    /// <summary>The best cell for <paramref name="side"/> to play now on <paramref name="board"/> (left as it was).</summary>
+    public SearchResult BestMove(MasterBoard board, int side, SearchBudget budget)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (side is not (1 or 2))
+        {
+            throw new ArgumentOutOfRangeException(nameof(side), "Sides are 1 and 2.");
+        }
+
+        var clock = new SearchClock(budget);
+        if (board.Winner != 0 || board.IsFull)
+        {
+            return Result(board, -1, board.Winner == side ? Verdict.Win : board.Winner != 0 ? Verdict.Loss : Verdict.Draw, 0, 0, clock, 0);
+        }
+
+        if (board.CellCount <= ExactSolver.MAX_CELLS)
+        {
+            var solver = new ExactSolver();
+            var (cell, value) = solver.Best(board, side);
+            return Result(board, cell, value > 0 ? Verdict.Win : value < 0 ? Verdict.Loss : Verdict.Draw, value, board.CellCount - board.MoveCount, clock, solver.Nodes);
+        }
+
+        if (board.MoveCount == 0)
+        {
+            return Result(board, board.Cell(board.Width / 2, board.Height / 2), Verdict.Unknown, 0, 0, clock, 0);
+        }
+
+        Begin(board, clock);
+        return Root(side, budget);
+    }
+
+    /// <summary>
+    /// What <paramref name="toMove"/>, to move, can prove on <paramref name="board"/> within the budget: a win, a
+    /// loss, a draw (small boards only) or nothing.
+    /// </summary>
+    public Verdict Judge(MasterBoard board, int toMove, SearchBudget budget) => BestMove(board, toMove, budget).Verdict;
+
+    /// <summary>Whether <paramref name="side"/> is proved lost with <paramref name="toMove"/> to move.</summary>
+    public bool IsLost(MasterBoard board, int side, int toMove, SearchBudget budget)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (board.Winner != 0)
+        {
+            return board.Winner != side;
+        }
+
+        var verdict = Judge(board, toMove, budget);
+        return toMove == side ? verdict == Verdict.Loss : verdict == Verdict.Win;
+    }
+
+    private void Begin(MasterBoard board, SearchClock clock)
+    {
+        m_board = board;
+        m_clock = clock;
+        m_threats = new ThreatSpace(board, clock);
+        if (m_moveBuffers.Length == 0 || m_moveBuffers[0].Length < board.CellCount)
+        {
+            m_moveBuffers = new int[MAX_PLY + 2][];
+            for (var i = 0; i < m_moveBuffers.Length; i++)
+            {
+                m_moveBuffers[i] = new int[board.CellCount];
+            }
+        }
+    }
+
+    private SearchResult Root(int side, SearchBudget budget)
+    {
+        var b = m_board;
+        var other = MasterBoard.Other(side);
+        Span<int> cells = stackalloc int[4];
+
+        if (b.HasFour(side))
+        {
+            b.WinningCells(side, cells);
+            return Result(b, cells[0], Verdict.Win, WIN - 1, 1, m_clock, m_clock.Nodes);
+        }
+
+        if (b.HasFour(other))
+        {
+            // One block is forced; two or more cannot all be blocked.
+            var n = b.WinningCells(other, cells);
+            return Result(b, cells[0], n > 1 ? Verdict.Loss : Verdict.Unknown, n > 1 ? -(WIN - 2) : 0, 1, m_clock, m_clock.Nodes);
+        }
+
+        if (m_threats.Vcf(side, VCF_DEPTH, out var vcf))
+        {
+            return Result(b, vcf, Verdict.Win, WIN - 3, VCF_DEPTH, m_clock, m_clock.Nodes);
+        }
+
+        // A win through threes gets a share of the budget; the rest goes to the full search.
+        var share = new SearchClock(budget with { Time = budget.Time * 0.25, MaxNodes = Math.Max(1, budget.MaxNodes / 4) });
+        var vctThreats = new ThreatSpace(b, share);
+        var vctFound = vctThreats.Vct(side, 4, 8, out var vct);
+        var vctNodes = share.Nodes;
+        if (vctFound)
+        {
+            return Result(b, vct, Verdict.Win, WIN - 5, 4, m_clock, m_clock.Nodes + vctNodes);
+        }
+
+        var moves = new int[b.CellCount];
+        var count = MoveOrder.Candidates(b, side, moves, b.CellCount);
+
+        // Defence: when the opponent threatens a win by fours, keep the moves that leave it none.
+        if (m_threats.Vcf(other, VCF_DEPTH))
+        {
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                b.Place(moves[i], side);
+                var stillLost = m_threats.Vcf(other, VCF_DEPTH);
+                b.Undo();
+                if (!stillLost)
+                {
+                    moves[kept++] = moves[i];
+                }
+            }
+
+            if (kept > 0)
+            {
+                count = kept;
+            }
+        }
+
+        var scores = new int[count];
+        var best = moves[0];
+        var bestScore = 0;
+        var depthDone = 0;
+        for (var depth = 1; depth <= budget.MaxDepth && depth < MAX_PLY; depth++)
+        {
+            var alpha = -WIN - 1;
+            var iterationBest = -1;
+            var complete = true;
+            for (var i = 0; i < count; i++)
+            {
+                var move = moves[i];
+                b.Place(move, side);
+                var score = -Search(other, depth - 1, -WIN - 1, -alpha, 1);
+                b.Undo();
+                if (m_clock.Stopped)
+                {
+                    complete = false;
+                    break;
+                }
+
+                scores[i] = score;
+                if (score > alpha)
+                {
+                    alpha = score;
+                    iterationBest = i;
+                }
+            }
+
+            // A proved loss keeps the last depth's choice: the opponent still has to find the win.
+            if (alpha <= -PROVED && depthDone > 0)
+            {
+                bestScore = alpha;
+                break;
+            }
+
+            // The previous best is searched first, so even a cut-short depth is an answer once it has a move.
+            if (iterationBest >= 0)
+            {
+                best = moves[iterationBest];
+                bestScore = alpha;
+            }
+
+            if (!complete)
+            {
+                break;
+            }
+
+            depthDone = depth;
+            SortByScore(moves, scores, count);
+            if (Math.Abs(bestScore) >= PROVED || count == 1 || m_clock.Used() > 0.5)
+            {
+                // A proof needs no deeper look; past half the budget the next depth would not finish.
+                break;
+            }
+        }
+
+        var verdict = bestScore >= PROVED ? Verdict.Win : bestScore <= -PROVED ? Verdict.Loss : Verdict.Unknown;
+        return Result(b, best, verdict, bestScore, depthDone, m_clock, m_clock.Nodes + vctNodes);
+    }
+
+    private int Search(int side, int depth, int alpha, int beta, int ply)
+    {
+        var b = m_board;
+        if (m_clock.Tick())
+        {
+            return 0;
+        }
+
+        if (b.HasFour(side))
+        {
+            return WIN - ply - 1;
+        }
+
+        if (b.IsFull)
+        {
+            return 0;
+        }
+
+        var other = MasterBoard.Other(side);
+        var forced = -1;
+        if (b.HasFour(other))
+        {
+            Span<int> cells = stackalloc int[2];
+            if (b.WinningCells(other, cells) > 1)
+            {
+                return -(WIN - ply - 2);
+            }
+
+            forced = cells[0];
+        }
+
+        if (forced < 0 && (depth <= 0 || ply >= MAX_PLY))
+        {
+            return m_threats.Vcf(side, LEAF_VCF_DEPTH) ? WIN - ply - 5 : Evaluate(side);
+        }
+
+        var key = b.Hash ^ SideKeys[side];
+        var ttMove = -1;
+        if (m_table.TryGet(key, out var ttDepth, out var flag, out var ttScore, out ttMove) && ttDepth >= depth)
+        {
+            ttScore = FromTable(ttScore, ply);
+            if (flag == TranspositionTable.EXACT
+                || (flag == TranspositionTable.LOWER && ttScore >= beta)
+                || (flag == TranspositionTable.UPPER && ttScore <= alpha))
+            {
+                return ttScore;
+            }
+        }
+
+        var moves = m_moveBuffers[Math.Min(ply, MAX_PLY)];
+        int count;
+        int total;
+        int next;
+        if (forced >= 0)
+        {
+            // A forced block costs no depth: lines of fours are followed to their end.
+            moves[0] = forced;
+            count = total = 1;
+            next = ply < MAX_PLY - 8 ? depth : depth - 1;
+        }
+        else
+        {
+            count = MoveOrder.Candidates(b, side, moves, depth >= 3 ? 10 : 14, out total);
+            next = depth - 1;
+            var at = ttMove >= 0 ? Array.IndexOf(moves, ttMove, 0, count) : -1;
+            if (at > 0)
+            {
+                (moves[0], moves[at]) = (moves[at], moves[0]);
+            }
+        }
+
+        var originalAlpha = alpha;
+        var best = -WIN - 1;
+        var bestMove = moves[0];
+        for (var i = 0; i < count; i++)
+        {
+            var move = moves[i];
+            b.Place(move, side);
+            var score = -Search(other, next, -beta, -alpha, ply + 1);
+            b.Undo();
+            if (m_clock.Stopped)
+            {
+                return 0;
+            }
+
+            if (score > best)
+            {
+                best = score;
+                bestMove = move;
+            }
+
+            alpha = Math.Max(alpha, score);
+            if (alpha >= beta)
+            {
+                break;
+            }
+        }
+
+        // Only the best few moves were tried: a loss among them is no proof that every move loses.
+        if (best <= -PROVED && count < total)
+        {
+            best = -(PROVED - 1);
+        }
+
+        var bound = best <= originalAlpha ? TranspositionTable.UPPER : best >= beta ? TranspositionTable.LOWER : TranspositionTable.EXACT;
+        m_table.Store(key, depth, bound, ToTable(best, ply), bestMove);
+        return best;
+    }
+
+    /// <summary>The run patterns, the side to move's counting a quarter more: it plays next.</summary>
+    private int Evaluate(int side)
+    {
+        var b = m_board;
+        var score = (b.ScoreOf(side) * 5 / 4) - b.ScoreOf(MasterBoard.Other(side));
+        return (int)Math.Clamp(score, -(PROVED - 1), PROVED - 1);
+    }
+
+    private static int ToTable(int score, int ply) => score >= PROVED ? score + ply : score <= -PROVED ? score - ply : score;
+
+    private static int FromTable(int score, int ply) => score >= PROVED ? score - ply : score <= -PROVED ? score + ply : score;
+
+    private static void SortByScore(int[] moves, int[] scores, int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var move = moves[i];
+            var score = scores[i];
+            var j = i - 1;
+            while (j >= 0 && scores[j] < score)
+            {
+                moves[j + 1] = moves[j];
+                scores[j + 1] = scores[j];
+                j--;
+            }
+
+            moves[j + 1] = move;
+            scores[j + 1] = score;
+        }
+    }
+
+    private static SearchResult Result(MasterBoard board, int cell, Verdict verdict, int score, int depth, SearchClock clock, long nodes) =>
+        new(cell, cell < 0 ? -1 : cell % board.Width, cell < 0 ? -1 : cell / board.Width, verdict, score, depth, nodes, clock.Elapsed);
+}

@@ -1,0 +1,209 @@
+using Assets.Scripts.src.game.ai.master;
+
+namespace Game.Tests.ai.master;
+
+/// <summary>Tactical positions with one right answer, searched with a node budget so every run answers the same.</summary>
+public class MasterSearchTests
+{
+    private static readonly SearchBudget Budget = SearchBudget.Nodes(200_000, 6);
+
+    // 'x' moves next; 'o' is the other side. K is the last value.
+    public static TheoryData<string, string[], int, string, Verdict> Tactics => new()
+    {
+        {
+            "win in one: complete the four", [
+                ".........",
+                ".........",
+                "..xxxx...",
+                ".........",
+                "...ooo...",
+                "....o....",
+                ".........",
+                ".........",
+                ".........",
+            ], 5, "1,2 6,2", Verdict.Win
+        },
+        {
+            "the only block", [
+                ".........",
+                ".........",
+                ".x.......",
+                "xoooo....",
+                ".xx......",
+                ".........",
+                ".........",
+                ".........",
+                ".........",
+            ], 5, "5,3", Verdict.Unknown
+        },
+        {
+            "four-three: a four and an open three at once", [
+                ".........",
+                ".........",
+                ".........",
+                ".oxxx....",
+                ".....x...",
+                ".....x...",
+                ".........",
+                ".........",
+                "o.......o",
+            ], 5, "5,3", Verdict.Win
+        },
+        {
+            "a win through fours", [
+                "...........",
+                "...........",
+                "...........",
+                "....xxx.o..",
+                "...o.......",
+                ".......x...",
+                ".......x...",
+                ".......x...",
+                ".......o...",
+                "...oo......",
+                "...........",
+            ], 5, "3,3 7,3", Verdict.Win
+        },
+        {
+            "K or more: an overline of six wins with K = 5", [
+                ".........",
+                ".........",
+                ".........",
+                "xxx.xx...",
+                ".ooo.....",
+                "ooo......",
+                ".........",
+                ".........",
+                ".........",
+            ], 5, "3,3", Verdict.Win
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tactics))]
+    public void Master_finds_the_move_that_decides(string name, string[] rows, int k, string expected, Verdict verdict)
+    {
+        var board = Board(rows, k);
+
+        var result = new MasterSearch().BestMove(board, 1, Budget);
+
+        var cells = expected.Split(' ');
+        Assert.True(cells.Contains($"{result.X},{result.Y}"), $"{name}: Master played {result.X},{result.Y}, expected one of {expected}.");
+        Assert.Equal(verdict, result.Verdict);
+    }
+
+    [Fact]
+    public void Master_defends_against_a_win_through_fours_and_leaves_none()
+    {
+        // o to move would win by fours (four at 4,1 then the column); x must break it now.
+        var board = Board([
+            ".........",
+            ".........",
+            "..ooo....",
+            ".....o...",
+            ".....o...",
+            ".x.x.o...",
+            ".xx......",
+            ".x.......",
+            ".........",
+        ], 5);
+        var search = new MasterSearch();
+        Assert.Equal(Verdict.Win, search.BestMove(board, 2, Budget).Verdict);
+
+        var answer = search.BestMove(board, 1, Budget);
+        board.Place(answer.Cell, 1);
+
+        Assert.NotEqual(Verdict.Win, new MasterSearch().BestMove(board, 2, Budget).Verdict);
+    }
+
+    [Fact]
+    public void A_lost_position_is_reported_lost_for_the_side_that_cannot_block_two_fours()
+    {
+        var board = Board([
+            ".......",
+            ".......",
+            ".oooo..",
+            ".......",
+            "xx.x...",
+            ".......",
+            ".......",
+        ], 5);
+
+        Assert.True(new MasterSearch().IsLost(board, side: 1, toMove: 1, Budget), "An open four cannot be stopped.");
+        Assert.False(new MasterSearch().IsLost(board, side: 2, toMove: 1, Budget), "The side with the open four is not lost.");
+    }
+
+    [Fact]
+    public void A_node_budget_gives_the_same_answer_every_time()
+    {
+        var rows = new[]
+        {
+            "...........",
+            "...........",
+            "....o......",
+            "....xx.....",
+            "...ox......",
+            "....o......",
+            "...........",
+            "...........",
+            "...........",
+            "...........",
+            "...........",
+        };
+        var first = new MasterSearch().BestMove(Board(rows, 5), 1, SearchBudget.Nodes(20_000));
+        var second = new MasterSearch().BestMove(Board(rows, 5), 1, SearchBudget.Nodes(20_000));
+
+        Assert.Equal(first.Cell, second.Cell);
+        Assert.Equal(first.Nodes, second.Nodes);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void On_3x3_Master_never_loses_against_any_line_of_play(int masterSide)
+    {
+        var lines = 0;
+        Explore(new MasterBoard(3, 3, 3), toMove: 1, masterSide, new MasterSearch(), ref lines);
+        Assert.True(lines > 1, "Every reply of the other side should have been tried.");
+    }
+
+    private static void Explore(MasterBoard board, int toMove, int masterSide, MasterSearch search, ref int lines)
+    {
+        if (board.Winner != 0 || board.IsFull)
+        {
+            Assert.True(board.Winner != MasterBoard.Other(masterSide), $"Master lost after {string.Join(" ", board.History.ToArray())}.");
+            lines++;
+            return;
+        }
+
+        if (toMove == masterSide)
+        {
+            var cell = search.BestMove(board, toMove, Budget).Cell;
+            board.Place(cell, toMove);
+            Explore(board, MasterBoard.Other(toMove), masterSide, search, ref lines);
+            board.Undo();
+            return;
+        }
+
+        for (var cell = 0; cell < board.CellCount; cell++)
+        {
+            if (board.IsEmpty(cell))
+            {
+                board.Place(cell, toMove);
+                Explore(board, MasterBoard.Other(toMove), masterSide, search, ref lines);
+                board.Undo();
+            }
+        }
+    }
+
+    internal static MasterBoard Board(string[] rows, int k)
+    {
+        var cells = new List<int>();
+        foreach (var row in rows)
+        {
+            cells.AddRange(row.Select(c => c switch { 'x' => 1, 'o' => 2, _ => 0 }));
+        }
+
+        return MasterBoard.FromCells(rows[0].Length, rows.Length, k, cells);
+    }
+}
