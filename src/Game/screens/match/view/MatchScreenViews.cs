@@ -212,7 +212,7 @@ public static class MatchScreenViews
 
     private static SceneNode BuildGameOverPopup()
     {
-        var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, FitInParent = true };
+        var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero }.FillParent();
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
         // With ads on, the medium rectangle takes the lower part of the screen and the panel keeps to
@@ -227,6 +227,7 @@ public static class MatchScreenViews
         panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);
+        root.AddComponent(new OrientationSwitch { Arrange = _ => popup.PlacePanel() });
         return root;
     }
 }

@@ -61,12 +61,23 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         var layer = new AdCardLayer();
         layer.BuildCards(root);
         root.AddComponent(layer);
+        root.AddComponent(new OrientationSwitch { Arrange = layer.ArrangeCards }).Apply();
         return layer;
     }
 
+    /// <summary>
+    /// Where the medium rectangle waits for the game-over popup: under it in a portrait window, to its
+    /// right in a landscape one, in both clear of the banner's strip.
+    /// </summary>
+    private void ArrangeCards(bool landscape) =>
+        m_MediumRectangle.AnchorAt(new Vector2(landscape ? 0.72f : 0.5f, 0.5f), landscape ? new Vector2(0f, -BANNER_HEIGHT / 2f) : new Vector2(0f, 420f), new Vector2(0.5f, 0.5f));
+
     /// <summary>Moves the medium rectangle, in canvas units, to where the popup keeps room for it.</summary>
-    public void PlaceMediumRectangle(Vector2 canvasCentre) =>
+    public void PlaceMediumRectangle(Vector2 canvasCentre)
+    {
+        m_MediumRectangle.Anchor = null;
         m_MediumRectangle.Position = Node.CanvasToLocal(canvasCentre);
+    }
 
     public void SetBanner(bool visible, Rgba background)
     {
