@@ -74,7 +74,8 @@ internal static class GameComposition
     /// </summary>
     private static SceneNode BuildReadOnlyNotice()
     {
-        var notice = new SceneNode(ReadOnlyNoticeName, new Vector2(Canvas.ReferenceWidth, 130f), new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight - 260f));
+        // Above the banner's strip along the bottom edge, whatever the window's shape.
+        var notice = new SceneNode(ReadOnlyNoticeName, new Vector2(Canvas.ReferenceWidth, 130f)).AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(0.5f, 0.5f));
         notice.AddComponent(new Image { Color = Rgba.FromHex(0x1b2160).WithAlpha(0.92f), RaycastTarget = false });
         NodeBuilder.Text(notice, "Text", new Vector2(Canvas.ReferenceWidth - 80f, 110f), Vector2.Zero, "notice.readonly", 36f, Rgba.White);
         Tweens.Fade(notice, 0f, 1f).SetDelay(ReadOnlyNoticeSeconds).OnComplete(() => notice.SetActive(false)).SetTarget(notice);

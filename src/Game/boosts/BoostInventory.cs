@@ -33,6 +33,7 @@ public static class BoostInventory
     {
         Boosts[type] = Math.Max(0, uses);
         Save();
+        GameModel.Instance.BoostsChanged.Dispatch(type);
     }
 
     /// <summary>Adds a reward of the shop's games to the stock.</summary>

@@ -36,15 +36,18 @@ public static class MatchBoosts
         return (panel, effects);
     }
 
-    /// <summary>The match view's way in: the row at <paramref name="panelCenter"/>, the effects over the board drawn by <paramref name="boardNode"/>.</summary>
+    /// <summary>
+    /// The match view's way in: the row at <paramref name="panelCenter"/> in <paramref name="panelParent"/>
+    /// (the root when none is given), the effects over the board drawn by <paramref name="boardNode"/>.
+    /// </summary>
     public static (BoostPanelScript Panel, BoostsEffectsScript Effects) AttachToMatchView(
-        BaseGridView screen, SceneNode root, SceneNode boardNode, GridSpaceView grid, Vector2 panelCenter)
+        BaseGridView screen, SceneNode root, SceneNode boardNode, GridSpaceView grid, Vector2 panelCenter, SceneNode? panelParent = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         var liftLayer = root.AddChild("LiftedSymbols");
         liftLayer.Pivot = Vector2.Zero;
         liftLayer.StretchToParent();
-        var attached = Attach(screen, root, panelCenter, root, new GridBoostBoard(grid, boardNode, liftLayer, SymbolInPlay));
+        var attached = Attach(screen, panelParent ?? root, panelCenter, root, new GridBoostBoard(grid, boardNode, liftLayer, SymbolInPlay));
 
         // Symbols pulled into the whirl pass over it, not under it.
         liftLayer.SetAsLastSibling();

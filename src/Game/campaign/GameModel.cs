@@ -6,6 +6,7 @@ using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Hosting;
 using Framework.Platform.Storage;
 using Framework.Platform.Time;
+using Framework.Signals;
 
 namespace Assets.Scripts.src.app.model;
 
@@ -42,6 +43,9 @@ public sealed class GameModel
     public CheckUpdateVO _CheckUpdateState { get; } = new();
 
     public SessionLog _SessionLog { get; } = new();
+
+    /// <summary>Raised with the boost whose uses changed, so what shows the stock updates then instead of asking every frame.</summary>
+    public Signal<BoostType> BoostsChanged { get; } = new();
 
     /// <summary>The player's results per board and run length, kept across restarts with the campaign.</summary>
     public WinRecordCollection _WinRecords { get; } = [];

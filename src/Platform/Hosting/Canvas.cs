@@ -3,25 +3,47 @@ using System.Numerics;
 namespace Framework.Platform.Hosting;
 
 /// <summary>
-/// The reference canvas of 1080 x 1920 units, fitted into the window with one scale for both axes
-/// and bars where the window's shape differs. Layout, hit-testing and drawing all use canvas units;
-/// only the backend converts to pixels.
+/// The canvas: the window measured in canvas units. Layout, hit-testing and drawing all use canvas
+/// units; only the backend converts to pixels.
+/// <para>
+/// The canvas takes the window's shape, so nothing is lost to bars. Its size is the smallest
+/// rectangle of that shape that holds the reference size of the window's orientation: 1080 x 1920 in
+/// a portrait window, 1920 x 1080 in a landscape one. A 540 x 960 window is exactly 1080 x 1920; a
+/// narrower portrait window (400 x 1000) grows taller (1080 x 2700); 1280 x 720 and 1920 x 1080 are
+/// 1920 x 1080; a wider landscape window grows wider. So the short side is never below 1080 units,
+/// a screen that keeps to the reference size of its orientation always fits, and turning the window
+/// from portrait to landscape swaps the reference, which is when screens switch arrangements.
+/// </para>
+/// <para>
+/// Screens built for the portrait reference only (<see cref="ReferenceWidth"/> x
+/// <see cref="ReferenceHeight"/>) are scaled down to fit in a landscape canvas, as a centred column.
+/// </para>
 /// </summary>
 public sealed class Canvas
 {
+    /// <summary>The short side of the reference size, the width of the portrait design.</summary>
     public const float ReferenceWidth = 1080f;
+
+    /// <summary>The long side of the reference size, the height of the portrait design.</summary>
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The portrait design size, which every screen drawn for portrait is built at.</summary>
     public static readonly Vector2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
 
     public Canvas() => Resize(540f, 960f);
 
     public Vector2 WindowSize { get; private set; }
 
+    /// <summary>The canvas in canvas units: the window's shape, holding the reference of its orientation.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>True when the window is wider than tall; screens then use their landscape arrangement.</summary>
+    public bool IsLandscape => Size.X > Size.Y;
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; }
 
-    /// <summary>Where the canvas's top left corner lands in the window, in pixels.</summary>
+    /// <summary>Where the canvas's top left corner lands in the window, in pixels; zero, as the canvas has the window's shape.</summary>
     public Vector2 Offset { get; private set; }
 
     /// <summary>Window width over reference width; the horizontal canvas scale.</summary>
@@ -35,8 +57,10 @@ public sealed class Canvas
     {
         // A minimised window reports 0 x 0; keep a usable scale so nothing divides by zero.
         WindowSize = new Vector2(MathF.Max(windowWidth, 1f), MathF.Max(windowHeight, 1f));
-        ScaleFactor = MathF.Max(MathF.Min(WindowSize.X / ReferenceWidth, WindowSize.Y / ReferenceHeight), 1e-4f);
-        Offset = (WindowSize - (ReferenceSize * ScaleFactor)) / 2f;
+        var reference = WindowSize.X > WindowSize.Y ? new Vector2(ReferenceHeight, ReferenceWidth) : ReferenceSize;
+        ScaleFactor = MathF.Max(MathF.Min(WindowSize.X / reference.X, WindowSize.Y / reference.Y), 1e-4f);
+        Size = WindowSize / ScaleFactor;
+        Offset = Vector2.Zero;
     }
 
     public Vector2 WindowToCanvas(Vector2 windowPoint) => (windowPoint - Offset) / ScaleFactor;

@@ -52,9 +52,10 @@ public sealed class GameHost
         Text = text;
         Resources = resources ?? new ResourceRegistry();
         Focus = new FocusNavigator(this);
-        Root = new SceneNode("Canvas", Canvas.ReferenceSize) { Pivot = Vector2.Zero, Host = this };
-        _persistent = Root.AddChild("Persistent", Canvas.ReferenceSize);
+        Root = new SceneNode("Canvas", Canvas.Size) { Pivot = Vector2.Zero, Host = this };
+        _persistent = Root.AddChild("Persistent", Canvas.Size);
         _persistent.Pivot = Vector2.Zero;
+        _persistent.FillParent();
         Services.Set(CurrentKey, this);
         Tweens.KillAll();
     }
@@ -152,6 +153,9 @@ public sealed class GameHost
     {
         GameServices.Enter(Services);
         GameClock.Advance(IsPaused && !RunInBackground ? 0f : MathF.Max(deltaSeconds, 0f));
+
+        // A resized window reaches the tree here: every node that follows its parent's size reflows.
+        Root.Size = Canvas.Size;
         if (_pendingLoad is { } load)
         {
             _pendingLoad = null;
@@ -355,9 +359,10 @@ public sealed class GameHost
         _sceneRoot?.Destroy();
         _pressed = null;
         Focus.Clear();
-        var root = new SceneNode(load.SceneName, Canvas.ReferenceSize) { Pivot = Vector2.Zero };
+        var root = new SceneNode(load.SceneName, Canvas.Size) { Pivot = Vector2.Zero };
         _scenes[load.SceneName](root);
         Root.AddChild(root);
+        root.FillParent();
         root.SetSiblingIndex(0);
         _sceneRoot = root;
         load.Complete();

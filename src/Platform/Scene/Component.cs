@@ -86,4 +86,9 @@ public abstract class Component
     protected internal virtual void OnChildrenChanged()
     {
     }
+
+    /// <summary>The node's size changed, set directly or following its parent's.</summary>
+    protected internal virtual void OnResized()
+    {
+    }
 }

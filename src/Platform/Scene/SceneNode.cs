@@ -12,6 +12,14 @@ namespace Framework.Platform.Scene;
 /// <see cref="Size"/> placed around its pivot (<see cref="Pivot"/> (0.5, 0.5) centres it), so children
 /// at position zero sit on the parent's pivot. Scale and rotation turn around the pivot.
 /// </para>
+/// <para>
+/// A node can instead hang from a point of its parent: with an <see cref="Anchor"/> its position counts
+/// from that point of the parent's rectangle (less the parent's <see cref="Inset"/>), so a node
+/// anchored at (1, 1) with its pivot at (1, 1) keeps to the bottom right corner however the parent is
+/// sized. <see cref="RelativeSizeAxes"/> make axes of the size follow the parent's inner rectangle,
+/// and <see cref="FitInParent"/> scales a node of fixed design size down until it fits. Sizes are
+/// pushed down the tree when they change, so <see cref="Size"/> always holds the current value.
+/// </para>
 /// </summary>
 public sealed class SceneNode
 {
@@ -25,6 +33,12 @@ public sealed class SceneNode
     private Vector2 _scale = Vector2.One;
     private Vector2 _size;
     private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2? _anchor;
+    private Axes _relativeSizeAxes;
+    private Vector2 _relativeSize = Vector2.One;
+    private Vector2 _sizeOffset;
+    private bool _fitInParent;
+    private Inset _inset;
     private float _rotation;
     private float _alpha = 1f;
     private bool _activeSelf = true;
@@ -97,9 +111,130 @@ public sealed class SceneNode
         get => _size;
         set
         {
+            if (_size == value)
+            {
+                return;
+            }
+
             _size = value;
             Touch();
             NotifyLayoutChanged();
+            Parent?.NotifyLayoutChanged();
+            for (var i = 0; i < _components.Count; i++)
+            {
+                _components[i].OnResized();
+            }
+
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].FollowParent();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The point of the parent's inner rectangle that <see cref="Position"/> counts from: (0, 0) top
+    /// left, (0.5, 0.5) centre, (1, 1) bottom right. Null counts from the parent's pivot.
+    /// </summary>
+    public Vector2? Anchor
+    {
+        get => _anchor;
+        set
+        {
+            _anchor = value;
+            Touch();
+        }
+    }
+
+    /// <summary>The axes of <see cref="Size"/> that follow the parent's inner rectangle.</summary>
+    public Axes RelativeSizeAxes
+    {
+        get => _relativeSizeAxes;
+        set
+        {
+            _relativeSizeAxes = value;
+            FollowParent();
+        }
+    }
+
+    /// <summary>The share of the parent's inner size taken on the relative axes; (1, 1) fills it.</summary>
+    public Vector2 RelativeSize
+    {
+        get => _relativeSize;
+        set
+        {
+            _relativeSize = value;
+            FollowParent();
+        }
+    }
+
+    /// <summary>Canvas units added to a relative axis after the share is taken; negative leaves a margin.</summary>
+    public Vector2 SizeOffset
+    {
+        get => _sizeOffset;
+        set
+        {
+            _sizeOffset = value;
+            FollowParent();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the node's design size and scales it uniformly so that it fits the parent's inner
+    /// rectangle, centred in it: for content drawn for one window shape shown in another. It owns the
+    /// node's anchor, position and scale while set.
+    /// </summary>
+    public bool FitInParent
+    {
+        get => _fitInParent;
+        set
+        {
+            _fitInParent = value;
+            FollowParent();
+        }
+    }
+
+    /// <summary>Space kept free inside the rectangle for anchored and relative-sized children.</summary>
+    public Inset Inset
+    {
+        get => _inset;
+        set
+        {
+            _inset = value;
+            Touch();
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].FollowParent();
+            }
+        }
+    }
+
+    /// <summary>The rectangle left inside <see cref="LocalRect"/> by the <see cref="Inset"/>, in the node's own space.</summary>
+    public RectangleF InnerRect
+    {
+        get
+        {
+            var r = LocalRect;
+            return new RectangleF(
+                r.X + _inset.Left,
+                r.Y + _inset.Top,
+                MathF.Max(r.Width - _inset.Left - _inset.Right, 0f),
+                MathF.Max(r.Height - _inset.Top - _inset.Bottom, 0f));
+        }
+    }
+
+    /// <summary>Where the <see cref="Anchor"/> lies in the parent's space: what <see cref="Position"/> is added to.</summary>
+    public Vector2 AnchorPoint
+    {
+        get
+        {
+            if (_anchor is not { } anchor || Parent is not { } parent)
+            {
+                return Vector2.Zero;
+            }
+
+            var r = parent.InnerRect;
+            return new Vector2(r.X + (anchor.X * r.Width), r.Y + (anchor.Y * r.Height));
         }
     }
 
@@ -111,6 +246,9 @@ public sealed class SceneNode
         {
             _pivot = value;
             Touch();
+
+            // The rectangle moved around the pivot: a layout places its children afresh.
+            NotifyLayoutChanged();
         }
     }
 
@@ -195,6 +333,7 @@ public sealed class SceneNode
         _children.Add(child);
         Touch();
         NotifyLayoutChanged();
+        child.FollowParent();
         if (Host is { } host && child.Host != host)
         {
             // A subtree joining the live tree: its flags settle first, then creation and shown steps run.
@@ -382,6 +521,35 @@ public sealed class SceneNode
         corners[3] = Vector2.Transform(new Vector2(r.Left, r.Bottom), m);
     }
 
+    /// <summary>
+    /// Makes the node cover its parent's inner rectangle from now on, following every resize; its
+    /// pivot stays, so children placed from it keep their places.
+    /// </summary>
+    public SceneNode FillParent()
+    {
+        _anchor = _pivot;
+        _position = Vector2.Zero;
+        _sizeOffset = Vector2.Zero;
+        _relativeSize = Vector2.One;
+        RelativeSizeAxes = Axes.Both;
+        Touch();
+        return this;
+    }
+
+    /// <summary>
+    /// Hangs the node from <paramref name="anchor"/> of its parent by <paramref name="origin"/> of
+    /// itself (by default the same point, so a node anchored at a corner stays inside it), offset by
+    /// <paramref name="offset"/>. The origin is the pivot, which children placed by position count
+    /// from: a node with such children keeps its pivot by passing it as the origin.
+    /// </summary>
+    public SceneNode AnchorAt(Vector2 anchor, Vector2 offset = default, Vector2? origin = null)
+    {
+        _anchor = anchor;
+        _position = offset;
+        Pivot = origin ?? anchor;
+        return this;
+    }
+
     /// <summary>Gives this node its parent's rectangle exactly, whatever its pivot.</summary>
     public void StretchToParent()
     {
@@ -456,6 +624,44 @@ public sealed class SceneNode
     // bring the stamp back to a value some cache already holds.
     private static void Touch() => Interlocked.Increment(ref _version);
 
+    /// <summary>Takes on the parent's size on the relative axes, or the scale that fits the parent.</summary>
+    private void FollowParent()
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        var inner = parent.InnerRect;
+        if (_fitInParent && _size.X > 0f && _size.Y > 0f)
+        {
+            // Centred in the parent whatever the pivot: the rectangle's middle lands on the parent's middle.
+            var scale = MathF.Min(inner.Width / _size.X, inner.Height / _size.Y);
+            _anchor = new Vector2(0.5f, 0.5f);
+            _scale = new Vector2(scale);
+            _position = (_pivot - new Vector2(0.5f, 0.5f)) * _size * scale;
+            Touch();
+        }
+
+        if (_relativeSizeAxes == Axes.None)
+        {
+            return;
+        }
+
+        var size = _size;
+        if ((_relativeSizeAxes & Axes.X) != 0)
+        {
+            size.X = MathF.Max((inner.Width * _relativeSize.X) + _sizeOffset.X, 0f);
+        }
+
+        if ((_relativeSizeAxes & Axes.Y) != 0)
+        {
+            size.Y = MathF.Max((inner.Height * _relativeSize.Y) + _sizeOffset.Y, 0f);
+        }
+
+        Size = size;
+    }
+
     private void MarkDestroyed()
     {
         IsDestroyed = true;
@@ -502,7 +708,7 @@ public sealed class SceneNode
 
         var local = Matrix3x2.CreateScale(_scale)
             * Matrix3x2.CreateRotation(_rotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(_position);
+            * Matrix3x2.CreateTranslation(_position + AnchorPoint);
         if (Parent is { } parent)
         {
             _world = local * parent.WorldMatrix;

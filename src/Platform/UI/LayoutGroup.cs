@@ -51,14 +51,21 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children now.</summary>
     public void Arrange()
     {
+        ArrangeInto(PaddedRect());
+
+        // Sizes the arrangement itself set (a cell's size, a stack fitting its content) are settled now.
         IsDirty = false;
+    }
+
+    /// <summary>The node's rectangle less the padding, in the node's space.</summary>
+    protected RectangleF PaddedRect()
+    {
         var rect = Node.LocalRect;
-        var inner = new RectangleF(
+        return new RectangleF(
             rect.X + _padding.Left,
             rect.Y + _padding.Top,
             rect.Width - _padding.Left - _padding.Right,
             rect.Height - _padding.Top - _padding.Bottom);
-        ArrangeInto(inner);
     }
 
     /// <summary>Offset of content of <paramref name="content"/> length inside <paramref name="room"/>.</summary>
@@ -73,7 +80,7 @@ public abstract class LayoutGroup : Component
     protected static void Place(SceneNode child, Vector2 topLeft)
     {
         var size = child.Size * child.Scale;
-        child.Position = topLeft + (child.Pivot * size);
+        child.Position = topLeft + (child.Pivot * size) - child.AnchorPoint;
     }
 
     protected abstract void ArrangeInto(RectangleF inner);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.UI;
 
@@ -62,8 +61,8 @@ public class TapTests
         Assert.Null(fx.Host.HitTest(new Vector2(540 + 150, 960)));
 
         fx.Host.Canvas.Resize(1000, 1000);
-        Assert.True(fx.Host.Canvas.WindowToCanvas(new Vector2(500, 500)) == new Vector2(540, 960), "The middle of the window should be the middle of the canvas.");
-        Assert.True(fx.Host.Canvas.WindowToCanvas(new Vector2(500 - (1000 * Canvas.ReferenceWidth / Canvas.ReferenceHeight / 2f), 0)).X < 0.01f, "The bars should be outside the canvas.");
+        Assert.True(fx.Host.Canvas.WindowToCanvas(new Vector2(500, 500)) == fx.Host.Canvas.Size / 2f, "The middle of the window should be the middle of the canvas.");
+        Assert.True(fx.Host.Canvas.WindowToCanvas(Vector2.Zero) == Vector2.Zero, "The canvas should take the whole window, with no bars.");
     }
 
     [Fact]

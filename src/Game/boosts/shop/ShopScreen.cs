@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.sound;
 using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Audio;
-using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
@@ -29,28 +29,52 @@ public sealed class ShopScreen : BasePopupScreen
     public const float OTHERS_REVEAL_DELAY = 0.8f;
     public const float TOAST_TIME = 2.2f;
 
-    private static readonly Rgba PLAY_COLOR = Rgba.FromHex(0xffb938);
-    private static readonly Rgba PLAY_TEXT_COLOR = Rgba.FromHex(0x2a1600);
-    private static readonly Rgba WAIT_COLOR = Rgba.FromHex(0x232a6e);
-    private static readonly Rgba WAIT_TEXT_COLOR = Rgba.FromHex(0xb9c2ff);
-
-    private static readonly BoostType[] s_Owned = [BoostType.Rewind, BoostType.Inspector, BoostType.BlackOut];
-
-    private readonly Dictionary<BoostType, Label> m_ownedLabels = [];
-    private ShopWheel m_wheel = null!;
+    private readonly IReadOnlyDictionary<BoostType, Label> m_ownedLabels;
+    private readonly ShopWheel m_wheel;
+    private readonly Button m_spinButton;
+    private readonly Label m_spinLabel;
+    private readonly Button m_shuffleButton;
+    private readonly Label m_shuffleLabel;
+    private readonly Label m_shuffleHint;
+    private readonly ShufflePanel m_shuffle;
+    private readonly ShuffleItemScript[] m_cups;
+    private readonly SceneNode m_toast;
+    private readonly Image m_toastIcon;
+    private readonly Label m_toastValue;
+    private readonly Action<BoostType> m_onBoostsChanged;
 
     /// <summary>The wheel's prize while the wheel is still turning onto it.</summary>
     private BoostBonus? m_unrevealed;
-    private Button m_spinButton = null!;
-    private Label m_spinLabel = null!;
-    private Button m_shuffleButton = null!;
-    private Label m_shuffleLabel = null!;
-    private Label m_shuffleHint = null!;
-    private ShufflePanel m_shuffle = null!;
-    private ShuffleItemScript[] m_cups = [];
-    private SceneNode m_toast = null!;
-    private Image m_toastIcon = null!;
-    private Label m_toastValue = null!;
+
+    /// <summary>The whole seconds of wait each button shows now; -1 while it shows its play text.</summary>
+    private int m_spinSecondsShown = -1;
+    private int m_shuffleSecondsShown = -1;
+
+    /// <summary>Runs the shop built by <see cref="ShopScreenBuilder"/> from its <paramref name="parts"/>.</summary>
+    public ShopScreen(ShopParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        m_ownedLabels = parts.OwnedLabels;
+        m_wheel = parts.Wheel;
+        m_spinButton = parts.SpinButton;
+        m_spinLabel = parts.SpinLabel;
+        m_shuffleButton = parts.ShuffleButton;
+        m_shuffleLabel = parts.ShuffleLabel;
+        m_shuffleHint = parts.ShuffleHint;
+        m_shuffle = parts.Shuffle;
+        m_cups = parts.Cups;
+        m_toast = parts.Toast;
+        m_toastIcon = parts.ToastIcon;
+        m_toastValue = parts.ToastValue;
+        m_onBoostsChanged = _ => RefreshOwned();
+        m_wheel._SIGNAL_COMPLETED.AddListener(_ => RevealWheelPrize());
+        m_spinButton.Click.AddListener(SpinClicked);
+        m_shuffleButton.Click.AddListener(ShuffleClicked);
+        foreach (var cup in m_cups)
+        {
+            cup.GetComponent<Button>()!.Click.AddListener(() => CupClicked(cup));
+        }
+    }
 
     /// <summary>Where the shuffle game stands.</summary>
     public enum ShuffleState
@@ -83,34 +107,7 @@ public sealed class ShopScreen : BasePopupScreen
     public static void Register(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(ScreenIds.ShopScreen._ScreenId, Build);
-    }
-
-    /// <summary>The home screen's way into the shop: a round button with the boosts' badge, named "ShopButton".</summary>
-    public static SceneNode CreateShopButton(SceneNode parent, Vector2 position, float size = 170f)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var node = parent.AddChild("ShopButton", new Vector2(size, size), position);
-        node.AddComponent(new Image { Sprite = new BoostButtonPicture(BoostType.Rewind, BoostButtonPart.Badge) });
-        var icon = node.AddChild("Icon", new Vector2(size * 0.62f, size * 0.62f), new Vector2(0f, -size * 0.04f));
-        icon.AddComponent(new Image { Sprite = new WheelPicture([.. ShopRewards.GetWheelSegments().Select(s => s._BonusType)]), RaycastTarget = false });
-        var caption = node.AddChild("Caption", new Vector2(size * 1.4f, 56f), new Vector2(0f, (size / 2f) + 26f));
-        caption.AddComponent(new Label { LocalizationKey = "shop.title", FontSize = 40f, Bold = true });
-        node.AddComponent<Button>().Click.AddListener(Open);
-        return node;
-    }
-
-    public static SceneNode Build()
-    {
-        var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero };
-        var screen = new ShopScreen();
-        var background = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
-        background.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
-        var panel = root.AddChild("Panel", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
-        screen._Panel = panel;
-        screen.BuildContent(panel);
-        root.AddComponent(screen);
-        return root;
+        resources.Register(ScreenIds.ShopScreen._ScreenId, ShopScreenBuilder.Build);
     }
 
     public override void Init(List<object>? initParams)
@@ -139,8 +136,10 @@ public sealed class ShopScreen : BasePopupScreen
 
         var id = m_wheel.GetRandomId();
         var prize = ShopRewards.GetWheelSegment(id);
-        BoostInventory.Grant(prize);
+
+        // Held back before the grant, so the counts that the grant refreshes do not show it yet.
         m_unrevealed = prize;
+        BoostInventory.Grant(prize);
         RewardCooldown.Wheel.Start();
         m_wheel.SpinTo(id);
         RefreshButtons();
@@ -208,108 +207,23 @@ public sealed class ShopScreen : BasePopupScreen
         });
     }
 
-    protected override void OnFrame()
+    /// <summary>The counts follow the stock's change notices while the shop is up; only the countdowns tick each frame.</summary>
+    protected override void OnShown()
     {
+        base.OnShown();
+        GameModel.Instance.BoostsChanged.AddListener(m_onBoostsChanged);
         RefreshOwned();
-        RefreshButtons();
     }
+
+    protected override void OnHidden()
+    {
+        GameModel.Instance.BoostsChanged.RemoveListener(m_onBoostsChanged);
+        base.OnHidden();
+    }
+
+    protected override void OnFrame() => RefreshButtons();
 
     private static string Text(string key) => Localization.Instance.Get(key);
-
-    private static Label AddLabel(SceneNode parent, string name, Vector2 at, Vector2 size, float fontSize, string? key = null, bool bold = false)
-    {
-        var node = parent.AddChild(name, size, at);
-        return node.AddComponent(new Label { FontSize = fontSize, Bold = bold, LocalizationKey = key });
-    }
-
-    private static (Button Button, Label Label) AddButton(SceneNode parent, string name, Vector2 at, string key)
-    {
-        var node = parent.AddChild(name, new Vector2(560f, 124f), at);
-        node.AddComponent(new Image { Color = PLAY_COLOR, CornerRadius = 62f });
-        var label = AddLabel(node, "Label", Vector2.Zero, new Vector2(520f, 110f), 54f, key, bold: true);
-        label.Color = PLAY_TEXT_COLOR;
-        return (node.AddComponent<Button>(), label);
-    }
-
-    private void BuildContent(SceneNode panel)
-    {
-        var top = new Vector2(-Canvas.ReferenceWidth / 2f, -Canvas.ReferenceHeight / 2f);
-        Vector2 At(float x, float y) => top + new Vector2(x, y);
-
-        var back = panel.AddChild("BackButton", new Vector2(120f, 120f), At(100f, 110f));
-        back.AddComponent(new Image { Sprite = BackArrowPicture.Instance });
-        back.AddComponent<Button>().Click.AddListener(Back);
-        AddLabel(panel, "Title", At(540f, 110f), new Vector2(700f, 120f), 84f, "shop.title", bold: true);
-
-        AddLabel(panel, "OwnedTitle", At(540f, 215f), new Vector2(800f, 60f), 40f, "shop.owned").Color = Rgba.FromHex(0xb9c2ff);
-        for (var i = 0; i < s_Owned.Length; i++)
-        {
-            var type = s_Owned[i];
-            var slot = panel.AddChild("Owned-" + type, new Vector2(200f, 100f), At(340f + (i * 200f), 295f));
-            slot.AddChild("Icon", new Vector2(90f, 90f), new Vector2(-40f, 0f)).AddComponent(new Image { Sprite = new BoostIconPicture(type), RaycastTarget = false });
-            m_ownedLabels[type] = AddLabel(slot, "Uses", new Vector2(45f, 0f), new Vector2(90f, 80f), 52f, bold: true);
-        }
-
-        BuildWheel(panel, At);
-        BuildShuffle(panel, At);
-
-        m_toast = panel.AddChild("RewardToast", new Vector2(760f, 330f), At(540f, 960f));
-        m_toast.AddComponent(new Image { Color = Rgba.FromHex(0x141a55).WithAlpha(0.96f), CornerRadius = 48f, RaycastTarget = false });
-        AddLabel(m_toast, "Won", new Vector2(0f, -95f), new Vector2(700f, 90f), 60f, "shop.reward.won", bold: true).Color = Rgba.FromHex(0xffcf5c);
-        m_toastIcon = m_toast.AddChild("Icon", new Vector2(170f, 170f), new Vector2(-70f, 55f)).AddComponent(new Image { RaycastTarget = false });
-        m_toastValue = AddLabel(m_toast, "Value", new Vector2(95f, 55f), new Vector2(180f, 140f), 96f, bold: true);
-        m_toast.SetActive(false);
-    }
-
-    private void BuildWheel(SceneNode panel, Func<float, float, Vector2> at)
-    {
-        // The title has its own band between the owned boosts and the pointer's tip; the wheel is a
-        // little smaller than the width allows so the spin button and the cups below keep room.
-        AddLabel(panel, "WheelTitle", at(540f, 395f), new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
-        const float WHEEL = 540f;
-        var center = at(540f, 770f);
-        var wheelNode = panel.AddChild("Wheel", new Vector2(WHEEL, WHEEL), center);
-        var body = wheelNode.AddChild("WheelBody", new Vector2(WHEEL, WHEEL));
-        var segments = ShopRewards.GetWheelSegments();
-        body.AddComponent(new Image { Sprite = new WheelPicture([.. segments.Select(s => s._BonusType)]), RaycastTarget = false });
-        for (var i = 0; i < segments.Count; i++)
-        {
-            // Each prize rides on its own wedge, upright when its wedge is under the pointer.
-            var direction = WheelPicture.SegmentDirection(i, segments.Count);
-            var prize = body.AddChild("Segment-" + segments[i]._Id.ToString(CultureInfo.InvariantCulture), new Vector2(110f, 170f), direction * (WHEEL * 0.3f));
-            prize.Rotation = i * 360f / segments.Count;
-            prize.AddChild("Icon", new Vector2(84f, 84f), new Vector2(0f, -34f)).AddComponent(new Image { Sprite = new BoostIconPicture(segments[i]._BonusType), RaycastTarget = false });
-            AddLabel(prize, "Value", new Vector2(0f, 42f), new Vector2(100f, 60f), 44f, bold: true).Text = "+" + segments[i]._Value.ToString(CultureInfo.InvariantCulture);
-        }
-
-        var pointer = panel.AddChild("WheelPointer", new Vector2(96f, 120f), center - new Vector2(0f, (WHEEL / 2f) + 4f));
-        pointer.AddComponent(new Image { Sprite = new WheelPointerPicture(), RaycastTarget = false });
-        m_wheel = wheelNode.AddComponent(new ShopWheel { BodyWheel = body });
-        m_wheel._SIGNAL_COMPLETED.AddListener(_ => RevealWheelPrize());
-
-        (m_spinButton, m_spinLabel) = AddButton(panel, "SpinButton", at(540f, 1108f), "shop.wheel.spin");
-        m_spinButton.Click.AddListener(SpinClicked);
-        m_spinButton.FocusFirst = true;
-    }
-
-    private void BuildShuffle(SceneNode panel, Func<float, float, Vector2> at)
-    {
-        AddLabel(panel, "ShuffleTitle", at(540f, 1240f), new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
-        var area = panel.AddChild("Shuffle", new Vector2(1000f, 300f), at(540f, 1410f));
-        m_cups = new ShuffleItemScript[ShopRewards.SHUFFLE_CONTAINERS];
-        for (var i = 0; i < m_cups.Length; i++)
-        {
-            var cup = ShuffleItemScript.Create(area, i, new Vector2((i - 1) * 290f, 0f));
-            cup.GetComponent<Button>()!.Click.AddListener(() => CupClicked(cup));
-            m_cups[i] = cup;
-        }
-
-        m_shuffle = area.AddComponent(new ShufflePanel { _ShuffleObjects = [.. m_cups.Select(c => c.Node)] });
-        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1568f), new Vector2(900f, 70f), 48f);
-        m_shuffleHint.Color = Rgba.FromHex(0x9fd8ff);
-        (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1672f), "shop.shuffle.play");
-        m_shuffleButton.Click.AddListener(ShuffleClicked);
-    }
 
     private void BeginPicking()
     {
@@ -395,18 +309,20 @@ public sealed class ShopScreen : BasePopupScreen
     /// <summary>A free game shows its play text; one that is waiting shows how long is left.</summary>
     private void RefreshButtons()
     {
-        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining);
-        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking);
+        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown);
+        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown);
     }
 
-    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy)
+    /// <summary>The countdown's text is made only when its whole seconds change, not every frame.</summary>
+    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
-        button.Node.GetComponent<Image>()!.Color = ready ? PLAY_COLOR : WAIT_COLOR;
-        label.Color = ready ? PLAY_TEXT_COLOR : WAIT_TEXT_COLOR;
+        button.Node.GetComponent<Image>()!.Color = ready ? ShopScreenBuilder.PLAY_COLOR : ShopScreenBuilder.WAIT_COLOR;
+        label.Color = ready ? ShopScreenBuilder.PLAY_TEXT_COLOR : ShopScreenBuilder.WAIT_TEXT_COLOR;
         if (cooldown.IsReady)
         {
+            secondsShown = -1;
             label.FontSize = 54f;
             if (label.LocalizationKey != playKey)
             {
@@ -416,13 +332,15 @@ public sealed class ShopScreen : BasePopupScreen
             return;
         }
 
-        label.FontSize = 40f;
-
-        var text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
-        label.LocalizationKey = null;
-        if (label.Text != text)
+        var seconds = (int)MathF.Ceiling((float)cooldown.SecondsLeft);
+        if (seconds == secondsShown && label.LocalizationKey is null)
         {
-            label.Text = text;
+            return;
         }
+
+        secondsShown = seconds;
+        label.FontSize = 40f;
+        label.LocalizationKey = null;
+        label.Text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
     }
 }

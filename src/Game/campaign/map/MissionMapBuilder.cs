@@ -21,7 +21,12 @@ public static class MissionMapBuilder
     public const float LEVEL_SIZE = 120f;
     public const float BACKDROP_ALPHA = 0.55f;
 
-    private static readonly Vector2 WheelCentre = new(540f, 1010f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+
+    /// <summary>How much smaller the constellation and the level card are drawn in a landscape window, to fit its height.</summary>
+    private const float LANDSCAPE_MISSION_SCALE = 0.7f;
+    private const float LANDSCAPE_CARD_SCALE = 0.78f;
 
     /// <summary>Registers the map and the campaign's match screen under their screen paths.</summary>
     public static void Register(ResourceRegistry resources)
@@ -33,20 +38,23 @@ public static class MissionMapBuilder
 
     public static SceneNode Build()
     {
-        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero }.FillParent();
         root.AddComponent(new Image { Color = Rgba.NightSky });
         var screen = new NewCampaingScreen();
 
-        var sky = root.AddChild("Sky", new Vector2(1600f, 1600f), WheelCentre);
+        // Everything but the veils hangs from the content area, which leaves the banner's strip free.
+        var content = ViewBuilder.AddContent(root);
+        var sky = content.AddChild("Sky", new Vector2(1600f, 1600f));
         sky.AddComponent(new Image { Sprite = new NightSkyPicture(0), Color = Rgba.White.WithAlpha(0.7f) });
 
-        var wheel = root.AddChild("Wheel", new Vector2(1500f, 1500f), WheelCentre + new Vector2(0f, 420f));
+        var wheel = content.AddChild("Wheel", new Vector2(1500f, 1500f));
         wheel.AddComponent(new Image { Sprite = new SkyWheelPicture() });
 
-        var title = NodeBuilder.Text(root, "Title", new Vector2(900f, 110f), new Vector2(540f, 250f), null, 76f, MapPalette.Starlight, bold: true);
-        NodeBuilder.Text(root, "Heading", new Vector2(900f, 70f), new Vector2(540f, 160f), "campaign.title", 42f, MapPalette.PanelEdge);
+        var title = NodeBuilder.Text(content, "Title", new Vector2(900f, 110f), Vector2.Zero, null, 76f, MapPalette.Starlight, bold: true);
+        // Narrow enough to keep clear of the back button beside it.
+        var heading = NodeBuilder.Text(content, "Heading", new Vector2(560f, 70f), Vector2.Zero, "campaign.title", 42f, MapPalette.PanelEdge).Node;
 
-        var pages = root.AddChild("Missions", new Vector2(1080f, 1060f), WheelCentre);
+        var pages = content.AddChild("Missions", new Vector2(1080f, 1060f));
         var scroll = pages.AddComponent(new SnappingScroll { PageWidth = 1080f });
         var missions = new List<TicTacToeMission>();
 
@@ -63,14 +71,21 @@ public static class MissionMapBuilder
         scroll.INDEX_CHANGED.AddListener(scroller.OnIndexChanged);
         scroll.INDEX_SCROLLING_FINISHED.AddListener(scroller.OnIndexScrollingChangeFinished);
 
-        ArrowButton(root, "PreviousMission", false, new Vector2(110f, 1700f)).Click.AddListener(screen.ShowPreviousMission);
-        ArrowButton(root, "NextMission", true, new Vector2(970f, 1700f)).Click.AddListener(screen.ShowNextMission);
-        TextButton(root, "BackButton", "common.back", new Vector2(220f, 96f), new Vector2(150f, 90f)).Click.AddListener(screen.Back);
+        var previous = ArrowButton(content, "PreviousMission", false, Vector2.Zero);
+        previous.Click.AddListener(screen.ShowPreviousMission);
+        var next = ArrowButton(content, "NextMission", true, Vector2.Zero);
+        next.Click.AddListener(screen.ShowNextMission);
+        TextButton(content, "BackButton", "common.back", new Vector2(220f, 96f), Vector2.Zero).Click.AddListener(screen.Back);
+        content.Find("BackButton")!.AnchorAt(Vector2.Zero, new Vector2(150f, 90f), Centre);
 
-        var anchor = root.AddChild("PopupAnchor", Vector2.Zero, new Vector2(540f, 960f));
+        // The level card sits in the middle of the canvas over a veil that covers all of it.
+        var anchor = root.AddChild("PopupAnchor", new Vector2(1080f, 1920f)).FillParent();
         var popup = BuildPopup(anchor);
 
-        var fade = root.AddChild("Fade", new Vector2(1080f, 1920f), new Vector2(540f, 960f));
+        var map = new MapParts(sky, wheel, title.Node, heading, pages, previous.Node, next.Node, anchor);
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(map, landscape) }).Apply();
+
+        var fade = root.AddChild("Fade", new Vector2(1080f, 1920f)).FillParent();
         var fadeImage = fade.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(0f) });
         fade.SetActive(false);
 
@@ -176,11 +191,48 @@ public static class MissionMapBuilder
         return node;
     }
 
+    /// <summary>
+    /// Portrait: the heading and the mission's name at the top, the constellation in the middle of the
+    /// content with the sky wheel rising below it, the arrows in the bottom corners. Landscape: the
+    /// constellation smaller under the names, with the arrows on either side of it, and the level
+    /// card smaller so that it keeps above the banner's strip.
+    /// </summary>
+    private static void Arrange(MapParts map, bool landscape)
+    {
+        var scale = landscape ? LANDSCAPE_MISSION_SCALE : 1f;
+        var centre = landscape ? new Vector2(0f, 90f) : new Vector2(0f, 125f);
+        map.Pages.Scale = new Vector2(scale);
+        map.Pages.AnchorAt(Centre, centre, Centre);
+
+        // Adjacent constellations wait a page width to the sides, which a landscape window would show.
+        map.Pages.ClipChildren = landscape;
+        map.Sky.AnchorAt(Centre, centre, Centre);
+        map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, 420f * scale), Centre);
+        map.Heading.AnchorAt(TopCentre, new Vector2(0f, landscape ? 60f : 160f), Centre);
+        map.Title.AnchorAt(TopCentre, new Vector2(0f, landscape ? 150f : 250f), Centre);
+        if (landscape)
+        {
+            var side = (MISSION_SIZE * scale / 2f) + 120f;
+            map.Previous.AnchorAt(Centre, centre - new Vector2(side, 0f), Centre);
+            map.Next.AnchorAt(Centre, centre + new Vector2(side, 0f), Centre);
+        }
+        else
+        {
+            map.Previous.AnchorAt(new Vector2(0f, 1f), new Vector2(110f, -70f), Centre);
+            map.Next.AnchorAt(Vector2.One, new Vector2(-110f, -70f), Centre);
+        }
+
+        // The card shrinks with its anchor; the veil in the anchor grows back by as much, so it still covers the canvas.
+        var card = landscape ? LANDSCAPE_CARD_SCALE : 1f;
+        map.PopupAnchor.Scale = new Vector2(card);
+        map.PopupAnchor.Find("LevelPopupBackdrop")!.Scale = new Vector2(1f / card);
+    }
+
     private static LevelPopupScript BuildPopup(SceneNode anchor)
     {
         // The card covers only the middle of the map: the veil over the rest keeps the stars and arrows
         // around it from taking taps or the focus while it is open, and a tap on it puts the card away.
-        var backdrop = anchor.AddChild("LevelPopupBackdrop", new Vector2(1080f, 1920f));
+        var backdrop = anchor.AddChild("LevelPopupBackdrop", new Vector2(1080f, 1920f)).FillParent();
         backdrop.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(BACKDROP_ALPHA) });
         var dismiss = backdrop.AddComponent(new Button { Focusable = false });
         backdrop.SetActive(false);
@@ -251,4 +303,7 @@ public static class MissionMapBuilder
         NodeBuilder.Text(node, "Label", size, Vector2.Zero, key, MathF.Min(52f, size.Y * 0.45f), Rgba.White, bold: true);
         return node.AddComponent(new Button { TargetGraphic = image });
     }
+
+    /// <summary>The map's nodes that its arrangement moves.</summary>
+    private sealed record MapParts(SceneNode Sky, SceneNode Wheel, SceneNode Title, SceneNode Heading, SceneNode Pages, SceneNode Previous, SceneNode Next, SceneNode PopupAnchor);
 }

@@ -66,14 +66,41 @@ public class GameOverPopupView : GameOverPopupBaseScreen
 
     public override void FadeIn()
     {
-        if (_Panel is { } panel)
-        {
-            panel.Position = AdsHooks.MrecExpected() ? PANEL_CENTRE_ABOVE_MREC : PANEL_CENTRE_ALONE;
-        }
-
+        PlacePanel();
         base.FadeIn();
         AdsHooks.ShowMREC();
     }
+
+    /// <summary>
+    /// Puts the panel where the window's shape and the medium rectangle leave it room. Portrait: over
+    /// the rectangle in the upper part, or in the middle without it. Landscape: beside the rectangle
+    /// on the left, above the banner's strip, or in the middle without it.
+    /// </summary>
+    public void PlacePanel()
+    {
+        if (_Panel is not { } panel)
+        {
+            return;
+        }
+
+        var centre = new Vector2(0.5f, 0.5f);
+        var mrec = AdsHooks.MrecExpected();
+        if (Node.Size.X > Node.Size.Y)
+        {
+            panel.AnchorAt(new Vector2(mrec ? LANDSCAPE_PANEL_BESIDE_MREC : 0.5f, 0.5f), new Vector2(0f, mrec ? -Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT / 2f : 0f), centre);
+        }
+        else if (mrec)
+        {
+            panel.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, PANEL_CENTRE_ABOVE_MREC.Y), centre);
+        }
+        else
+        {
+            panel.AnchorAt(centre, Vector2.Zero, centre);
+        }
+    }
+
+    /// <summary>In a landscape window with the medium rectangle, the panel's centre as a share of the width.</summary>
+    public const float LANDSCAPE_PANEL_BESIDE_MREC = 0.28f;
 
     public override void FadeOut()
     {

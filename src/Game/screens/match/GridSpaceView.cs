@@ -130,6 +130,24 @@ public class GridSpaceView
         Log.Debug(_RefSize.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + _RefSize.Height.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Takes <paramref name="size"/> as the reference rectangle and, once the view runs, lays the
+    /// board out in it at once: the screen's arrangement changed the room the board has.
+    /// </summary>
+    public void FitInto(SizeF size)
+    {
+        if (_RefSize == size)
+        {
+            return;
+        }
+
+        _RefSize = size;
+        if (m_started)
+        {
+            Layout();
+        }
+    }
+
     public void SetGrid(int w, int h)
     {
         // The tiles on screen belong to the board being replaced; they stay until the transition swaps
@@ -404,9 +422,10 @@ public class GridSpaceView
         CellSize = Math.Max(0f, cell);
         var boardHeight = CellSize * _Height;
 
-        // An area wider than tall (the match screen's, in every window) limits the board by its height,
-        // so the only spare height is the padding: the board keeps to the top and leaves it below,
-        // towards the boosts. A taller area centres the board unless it is told to keep to the top.
+        // A rectangle wider than tall (the match screen's on a phone-shaped or landscape window) limits
+        // the board by its height, so the only spare height is the padding: the board keeps to the top
+        // and leaves it below, towards the boosts. A taller rectangle (a narrow portrait window)
+        // centres the board unless it is told to keep to the top.
         m_yShift = _isTop || _RefSize.Width > _RefSize.Height
             ? 0f
             : (_RefSize.Height - boardHeight) * 0.5f;

@@ -18,7 +18,7 @@ internal static class PopupLayout
     /// <summary>A root the size of the canvas with a background image, and its panel.</summary>
     public static SceneNode Frame(string name, Vector2 panelSize, out SceneNode panel)
     {
-        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         root.AddComponent<Image>().Color = new Rgba(0.55f, 0.6f, 0.8f);
         panel = NodeBuilder.Panel(root, "Panel", panelSize, Vector2.Zero, PanelColor, 48f);
         return root;

@@ -61,7 +61,7 @@ public sealed class IndependentPopupHandler : Component
         }
 
         // Centre-based coordinates with y down: the top edge is minus half the canvas height.
-        var top = -Canvas.ReferenceHeight / 2f;
+        var top = -Node.Size.Y / 2f;
         notifiaction.Position = new Vector2(0f, top);
         Tweens.Move(notifiaction, new Vector2(0f, top + SLIDE_DISTANCE), SLIDE_TIME).OnComplete(() =>
             TimeoutSingleton.Add(STAY_TIME, () =>

@@ -183,9 +183,10 @@ public sealed class ScreenHolder : Component
             }
 
             var canvas = host.Root;
-            var center = new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
-            PlaceParticles(host, canvas, PARTICLES_LEFT, center - new Vector2(Canvas.ReferenceWidth / 2f, 0f));
-            PlaceParticles(host, canvas, PARTICLES_RIGHT, center + new Vector2(Canvas.ReferenceWidth / 2f, 0f));
+            // From the middle of the left and right edges of the canvas, whatever the window's shape.
+            var middle = canvas.Size.Y / 2f;
+            PlaceParticles(host, canvas, PARTICLES_LEFT, new Vector2(0f, middle));
+            PlaceParticles(host, canvas, PARTICLES_RIGHT, new Vector2(canvas.Size.X, middle));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
         {

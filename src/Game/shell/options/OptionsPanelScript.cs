@@ -55,13 +55,17 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.AddChild("Options", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        root.FillParent();
         var script = new OptionsPanelScript();
 
-        var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(430f, -850f), OptionIcons.Gear);
+        // Both hang from the canvas's top right corner, whatever the window's shape.
+        var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(-110f, 110f), OptionIcons.Gear);
+        gear.Node.Anchor = new Vector2(1f, 0f);
         gear.Click.AddListener(script.OptionsClick);
 
         // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
-        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX, PanelTop), PanelColor, 36f);
+        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX - (Canvas.ReferenceWidth / 2f), PanelTop + (Canvas.ReferenceHeight / 2f)), PanelColor, 36f);
+        panel.Anchor = new Vector2(1f, 0f);
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.Scale = new Vector2(1f, 0f);
         script._Panel = panel;

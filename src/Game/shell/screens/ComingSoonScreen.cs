@@ -27,8 +27,9 @@ public sealed class ComingSoonScreen : FadeableGenericBackScreenView
         card.AddComponent(new Framework.Platform.UI.Image { Sprite = PanelPicture.Card });
         AddSymbols(card);
         ViewBuilder.AddLabel(card, "ComingSoonLabel", "common.coming_soon", 84f, new Vector2(0f, 130f), new Vector2(780f, 130f), bold: true);
-        ViewBuilder.AddButton(root, "BackButton", BackArrowPicture.Instance, null, new Vector2(-400f, -820f), new Vector2(150f, 150f))
-            .Click.AddListener(view.Back);
+        var back = ViewBuilder.AddButton(root, "BackButton", BackArrowPicture.Instance, null, Vector2.Zero, new Vector2(150f, 150f));
+        back.Node.AnchorAt(Vector2.Zero, new Vector2(65f, 65f));
+        back.Click.AddListener(view.Back);
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;
     }

@@ -11,6 +11,11 @@ public sealed class MainScreen : FadeableScreenView
 {
     public const string PATH = "Screen/MainScreen";
 
+    /// <summary>Air between the menu's buttons.</summary>
+    private const float MENU_SPACING = 22.5f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     /// <summary>The quit button's node.</summary>
     public SceneNode? QuitButton { get; set; }
 
@@ -23,8 +28,9 @@ public sealed class MainScreen : FadeableScreenView
     {
         var root = ViewBuilder.CreateRoot("MainScreen");
         var view = root.AddComponent<MainScreen>();
+        var content = ViewBuilder.AddContent(root);
 
-        var title = root.AddChild("Title", new Vector2(1000f, 700f), new Vector2(0f, -470f));
+        var title = content.AddChild("Title", new Vector2(1000f, 700f));
         var cross = title.AddChild("TitleCross", new Vector2(300f, 300f), new Vector2(-170f, -130f));
         cross.AddComponent(new Image { Sprite = SymbolPicture.Cross, RaycastTarget = false });
         cross.Rotation = -6f;
@@ -33,21 +39,48 @@ public sealed class MainScreen : FadeableScreenView
         circle.Rotation = 6f;
         ViewBuilder.AddLabel(title, "TitleLabel", "game.title", 132f, new Vector2(0f, 150f), new Vector2(1000f, 170f), bold: true);
 
-        view.SingleplayerButton = ViewBuilder.AddButton(root, "SingleplayerButton", PanelPicture.Warm, "menu.singleplayer", new Vector2(0f, 140f), new Vector2(780f, 205f));
+        var menu = ViewBuilder.AddColumn(content, "Menu", MENU_SPACING).Node;
+        view.SingleplayerButton = ViewBuilder.AddButton(menu, "SingleplayerButton", PanelPicture.Warm, "menu.singleplayer", Vector2.Zero, new Vector2(780f, 205f));
         view.SingleplayerButton.Click.AddListener(view.SingleplayerClick);
         view.SingleplayerButton.FocusFirst = true;
-        view.MultiplayerButton = ViewBuilder.AddButton(root, "MultiplayerButton", PanelPicture.Cold, "menu.multiplayer", new Vector2(0f, 400f), new Vector2(780f, 205f));
+        view.MultiplayerButton = ViewBuilder.AddButton(menu, "MultiplayerButton", PanelPicture.Cold, "menu.multiplayer", Vector2.Zero, new Vector2(780f, 205f));
         view.MultiplayerButton.Click.AddListener(view.MultiplayerClick);
-        ViewBuilder.AddButton(root, "CampaignButton", PanelPicture.Cold, "menu.campaign", new Vector2(0f, 580f), new Vector2(700f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);
-        var quit = ViewBuilder.AddButton(root, "QuitButton", PanelPicture.Muted, "menu.quit", new Vector2(0f, 720f), new Vector2(480f, 130f), fontSize: 52f);
+        ViewBuilder.AddButton(menu, "CampaignButton", PanelPicture.Cold, "menu.campaign", Vector2.Zero, new Vector2(700f, 140f), fontSize: 60f).Click.AddListener(view.CampaignClick);
+        var quit = ViewBuilder.AddButton(menu, "QuitButton", PanelPicture.Muted, "menu.quit", Vector2.Zero, new Vector2(480f, 130f), fontSize: 52f);
         quit.Click.AddListener(view.QuitClick);
         view.QuitButton = quit.Node;
 
-        // Beside the quit button, with its caption above the banner strip that the bottom of the screen keeps for ads.
-        ShopScreen.CreateShopButton(root, new Vector2(425f, 672f), 130f);
+        // In the bottom right corner of the content, its caption (placed from the icon's centre) clear of the banner strip below.
+        ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
 
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(title, menu, landscape) }).Apply();
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;
+    }
+
+    /// <summary>
+    /// Portrait: the title at the top and the menu standing on the bottom of the content, so the first
+    /// button lands where the first-run guide lights it on a phone-shaped window. Landscape: the title
+    /// on the left, the menu on the right under the options strip.
+    /// </summary>
+    private static void Arrange(SceneNode title, SceneNode menu, bool landscape)
+    {
+        if (landscape)
+        {
+            // The menu a little smaller, standing on the bottom so that its top keeps below the options strip.
+            title.AnchorAt(new Vector2(0.26f, 0.5f), origin: Centre);
+            title.Scale = new Vector2(0.8f);
+            menu.AnchorAt(new Vector2(0.68f, 1f), new Vector2(0f, -25f), new Vector2(0.5f, 1f));
+            menu.Scale = new Vector2(0.9f);
+        }
+        else
+        {
+            // The title's own pieces are placed from its centre, so it hangs by its centre, its top 140 below the screen's.
+            title.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, 140f + (title.Size.Y / 2f)), Centre);
+            title.Scale = Vector2.One;
+            menu.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -25f));
+            menu.Scale = Vector2.One;
+        }
     }
 
     public void SingleplayerClick()

@@ -14,8 +14,14 @@ public static class PopupBuilder
     public static SceneNode CreatePopup(string name, Vector2 panelSize, out SceneNode panel)
     {
         var root = ViewBuilder.CreateRoot(name, FALLBACK_BACKDROP);
-        panel = root.AddChild("Panel", panelSize);
+        var card = panel = root.AddChild("Panel", panelSize);
         panel.AddComponent(new Image { Sprite = PanelPicture.Card });
+
+        // A landscape window is short: the card rises by half the banner's strip so that it keeps above it.
+        root.AddComponent(new OrientationSwitch
+        {
+            Arrange = landscape => card.Position = new Vector2(0f, landscape ? -Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT / 2f : 0f),
+        });
         return root;
     }
 }

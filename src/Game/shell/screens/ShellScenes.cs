@@ -55,13 +55,13 @@ public static class ShellScenes
 
     private static SceneNode BuildBootScene(GameHost host, SceneNode root)
     {
-        var sky = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var sky = root.AddChild("Background", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         sky.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
         var loading = LoadingIndicator.Build(root);
         root.AddChild("FirstScene").AddComponent(new FirstScene { m_Canvas = root, m_Loading = loading });
 
         // What outlives the boot scene: the ad cards over every screen and the music director.
-        var services = new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero };
+        var services = new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent();
         AdsInstaller.Install(services, ServiceSettings.Current);
         services.AddChild("MusicFader").AddComponent<MusicFader>();
         host.KeepAcrossLoads(services);
@@ -76,6 +76,7 @@ public static class ShellScenes
 
         var holder = root.AddChild("ScreenHolder", Canvas.ReferenceSize);
         holder.Pivot = Vector2.Zero;
+        holder.FillParent();
         var screens = holder.AddComponent<ScreenHolder>();
         root.AddChild("InternetChecker").AddComponent<InternetChecker>();
         var options = OptionsPanelScript.Build(root);
@@ -87,7 +88,7 @@ public static class ShellScenes
             new MonoCallback(onboarding.Node),
         ];
 
-        var independent = root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var independent = root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         independent.AddComponent<IndependentPopupHandler>();
 
         root.AddChild(BuildShowingAdsOverlay());
@@ -105,7 +106,7 @@ public static class ShellScenes
 
     private static SceneNode BuildShowingAdsOverlay()
     {
-        var overlay = new SceneNode("ScreenShowingAds", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var overlay = new SceneNode("ScreenShowingAds", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         overlay.AddComponent(new Image { Color = Rgba.Black.WithAlpha(0.7f) });
         var ring = overlay.AddChild("Spinner", new Vector2(180f, 180f));
         ring.AddComponent(new Image { Sprite = SymbolPicture.Circle, RaycastTarget = false });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Main.src.app.ads.cards;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -8,8 +9,9 @@ using Framework.Widgets;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
-/// Small helpers for building views in code. A view's root covers the whole canvas with its pivot in
-/// the middle, so its children are placed relative to the centre of the screen (y grows downwards).
+/// Small helpers for building views in code. A view's root covers the whole canvas, whatever the
+/// window's shape, with its pivot in the middle: children placed by position count from the centre of
+/// the screen (y grows downwards); children that hang from an anchor follow the screen's edges.
 /// </summary>
 public static class ViewBuilder
 {
@@ -19,9 +21,28 @@ public static class ViewBuilder
     /// <summary>A full-canvas root named <paramref name="name"/> with the night sky, or a plain colour when given.</summary>
     public static SceneNode CreateRoot(string name, Rgba? plainColor = null)
     {
-        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         root.AddComponent(plainColor is { } color ? new Image { Color = color } : new Image { Sprite = NightSkyPicture.Instance });
         return root;
+    }
+
+    /// <summary>
+    /// The part of a screen that its controls are laid out in: the whole root less the strip along the
+    /// bottom that the banner may take, so no control has to dodge the banner on its own.
+    /// </summary>
+    public static SceneNode AddContent(SceneNode root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var content = root.AddChild("Content", root.Size);
+        content.Inset = new Inset(0f, 0f, 0f, AdCardLayer.BANNER_HEIGHT);
+        return content.FillParent();
+    }
+
+    /// <summary>A block that stacks its children top to bottom with <paramref name="spacing"/> between them and takes their size.</summary>
+    public static VerticalLayout AddColumn(SceneNode parent, string name, float spacing)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return parent.AddChild(name).AddComponent(new VerticalLayout { Spacing = spacing, FitContent = true });
     }
 
     /// <summary>A one-line text whose content comes from <paramref name="key"/> in the current language.</summary>
@@ -52,7 +73,7 @@ public static class ViewBuilder
     public static Image AddFadeOverlay(SceneNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var node = root.AddChild("FadeInBlack", Canvas.ReferenceSize);
+        var node = root.AddChild("FadeInBlack", Canvas.ReferenceSize).FillParent();
         var image = node.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(0f) });
         node.SetActive(false);
         return image;

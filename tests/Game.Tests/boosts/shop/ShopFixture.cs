@@ -38,13 +38,14 @@ internal sealed class ShopFixture : IDisposable
         {
             var home = new SceneNode("MainScreen", Canvas.ReferenceSize) { Pivot = System.Numerics.Vector2.Zero };
             home.AddComponent(new ScreenView());
-            ShopScreen.CreateShopButton(home, new System.Numerics.Vector2(900f, 1700f));
+            ShopScreenBuilder.CreateShopButton(home, new System.Numerics.Vector2(900f, 1700f));
             return home;
         });
         Host.RegisterScene("MainScene", root =>
         {
             var holder = root.AddChild("Screens", Canvas.ReferenceSize);
             holder.Pivot = System.Numerics.Vector2.Zero;
+            holder.FillParent();
             holder.AddComponent(new ScreenHolder());
         });
         Host.LoadSceneAsync("MainScene");

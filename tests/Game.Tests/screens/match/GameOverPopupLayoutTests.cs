@@ -31,26 +31,31 @@ public sealed class GameOverPopupLayoutTests
         return NodeBounds.Of(fx.Host.FindTopmost("GameOverPopup")!.Find("Panel")!);
     }
 
-    [Fact]
-    public void Without_ads_the_popup_sits_in_the_middle_of_the_screen()
+    [Theory]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
+    public void Without_ads_the_popup_sits_in_the_middle_of_the_screen(int width, int height)
     {
-        using var fx = new GameFixture(settings: TestSettings.Valid with { AdsEnabled = false, ConnectivityProbeUrl = "http://127.0.0.1:9/" });
+        using var fx = new GameFixture(settings: TestSettings.Valid with { AdsEnabled = false, ConnectivityProbeUrl = "http://127.0.0.1:9/" }, start: false);
+        fx.Host.Canvas.Resize(width, height);
+        fx.RunFor(2f);
         var panel = PlayTwoPlayerWin(fx);
 
-        var middle = panel.Y + (panel.Height / 2f);
-        Assert.InRange(middle, 950f, 970f);
-        Assert.InRange(panel.X + (panel.Width / 2f), 530f, 550f);
+        var canvas = fx.Host.Canvas.Size;
+        Assert.InRange(panel.Y + (panel.Height / 2f), (canvas.Y / 2f) - 10f, (canvas.Y / 2f) + 10f);
+        Assert.InRange(panel.X + (panel.Width / 2f), (canvas.X / 2f) - 10f, (canvas.X / 2f) + 10f);
     }
 
-    [Fact]
-    public void With_ads_the_popup_keeps_above_the_medium_rectangle()
+    [Theory]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
+    public void With_ads_the_popup_and_the_medium_rectangle_keep_apart_above_the_banner(int width, int height)
     {
-        using var fx = new GameFixture();
+        using var fx = new GameFixture(start: false);
+        fx.Host.Canvas.Resize(width, height);
+        fx.RunFor(2f);
         var panel = PlayTwoPlayerWin(fx);
 
         Assert.True(fx.IsVisible("MediumRectangle"), "With ads on, the rectangle comes with the popup.");
         var rectangle = NodeBounds.Of(fx.Host.FindTopmost("MediumRectangle")!);
-        Assert.False(panel.IntersectsWith(rectangle), $"The popup {panel} should leave the medium rectangle {rectangle} clear.");
-        Assert.True(panel.Top >= 0f, $"The popup {panel} should stay on the screen.");
+        WindowSizes.AssertClearOfEachOther([("Panel", panel), ("MediumRectangle", rectangle)], NodeBounds.Of(fx.Host.FindTopmost("Banner")!), fx.Host.Canvas.Size);
     }
 }

@@ -5,32 +5,51 @@ namespace Game.Tests.shell.screens;
 
 public sealed class MainScreenLayoutTests
 {
-    [Fact]
-    public void The_home_screen_parts_keep_clear_of_each_other_and_of_the_banner()
+    private static readonly string[] Parts = ["TitleLabel", "TitleCross", "TitleCircle", "SingleplayerButton", "MultiplayerButton", "CampaignButton", "QuitButton"];
+
+    [Theory]
+    [MemberData(nameof(WindowSizes.All), MemberType = typeof(WindowSizes))]
+    public void The_home_screen_parts_keep_clear_of_each_other_and_of_the_banner_inside_the_window(int width, int height)
     {
-        using var fx = new GameFixture();
+        using var fx = new GameFixture(start: false);
+        fx.Host.Canvas.Resize(width, height);
         fx.RunFor(3f);
         Assert.True(fx.IsVisible("Banner"), "The banner strip is up, as a player sees it.");
+
         var banner = NodeBounds.Of(fx.Host.FindTopmost("Banner")!);
         var shop = fx.Host.FindTopmost("ShopButton")!;
-        var parts = new List<(string Name, RectangleF Box)>();
-        foreach (var name in (string[])["TitleLabel", "SingleplayerButton", "MultiplayerButton", "CampaignButton", "QuitButton"])
-        {
-            parts.Add((name, NodeBounds.Of(fx.Host.FindTopmost(name)!)));
-        }
+        var parts = Parts.Select(name => (name, NodeBounds.Of(fx.Host.FindTopmost(name)!))).ToList();
+        parts.Add(("OptionsButton", NodeBounds.Of(fx.Host.FindTopmost("OptionsButton")!)));
+        var options = fx.Host.Root.Find("OptionsPanel")!;
+        parts.Add(("OptionsPanel", NodeBounds.Of(options) with { Height = options.Size.Y }));
+        parts.Add(("ShopButton", NodeBounds.Of(shop)));
+        parts.Add(("ShopCaption", NodeBounds.Of(shop.Find("Caption")!)));
 
-        var shopIcon = NodeBounds.Of(shop);
-        var shopCaption = NodeBounds.Of(shop.Find("Caption")!);
+        Assert.True(banner.Width == fx.Host.Canvas.Size.X && banner.Bottom == fx.Host.Canvas.Size.Y, $"The banner {banner} should run along the whole bottom edge.");
+        // The caption hangs on the badge's rim by design.
+        WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"), ("OptionsButton", "OptionsPanel"));
+    }
 
-        Assert.False(shopIcon.IntersectsWith(banner) || shopCaption.IntersectsWith(banner), $"The shop button {shopIcon} and its caption {shopCaption} should stay above the banner {banner}.");
-        for (var i = 0; i < parts.Count; i++)
-        {
-            Assert.False(parts[i].Box.IntersectsWith(banner), $"{parts[i].Name} {parts[i].Box} should stay above the banner {banner}.");
-            Assert.False(parts[i].Box.IntersectsWith(shopIcon) || parts[i].Box.IntersectsWith(shopCaption), $"{parts[i].Name} {parts[i].Box} should leave the shop button and its caption clear.");
-            for (var j = i + 1; j < parts.Count; j++)
-            {
-                Assert.False(parts[i].Box.IntersectsWith(parts[j].Box), $"{parts[i].Name} {parts[i].Box} and {parts[j].Name} {parts[j].Box} should not overlap.");
-            }
-        }
+    [Fact]
+    public void Turning_the_window_switches_the_home_screen_between_a_column_and_two_halves_and_back()
+    {
+        using var fx = new GameFixture();
+        RectangleF Box(string name) => NodeBounds.Of(fx.Host.FindTopmost(name)!);
+        Assert.True(Box("SingleplayerButton").Top > Box("TitleLabel").Bottom, "In portrait the menu is under the title.");
+
+        fx.Host.Canvas.Resize(1280, 720);
+        fx.Frames(2);
+
+        Assert.True(Box("SingleplayerButton").Left > Box("TitleLabel").Right, $"In landscape the menu {Box("SingleplayerButton")} should stand right of the title {Box("TitleLabel")}.");
+        Assert.True(Box("QuitButton").Top > Box("CampaignButton").Bottom, "The menu should still read top to bottom.");
+        fx.Tap("MultiplayerButton");
+        fx.RunFor(1.5f);
+        Assert.True(fx.IsVisible("GridSelectionScreen"), "A tap on the moved button should reach it.");
+
+        fx.Host.Canvas.Resize(540, 960);
+        fx.Frames(2);
+        fx.Host.Input.KeyDown(Framework.Platform.Input.Key.Escape);
+        fx.RunFor(1.5f);
+        Assert.True(Box("SingleplayerButton").Top > Box("TitleLabel").Bottom, "Back in portrait the menu is under the title again.");
     }
 }

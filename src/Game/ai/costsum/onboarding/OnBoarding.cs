@@ -31,6 +31,18 @@ public sealed class OnBoarding : Component, ICallbackReciever
         new(0f, 260f, 740f, 230f),
     ];
 
+    /// <summary>
+    /// The control each step lights. The spotlight is taken from where the control really is, a
+    /// little larger, and follows it when the window's shape moves it; the rectangles above are used
+    /// only when the control cannot be found.
+    /// </summary>
+    public string[] _StepTargets = ["SingleplayerButton", "Grid3", "Difficulty0"];
+
+    /// <summary>How much wider and taller than its control the spotlight is.</summary>
+    public const float SPOT_MARGIN = 40f;
+
+    private SceneNode? m_target;
+
     /// <summary>The hint under the spotlight, one text key per step.</summary>
     public string[] _Hints = ["onboarding.step0", "onboarding.step1", "onboarding.step2"];
 
@@ -110,7 +122,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
     {
         if (m_step <= 2 && IsShown && m_step < _Steps.Length)
         {
-            MoveTo(_Steps[m_step], MOVE_SECONDS);
+            MoveTo(StepRect(m_step), MOVE_SECONDS);
         }
     }
 
@@ -120,7 +132,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
         {
             Node.SetActive(true);
             ScreenHolder.Instance.PreventEscapeClick = true;
-            MoveTo(_Steps[0], MOVE_SECONDS);
+            MoveTo(StepRect(0), MOVE_SECONDS);
         }
         else
         {
@@ -132,6 +144,8 @@ public sealed class OnBoarding : Component, ICallbackReciever
 
     protected override void OnFrame()
     {
+        FollowTarget();
+
         // The navigation ignores the back key while the guide leads; here it offers the way out.
         if (!IsShown || !Node.Host!.Input.BackKeyDown)
         {
@@ -167,12 +181,12 @@ public sealed class OnBoarding : Component, ICallbackReciever
         }
 
         Tweens.Kill(this);
-        if (_Hint is not null && m_step < _Hints.Length)
+        if (target.IsEmpty)
         {
-            _Hint.LocalizationKey = _Hints[m_step];
-            _Hint.Node.SetActive(target.Width > 0f);
-            _Hint.Node.Position = new Vector2(0f, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
+            m_target = null;
         }
+
+        PlaceHint(target);
 
         if (seconds <= 0f)
         {
@@ -182,6 +196,52 @@ public sealed class OnBoarding : Component, ICallbackReciever
 
         var from = view._VisibleRect;
         Tweens.Float(this, 0f, 1f, seconds, t => view.SetRectangle(Lerp(from, target, t))).SetEase(Ease.OutCubic);
+    }
+
+    private void PlaceHint(RectangleF target)
+    {
+        if (_Hint is not null && m_step < _Hints.Length)
+        {
+            _Hint.LocalizationKey = _Hints[m_step];
+            _Hint.Node.SetActive(target.Width > 0f);
+            _Hint.Node.Position = new Vector2(target.X, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
+        }
+    }
+
+    /// <summary>The spotlight of <paramref name="step"/>: around its control when it is on screen, else the stored rectangle.</summary>
+    private RectangleF StepRect(int step)
+    {
+        m_target = step < _StepTargets.Length ? ScreenHolder.Instance.Node.Find(_StepTargets[step]) : null;
+        return m_target is { } target && SpotAround(target) is { } spot ? spot : _Steps[step];
+    }
+
+    /// <summary>The control's rectangle in the overlay's centre-origin, y-up space, with the margin; null while it is hidden.</summary>
+    private RectangleF? SpotAround(SceneNode target)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetWorldCorners(corners);
+        var topLeft = Node.CanvasToLocal(corners[0]);
+        var bottomRight = Node.CanvasToLocal(corners[2]);
+        var centre = (topLeft + bottomRight) / 2f;
+        var size = bottomRight - topLeft;
+        return new RectangleF(centre.X, -centre.Y, size.X + SPOT_MARGIN, size.Y + SPOT_MARGIN);
+    }
+
+    /// <summary>Keeps the spotlight on its control once it has arrived, as the control settles or the window turns.</summary>
+    private void FollowTarget()
+    {
+        if (!IsShown || m_target is not { } target || _RectView is not { } view || Tweens.IsTweening(this) || SpotAround(target) is not { } spot || spot == view._VisibleRect)
+        {
+            return;
+        }
+
+        view.SetRectangle(spot);
+        PlaceHint(spot);
     }
 
     private static RectangleF Lerp(RectangleF a, RectangleF b, float t) => new(

@@ -19,6 +19,7 @@ public static class OnBoardingBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.AddChild("OnBoarding", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        root.FillParent();
         SceneNode Panel(string name)
         {
             var node = root.AddChild(name);

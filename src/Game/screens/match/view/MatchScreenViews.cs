@@ -20,8 +20,8 @@ namespace Assets.Scripts.src.app.ui;
 /// </summary>
 public static class MatchScreenViews
 {
-    private static readonly Vector2 BackButtonCenter = new(150f, 110f);
-    private static readonly Vector2 BackButtonSize = new(240f, 100f);
+    private static readonly Vector2 BackButtonCenter = MatchUi.BackButtonCorner;
+    private static readonly Vector2 BackButtonSize = MatchUi.BackButtonSize;
 
     /// <summary>Registers every match view and makes the match core they share for the run.</summary>
     public static void Register(ResourceRegistry resources)
@@ -58,17 +58,17 @@ public static class MatchScreenViews
 
     private static SceneNode BuildGridSelection()
     {
-        var root = MatchUi.Screen("GridSelectionScreen");
+        var root = MatchUi.Screen("GridSelectionScreen", arranged: true);
+        var content = ViewBuilder.AddContent(root);
         var screen = new GridSelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(root, "Title", "match.choose_board", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
+        MatchUi.BackButton(content, "match.back", screen.Back);
+        var title = MatchUi.Title(content, "match.choose_board").Node;
+        var choices = MatchUi.Choices(content, "Grids");
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
         {
             var (size, k) = sizes[i];
-            var center = new Vector2(540f, 620f + (i * 250f));
-            var button = MatchUi.Button(root, "Grid" + size, size + " × " + size, center - new Vector2(0f, 22f), new Vector2(700f, 200f), () => screen.SelectGrid(size), literal: true, fontSize: 66f);
-            button.Node.Size = new Vector2(700f, 200f);
+            var button = MatchUi.Button(choices.Node, "Grid" + size, size + " × " + size, Vector2.Zero, GridButtonSize, () => screen.SelectGrid(size), literal: true, fontSize: 66f);
             // The pill's face is about 150 units high with a darker lip along its bottom: the size and
             // the run length share the face above the lip, the run length light enough to read on blue.
             button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
@@ -77,6 +77,8 @@ public static class MatchScreenViews
             button.FocusFirst = i == 0;
         }
 
+        // In portrait the first button's centre stays 598 from the top, where the first-run guide expects it.
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, GridButtonSize, 50f, 498f) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -84,73 +86,133 @@ public static class MatchScreenViews
 
     private static SceneNode BuildDifficultySelection()
     {
-        var root = MatchUi.Screen("DifficultySelectionScreen");
+        var root = MatchUi.Screen("DifficultySelectionScreen", arranged: true);
+        var content = ViewBuilder.AddContent(root);
         var screen = new DifficultySelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
-        // Four choices fit between the title and the banner at the bottom edge with a little less room each.
+        MatchUi.BackButton(content, "match.back", screen.Back);
+        var title = MatchUi.Title(content, "match.choose_difficulty").Node;
+        var choices = MatchUi.Choices(content, "Difficulties");
         var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
         for (var i = 0; i < keys.Length; i++)
         {
             var band = i;
-            MatchUi.Button(root, "Difficulty" + i, keys[i], new Vector2(540f, 640f + (i * 235f)), new Vector2(700f, 180f), () => screen.SelectDifficulty(band), fontSize: 72f);
+            MatchUi.Button(choices.Node, "Difficulty" + i, keys[i], Vector2.Zero, DifficultyButtonSize, () => screen.SelectDifficulty(band), fontSize: 72f);
         }
 
         root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
 
+        // However many bands there are, the block follows the window's shape: a column, or rows side by side.
+        // Four fit between the title and the banner's strip with a little less room each.
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
 
+    private static readonly Vector2 GridButtonSize = new(700f, 200f);
+    private static readonly Vector2 DifficultyButtonSize = new(700f, 180f);
+
     internal static SceneNode BuildMatch(string name, BaseGridView screen)
     {
-        var root = MatchUi.Screen(name);
-        MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
+        var root = MatchUi.Screen(name, arranged: true);
+        var content = ViewBuilder.AddContent(root);
+
+        // The header: the way back, the rule, the two sides with the turn marker and the score between
+        // them. Its parts are placed from its top left corner as on the phone; the block hangs as one.
+        var header = content.AddChild("Header", MatchHeaderSize);
+        header.Pivot = Vector2.Zero;
+        MatchUi.Button(header, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        var rule = MatchUi.Text(header, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
-
-        // The two sides, their symbols with the turn marker, and the score between them.
-        MatchUi.Panel(root, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
-        var player = MatchUi.Text(root, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
+        MatchUi.Panel(header, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
+        var player = MatchUi.Text(header, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
         player.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._PlayerUsername));
-        var oponent = MatchUi.Text(root, "OponentName", null, new Vector2(810f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
+        var oponent = MatchUi.Text(header, "OponentName", null, new Vector2(810f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
         oponent.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._OponentUsername));
-        var selector = root.AddChild("SelectorSymbol", new Vector2(1080f, 170f), new Vector2(540f, 380f));
+        var selector = header.AddChild("SelectorSymbol", new Vector2(1080f, 170f), new Vector2(540f, 380f));
         selector.AddComponent(new SelectorSymbolView { Selector = screen._SelectorSymbol as TicTacToeSelectorSymbol });
-        var score = MatchUi.Text(root, "WinsScore", null, new Vector2(540f, 350f), new Vector2(300f, 120f), 96f, MatchUi.TextColor, bold: true);
+        var score = MatchUi.Text(header, "WinsScore", null, new Vector2(540f, 350f), new Vector2(300f, 120f), 96f, MatchUi.TextColor, bold: true);
         score.Node.AddComponent(new BoundText(() => screen._WinScorePanelScript._WinsScore));
-
-        var symbols = root.AddChild("SymbolsToWin", new Vector2(480f, 56f), new Vector2(540f, 515f));
+        var symbols = header.AddChild("SymbolsToWin", new Vector2(480f, 56f), new Vector2(540f, 515f));
         symbols.AddComponent(new SymbolsToWinView { Panel = screen._SymbolToWinComponent });
 
-        var board = root.AddChild("Board", new Vector2(1080f, 1060f), new Vector2(0f, 580f));
+        // The board's rectangle follows the arrangement; the board itself keeps its own sizing rule inside it.
+        var grid = InGameCore.Instace._GridSpaceView;
+        var board = content.AddChild("Board", new Vector2(1080f, 1060f));
         board.Pivot = Vector2.Zero;
         board.ClipChildren = true;
-        board.AddComponent(new GridBoardView { Grid = InGameCore.Instace._GridSpaceView });
+        board.AddComponent(new GridBoardView { Grid = grid });
+        board.AddComponent(new BoardFit { Grid = grid });
 
-        // The undo button shares the row under the board with the boosts, clear of the banner at the
-        // bottom edge; its free-undo timer sits above it.
-        var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(215f, 1690f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
+        // The footer: the undo button, with its free-undo timer above it, beside the boosts.
+        var footer = content.AddChild("Footer", MatchFooterSize);
+        footer.Pivot = Vector2.Zero;
+        var undo = MatchUi.Button(footer, "UndoButton", "match.undo", new Vector2(215f, 120f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
         var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(300f, 50f), 38f, MatchUi.DimTextColor);
         timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+        MatchBoosts.AttachToMatchView(screen, root, board, grid, new Vector2(735f, 120f), footer);
 
         // A locked undo with no video ready says so for a moment, over the lower edge of the board.
-        var notice = MatchUi.Panel(root, "UndoNotice", new Vector2(540f, 1525f), new Vector2(940f, 170f));
+        var notice = MatchUi.Panel(content, "UndoNotice", Vector2.Zero, new Vector2(940f, 170f));
         MatchUi.Text(notice, "UndoNoticeText", UndoButtonScript.NO_VIDEO_NOTICE, Vector2.Zero, new Vector2(860f, 140f), 44f, MatchUi.TextColor).Wrap = true;
         notice.SetActive(false);
         root.AddComponent(new ShownWhile(notice, () => screen._UndoButon._NoticeVisible));
 
-        MatchBoosts.AttachToMatchView(screen, root, board, InGameCore.Instace._GridSpaceView, new Vector2(735f, 1690f));
-
+        root.AddComponent(new OrientationSwitch { Arrange = landscape => ArrangeMatch(header, board, footer, notice, landscape) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
 
+    private static readonly Vector2 MatchHeaderSize = new(1080f, 560f);
+    private static readonly Vector2 MatchFooterSize = new(1080f, 200f);
+
+    /// <summary>How far the board's rectangle starts below the top of a portrait screen: under the header.</summary>
+    private const float PORTRAIT_BOARD_TOP = 580f;
+
+    /// <summary>The share of a landscape screen's width that the board takes; the header and footer share the rest.</summary>
+    private const float LANDSCAPE_BOARD_SHARE = 0.56f;
+
+    /// <summary>The header and footer are drawn for the portrait width; beside the board they are shown smaller.</summary>
+    private const float LANDSCAPE_SIDE_SCALE = 0.75f;
+
+    /// <summary>
+    /// Portrait: the header across the top, the footer along the bottom and the board's rectangle the
+    /// whole width between them (1080 x 1060 on a phone-shaped window, taller in a narrower one).
+    /// Landscape: the board's rectangle takes the left part and the full height; the header stands at
+    /// the top of the right part, the footer at its bottom.
+    /// </summary>
+    private static void ArrangeMatch(SceneNode header, SceneNode board, SceneNode footer, SceneNode notice, bool landscape)
+    {
+        // The undo notice lies over the lower edge of the board's rectangle.
+        notice.AnchorAt(landscape ? new Vector2(LANDSCAPE_BOARD_SHARE / 2f, 1f) : new Vector2(0.5f, 0f), new Vector2(0f, landscape ? -120f : 1525f), new Vector2(0.5f, 0.5f));
+        if (landscape)
+        {
+            var side = new Vector2(MatchHeaderSize.X * LANDSCAPE_SIDE_SCALE, 0f);
+            var sideCentre = LANDSCAPE_BOARD_SHARE + ((1f - LANDSCAPE_BOARD_SHARE) / 2f);
+            header.Scale = footer.Scale = new Vector2(LANDSCAPE_SIDE_SCALE);
+            header.AnchorAt(new Vector2(sideCentre, 0f), (-side / 2f) + new Vector2(0f, 10f), Vector2.Zero);
+            footer.AnchorAt(new Vector2(sideCentre, 1f), new Vector2(-side.X / 2f, -MatchFooterSize.Y * LANDSCAPE_SIDE_SCALE), Vector2.Zero);
+            board.AnchorAt(Vector2.Zero, new Vector2(0f, 10f), Vector2.Zero);
+            board.RelativeSize = new Vector2(LANDSCAPE_BOARD_SHARE, 1f);
+            board.SizeOffset = new Vector2(0f, -20f);
+        }
+        else
+        {
+            header.Scale = footer.Scale = Vector2.One;
+            header.AnchorAt(new Vector2(0.5f, 0f), new Vector2(-MatchHeaderSize.X / 2f, 0f), Vector2.Zero);
+            footer.AnchorAt(new Vector2(0.5f, 1f), new Vector2(-MatchFooterSize.X / 2f, -MatchFooterSize.Y), Vector2.Zero);
+            board.AnchorAt(Vector2.Zero, new Vector2(0f, PORTRAIT_BOARD_TOP), Vector2.Zero);
+            board.RelativeSize = Vector2.One;
+            board.SizeOffset = new Vector2(0f, -(PORTRAIT_BOARD_TOP + MatchFooterSize.Y - 70f));
+        }
+
+        board.RelativeSizeAxes = Axes.Both;
+    }
+
     private static SceneNode BuildGameOverPopup()
     {
-        var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero }.FillParent();
         root.AddComponent(new Image { Color = new Rgba(0.72f, 0.76f, 0.95f, 1f) });
         var popup = new GameOverPopupView();
         // With ads on, the medium rectangle takes the lower part of the screen and the panel keeps to
@@ -168,6 +230,7 @@ public static class MatchScreenViews
         panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);
+        root.AddComponent(new OrientationSwitch { Arrange = _ => popup.PlacePanel() });
         return root;
     }
 }

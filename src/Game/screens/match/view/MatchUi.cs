@@ -13,19 +13,95 @@ public static class MatchUi
     public static readonly Rgba TextColor = new(0.93f, 0.94f, 1f);
     public static readonly Rgba DimTextColor = new(0.7f, 0.74f, 0.95f);
 
-    /// <summary>A screen root over the whole canvas, positions of its children counted from its top-left corner.</summary>
-    public static SceneNode Screen(string name)
+    /// <summary>
+    /// A screen root, positions of its children counted from its top-left corner. An
+    /// <paramref name="arranged"/> screen covers the whole canvas and hangs its parts from anchors;
+    /// one that is not keeps the 1080 x 1920 portrait design and is scaled to fit the window.
+    /// </summary>
+    public static SceneNode Screen(string name, bool arranged = false)
     {
-        var root = new SceneNode(name, new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero };
+        var root = new SceneNode(name, new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, FitInParent = !arranged };
+        if (arranged)
+        {
+            root.FillParent();
+        }
+
         root.AddComponent(new Image { Sprite = NightSkyPicture.Instance, RaycastTarget = false });
         return root;
     }
+
+    /// <summary>
+    /// The choice buttons of a set-up screen in one block: the buttons are added to the returned
+    /// node, and <see cref="ArrangeChoices"/> lays them out for the window's shape.
+    /// </summary>
+    public static GridLayout Choices(SceneNode content, string name)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return content.AddChild(name).AddComponent(new GridLayout { Columns = 1 });
+    }
+
+    /// <summary>
+    /// Portrait: one column of <paramref name="cell"/>-sized buttons, <paramref name="spacing"/>
+    /// apart, its top <paramref name="top"/> below the content's. Landscape: side by side, in rows of
+    /// two when there are four or more (or three to a row when there are three, narrowed to fit), the
+    /// block centred under the title, which moves up to the top edge.
+    /// </summary>
+    public static void ArrangeChoices(GridLayout choices, SceneNode title, bool landscape, Vector2 cell, float spacing, float top)
+    {
+        ArgumentNullException.ThrowIfNull(choices);
+        ArgumentNullException.ThrowIfNull(title);
+        title.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? LANDSCAPE_TITLE_TOP : TITLE_TOP));
+        var count = choices.Node.ChildCount;
+        var columns = !landscape ? 1 : count <= 3 ? Math.Max(count, 1) : 2;
+        var across = landscape ? 60f : 0f;
+        var width = MathF.Min(cell.X, (LANDSCAPE_CHOICES_WIDTH - ((columns - 1) * across)) / columns);
+        var rows = (count + columns - 1) / columns;
+        choices.Columns = columns;
+        choices.CellSize = new Vector2(width, cell.Y);
+        choices.Spacing = new Vector2(across, spacing);
+        choices.Node.Size = new Vector2((columns * width) + ((columns - 1) * across), (rows * cell.Y) + ((rows - 1) * spacing));
+        if (landscape)
+        {
+            choices.Node.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f));
+        }
+        else
+        {
+            choices.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, top));
+        }
+    }
+
+    /// <summary>The width a row of choices may take in a landscape window.</summary>
+    private const float LANDSCAPE_CHOICES_WIDTH = 1800f;
+
+    /// <summary>The back button of a screen, in the content's top left corner.</summary>
+    public static Button BackButton(SceneNode content, string caption, Action onClick)
+    {
+        var button = Button(content, "BackButton", caption, Vector2.Zero, BackButtonSize, onClick, fontSize: 48f, look: PanelPicture.Muted);
+        button.Node.AnchorAt(Vector2.Zero, BackButtonCorner, new Vector2(0.5f, 0.5f));
+        return button;
+    }
+
+    /// <summary>A screen's title, across the top of the content.</summary>
+    public static Label Title(SceneNode content, string key)
+    {
+        var title = Text(content, "Title", key, Vector2.Zero, new Vector2(960f, 120f), 84f, TextColor, bold: true);
+        title.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, TITLE_TOP));
+        return title;
+    }
+
+    /// <summary>The back button's size, and its centre from the content's top left corner.</summary>
+    public static readonly Vector2 BackButtonSize = new(240f, 100f);
+    public static readonly Vector2 BackButtonCorner = new(150f, 110f);
+
+    /// <summary>Where a set-up screen's title starts: in portrait it stays where the phone layout had it.</summary>
+    private const float TITLE_TOP = 270f;
+    private const float LANDSCAPE_TITLE_TOP = 60f;
 
     /// <summary>The overlay a fading screen darkens itself with; off until a fade runs.</summary>
     public static Image FadeOverlay(SceneNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var node = root.AddChild("FadeInBlack", root.Size, root.Size / 2f);
+        var node = root.AddChild("FadeInBlack", root.Size, root.Size / 2f).FillParent();
         var image = node.AddComponent(new Image { Color = Rgba.NightSky, RaycastTarget = false });
         node.SetActive(false);
         return image;

@@ -57,16 +57,27 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     public static AdCardLayer Build(SceneNode parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.AddChild("AdCards", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f);
+        var root = parent.AddChild("AdCards", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         var layer = new AdCardLayer();
         layer.BuildCards(root);
         root.AddComponent(layer);
+        root.AddComponent(new OrientationSwitch { Arrange = layer.ArrangeCards }).Apply();
         return layer;
     }
 
+    /// <summary>
+    /// Where the medium rectangle waits for the game-over popup: under it in a portrait window, to its
+    /// right in a landscape one, in both clear of the banner's strip.
+    /// </summary>
+    private void ArrangeCards(bool landscape) =>
+        m_MediumRectangle.AnchorAt(new Vector2(landscape ? 0.72f : 0.5f, 0.5f), landscape ? new Vector2(0f, -BANNER_HEIGHT / 2f) : new Vector2(0f, 420f), new Vector2(0.5f, 0.5f));
+
     /// <summary>Moves the medium rectangle, in canvas units, to where the popup keeps room for it.</summary>
-    public void PlaceMediumRectangle(Vector2 canvasCentre) =>
-        m_MediumRectangle.Position = canvasCentre - (Canvas.ReferenceSize / 2f);
+    public void PlaceMediumRectangle(Vector2 canvasCentre)
+    {
+        m_MediumRectangle.Anchor = null;
+        m_MediumRectangle.Position = Node.CanvasToLocal(canvasCentre);
+    }
 
     public void SetBanner(bool visible, Rgba background)
     {
@@ -192,7 +203,9 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     {
         var half = Canvas.ReferenceSize / 2f;
 
-        m_Banner = root.AddChild("Banner", new Vector2(Canvas.ReferenceWidth, BANNER_HEIGHT), new Vector2(0f, half.Y - (BANNER_HEIGHT / 2f)));
+        // Along the bottom edge of the canvas, whatever the window's shape.
+        m_Banner = root.AddChild("Banner", new Vector2(Canvas.ReferenceWidth, BANNER_HEIGHT)).AnchorAt(new Vector2(0.5f, 1f));
+        m_Banner.RelativeSizeAxes = Axes.X;
         m_BannerBackground = m_Banner.AddComponent<Image>();
         m_BannerBackground.Color = Rgba.Black;
         var strip = NodeBuilder.Panel(m_Banner, "Strip", new Vector2(1040f, BANNER_HEIGHT - 24f), Vector2.Zero, CardColor, 18f);
@@ -231,6 +244,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     private static SceneNode FullScreenCard(SceneNode root, string name, string headlineKey, string bodyKey, out SceneNode card)
     {
         var screen = NodeBuilder.Panel(root, name, Canvas.ReferenceSize, Vector2.Zero, Rgba.NightSky.WithAlpha(0.97f));
+        screen.FitInParent = true;
         card = NodeBuilder.Panel(screen, "Card", new Vector2(900f, 1400f), new Vector2(0f, 40f), CardColor, 40f);
         NodeBuilder.Text(card, "Tag", new Vector2(800f, 50f), new Vector2(0f, -630f), "ads.label", 36f, AccentColor);
         NodeBuilder.Picture(card, "Art", new Vector2(560f, 560f), new Vector2(0f, -250f), AdPictures.Board);

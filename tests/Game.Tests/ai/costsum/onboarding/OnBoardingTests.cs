@@ -42,6 +42,38 @@ public sealed class OnBoardingTests
         Assert.Contains(level._Difficulty, new[] { Difficulty.UltraEasy, Difficulty.Easy, Difficulty.EasyMedium });
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    [InlineData(1920, 1080)]
+    public void The_spotlight_lights_each_steps_button_wherever_the_window_shape_puts_it_and_follows_a_turn(int width, int height)
+    {
+        var fx = new ShellFixture(firstRun: true);
+        fx.Host.Canvas.Resize(width, height);
+        Settle(fx);
+        foreach (var target in (string[])["SingleplayerButton", "Grid3", "Difficulty0"])
+        {
+            var button = NodeBounds.Of(fx.Host.FindTopmost(target)!);
+            var light = NodeBounds.Of(fx.Host.FindTopmost(OnBoardingBuilder.TAP_AREA)!);
+            Assert.True(light.Contains(button) && light.Width - button.Width <= OnBoarding.SPOT_MARGIN + 0.5f, $"At {width} x {height} the light {light} should sit snugly around {target} {button}.");
+            fx.Tap(OnBoardingBuilder.TAP_AREA);
+            Settle(fx);
+        }
+    }
+
+    [Fact]
+    public void The_spotlight_follows_its_button_when_the_window_turns()
+    {
+        var fx = new ShellFixture(firstRun: true);
+        Settle(fx);
+
+        fx.Host.Canvas.Resize(1280, 720);
+        fx.RunFor(0.1f);
+
+        var button = NodeBounds.Of(fx.Host.FindTopmost("SingleplayerButton")!);
+        Assert.True(NodeBounds.Of(fx.Host.FindTopmost(OnBoardingBuilder.TAP_AREA)!).Contains(button), "After the turn the light should be around the moved button.");
+    }
+
     [Fact]
     public void A_returning_player_never_sees_the_spotlight_and_keeps_the_back_key()
     {
