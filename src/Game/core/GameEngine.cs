@@ -129,6 +129,9 @@ public sealed class GameEngine
 
     public int UndoableTiles() => m_usedTiles.Count;
 
+    /// <summary>The moves on the board, first to last: the order undo takes them back in reverse. Not a copy.</summary>
+    public IReadOnlyList<Tile> MoveHistory => m_usedTiles;
+
     /// <summary>
     /// The BlackOut removal: half of each side's tiles (rounded down), chosen at random, the player's
     /// first. Returns copies of the removed tiles in the order they went.
