@@ -18,6 +18,7 @@ internal static class GalleryEntries
     public static IReadOnlyList<GalleryEntry> All { get; } =
     [
         new("Screen-MainScreen"),
+        new("Screen-MainScreen-Continue", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("1-1")), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1")),
         new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for MusicButton; wait 1")),
         new("Popup-ExitGamePopup", Play("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup")),
         new("Popup-VideoWatchedPopup", Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup))),

@@ -166,6 +166,8 @@ internal sealed class GalleryPlayer
         host.Root.GetComponentsInChildren(map);
         map.ForEach(card => card.HideAtOnce());
 
+        // A match an entry left in the middle is kept; the next entry's home screen must not offer it.
+        UnfinishedGame.Clear();
         ScreenHolder.Instance.CloseAllPopups();
         ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen);
         if (host.Root.GetComponentInChildren<OptionsPanelScript>() is { m_visible: true } options)

@@ -60,4 +60,8 @@ public sealed class CustomAI : ICustomAI, IThinksAhead
     }
 
     public InspectorHint GetInspectorMoves() => ai.GetInspector();
+
+    /// <summary>Takes over the moves of a game played so far; the computer's are those of its symbol.</summary>
+    public void Replay(IEnumerable<Position> played) =>
+        ai.Restore(played.Select(p => new KaloAI.Tile(p._X, p._Y, p._Type == m_AiSymbol ? Figure.AI : Figure.player)));
 }

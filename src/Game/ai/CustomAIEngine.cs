@@ -93,6 +93,9 @@ public sealed class CustomAIEngine : IAIEngine
         m_customAi.Reset();
     }
 
+    /// <summary>Takes over the moves of a game played so far, so the opponent answers as if it had played them.</summary>
+    public void Replay(IEnumerable<Position> played) => (m_customAi as CustomAI)?.Replay(played);
+
     public void Undo(Position pos)
     {
         Log.Debug("Custom Ai Undo");

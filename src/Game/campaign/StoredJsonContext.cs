@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
 
 namespace Assets.Main.src.app.storage;
 
@@ -11,4 +12,5 @@ namespace Assets.Main.src.app.storage;
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
 [JsonSerializable(typeof(GameStateLiteVO))]
 [JsonSerializable(typeof(CampaignProgressVO))]
+[JsonSerializable(typeof(UnfinishedGameVO))]
 internal sealed partial class StoredJsonContext : JsonSerializerContext;

@@ -129,8 +129,8 @@ public sealed class GameEngine
 
     public int UndoableTiles() => m_usedTiles.Count;
 
-    /// <summary>The moves on the board in the order they were placed (the undo stack), as the board's own tiles.</summary>
-    public IReadOnlyList<Tile> PlacedTiles() => m_usedTiles;
+    /// <summary>The moves on the board, first to last: the order undo takes them back in reverse. Not a copy.</summary>
+    public IReadOnlyList<Tile> MoveHistory => m_usedTiles;
 
     /// <summary>
     /// The BlackOut removal: half of each side's tiles (rounded down), chosen at random, the player's

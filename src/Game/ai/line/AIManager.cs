@@ -90,6 +90,21 @@ public sealed class AIManager
         }
 
         moves.RemoveAt(index);
+        Rebuild();
+    }
+
+    /// <summary>
+    /// Takes over a game played so far (a kept game picked up again): the moves in their order, and the
+    /// engine rebuilt from them as an undo would.
+    /// </summary>
+    public void Restore(IEnumerable<Tile> record)
+    {
+        moves = [.. record];
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
         var board = LineBoard.MoveListToLineBoard(moves, Width, Height, SymbolsToWin);
         switch ((Difficulty)difficulty)
         {

@@ -6,4 +6,6 @@ namespace Assets.Scripts.src.app.ui.campaign;
 public sealed class CampaignGridScreen : GridScreen
 {
     public override ScreenItem GetBackScreen() => ScreenIds.NewCampaignScreen;
+
+    protected override string UnfinishedKind => UnfinishedGameVO.KIND_CAMPAIGN;
 }

@@ -54,6 +54,14 @@ public sealed class CampaignVisit
         return _Completed;
     }
 
+    /// <summary>Puts back the counts of a visit kept from an earlier run, when its match is picked up again.</summary>
+    public void Resume(int wins, int losses)
+    {
+        _Wins = Math.Max(0, wins);
+        _Losses = Math.Max(0, losses);
+        _Completed = _Wins >= Math.Max(1, _LevelDefinition._WinsRequired);
+    }
+
     /// <summary>
     /// Takes an undone game back. A completed level stays completed: its stars are already in the
     /// progress record and the map has moved on.

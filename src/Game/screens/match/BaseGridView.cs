@@ -21,7 +21,7 @@ namespace Assets.Scripts.src.app.screens;
 /// shared board, shown on the shared grid view. It creates the opponent for each game, takes the taps,
 /// asks for the answers, ends games, shows the game-over popup and undoes moves.
 /// </summary>
-public abstract class BaseGridView : FadeableGenericBackScreenView
+public abstract partial class BaseGridView : FadeableGenericBackScreenView
 {
     public enum FIRST_TURN
     {
@@ -82,6 +82,9 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     private int m_endingSerial;
     private bool m_openingMoveRunning;
     private Position? m_openingMove;
+
+    // The cells of a kept game picked up again, drawn on the board as soon as its tiles are in.
+    private List<UnfinishedMoveVO>? m_resumedCells;
 
     public SymbolsToWinPanelScript _SymbolToWinComponent { get; set; } = new();
 
@@ -206,8 +209,15 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
     public override void Init(List<object>? initParams)
     {
         base.Init(initParams);
-        Init(initParams?.ToArray() ?? []);
+
+        // A kept game picked up again comes last, after the parameters its screen is opened with.
+        var resumed = initParams is [.., UnfinishedGameVO kept] ? kept : null;
+        Init(resumed is null ? initParams?.ToArray() ?? [] : initParams![..^1].ToArray());
         FillBoosts();
+        if (resumed is not null)
+        {
+            Resume(resumed);
+        }
     }
 
     /// <summary>The screen becomes active: the board shows and takes taps.</summary>
@@ -255,6 +265,15 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
             PlaceOpeningMove(m_openingMove);
         }
 
+        if (m_resumedCells is { } cells && Grid._Ready)
+        {
+            m_resumedCells = null;
+            foreach (var cell in cells)
+            {
+                Grid.SetType(cell._X, cell._Y, cell._Type, false);
+            }
+        }
+
         _SelectorSymbol.Select(Logic.GetCurrentTurn());
         _SelectorSymbol.Frame(deltaTime);
         _UndoButon.Refresh();
@@ -267,6 +286,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
     public override void Back()
     {
+        // Walking out of the match gives it up: nothing is left to continue.
+        UnfinishedGame.Clear();
         AdsHooks.TryToShowInterstitial(30f, false);
         NavigateTo(GetBackScreen(), []);
         Grid.SetAnimation(GridAnimationType.StartFromRight, 1);
@@ -337,9 +358,14 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
 
         InitAI();
         Engine.Reset();
+        m_resumedCells = null;
         Grid.SetGrid(m_w, m_h);
         LogStart();
         RefreshScoreText();
+        if (!isNewGame)
+        {
+            KeepUnfinished();
+        }
     }
 
     public virtual void OnClick(int x, int y)
@@ -372,6 +398,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         }
 
         RefreshScoreText();
+        KeepUnfinished();
     }
 
     public virtual void UndoClick()
@@ -387,6 +414,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
             {
                 tile.SetType(Tile.TYPE_NONE, true);
             }
+
+            KeepUnfinished();
         });
     }
 
@@ -539,6 +568,8 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         {
             _BoostsEffects.AnimateAffectedTiles(type, tiles, null);
         }
+
+        KeepUnfinished();
     }
 
     /// <summary>Offers one boost button per unlocked boost, with this screen's action and availability test.</summary>
@@ -908,6 +939,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         SetGrid(move._X, move._Y, m_AISymbol);
         Logic.NextTurn();
         _SelectorSymbol.Select(Logic.GetCurrentTurn());
+        KeepUnfinished();
     }
 
     private void AI_Completed()
@@ -951,5 +983,7 @@ public abstract class BaseGridView : FadeableGenericBackScreenView
         {
             EndAsDraw();
         }
+
+        KeepUnfinished();
     }
 }

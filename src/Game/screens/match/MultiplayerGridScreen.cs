@@ -103,6 +103,19 @@ public class MultiplayerGridScreen : BaseGridView
         }
 
         RefreshScoreText();
+        KeepUnfinished();
+    }
+
+    protected override string UnfinishedKind => UnfinishedGameVO.KIND_TWO_PLAYERS;
+
+    /// <summary>The board, the turn and the score; nothing while a game is over or a fresh visit has no move yet.</summary>
+    public override UnfinishedGameVO? CaptureUnfinished() =>
+        m_GameCompleted || (Engine.UndoableTiles() == 0 && Logic._CircleWin + Logic._CrossWin == 0) ? null : CaptureBoard();
+
+    protected override void Resume(UnfinishedGameVO game)
+    {
+        ResumeBoard(game);
+        RefreshScoreText();
     }
 
     public void ShowGameOverScreen(GameResult result)
@@ -139,7 +152,8 @@ public class MultiplayerGridScreen : BaseGridView
 
     public void Undo()
     {
-        if (Engine.UndoableTiles() == 0)
+        // While a board is being replaced its tiles are not the engine's yet: nothing on it can be taken back.
+        if (Engine.UndoableTiles() == 0 || !Grid._Ready)
         {
             return;
         }
@@ -149,6 +163,7 @@ public class MultiplayerGridScreen : BaseGridView
         if (!m_GameCompleted)
         {
             Logic.NextTurn();
+            KeepUnfinished();
             return;
         }
 
@@ -159,6 +174,7 @@ public class MultiplayerGridScreen : BaseGridView
         Grid.SetStyleNormal();
         Grid.ClearLines();
         Logic.SetPlayerTurn(undone._Type);
+        KeepUnfinished();
     }
 
     public void PlayAgain()
@@ -168,6 +184,7 @@ public class MultiplayerGridScreen : BaseGridView
         Engine.Reset();
         Grid.SetGrid(m_w, m_h);
         Logic.Restart();
+        KeepUnfinished();
     }
 
     public void RewindBoostCallback() =>

@@ -66,6 +66,6 @@ public sealed class GameRecord
     public static GameRecord Capture(GameEngine engine, int symbolsToWin, int playerSymbol, Difficulty? opponent)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return new GameRecord(engine.Width, engine.Height, symbolsToWin, engine.PlacedTiles(), playerSymbol, opponent);
+        return new GameRecord(engine.Width, engine.Height, symbolsToWin, engine.MoveHistory, playerSymbol, opponent);
     }
 }

@@ -23,6 +23,8 @@ public static class FaultRecovery
             cards.SetMediumRectangle(false);
         }
 
+        // The match the fault interrupted is kept before the navigator leaves it, so home offers it back.
+        UnfinishedGame.KeepCurrent();
         if (ScreenHolder.HasInstance)
         {
             var holder = ScreenHolder.Instance;

@@ -23,6 +23,9 @@ public sealed class MainScreen : FadeableScreenView
 
     public Button? MultiplayerButton { get; set; }
 
+    /// <summary>"Continue your game": shown while a match the player left unfinished waits for them.</summary>
+    public Button? ContinueButton { get; set; }
+
     /// <summary>Builds the home screen's node tree.</summary>
     public static SceneNode Build()
     {
@@ -40,6 +43,11 @@ public sealed class MainScreen : FadeableScreenView
         ViewBuilder.AddLabel(title, "TitleLabel", "game.title", 132f, new Vector2(0f, 150f), new Vector2(1000f, 170f), bold: true);
 
         var menu = ViewBuilder.AddColumn(content, "Menu", MENU_SPACING).Node;
+
+        // First in the menu, there only while a kept match waits to be continued.
+        view.ContinueButton = ViewBuilder.AddButton(menu, "ContinueButton", PanelPicture.Warm, "menu.continue", Vector2.Zero, new Vector2(700f, 140f), fontSize: 56f);
+        view.ContinueButton.Click.AddListener(view.ContinueClick);
+        view.ContinueButton.Node.SetActive(false);
         view.SingleplayerButton = ViewBuilder.AddButton(menu, "SingleplayerButton", PanelPicture.Warm, "menu.singleplayer", Vector2.Zero, new Vector2(780f, 205f));
         view.SingleplayerButton.Click.AddListener(view.SingleplayerClick);
         view.SingleplayerButton.FocusFirst = true;
@@ -95,6 +103,14 @@ public sealed class MainScreen : FadeableScreenView
         ScreenHolder.Instance.FadeScreen(ScreenIds.GridSelectionScreen, [ScreenIds.BaseAppScreen, GameType.LocalMultiplayer]);
     }
 
+    public void ContinueClick()
+    {
+        if (!UnfinishedGame.Continue())
+        {
+            ShowContinue(false);
+        }
+    }
+
     public void CampaignClick() => ScreenHolder.Instance.FadeScreen(ScreenIds.NewCampaignScreen, [ScreenIds.BaseAppScreen]);
 
     public void QuitClick() => ScreenHolder.Instance.ShowScreen(ScreenIds.ExitGamePopup);
@@ -104,6 +120,8 @@ public sealed class MainScreen : FadeableScreenView
 
     protected override void OnShown()
     {
+        ShowContinue(UnfinishedGame.HasStored);
+
         // The title's symbols breathe slowly while the home screen is up.
         if (Node.Find("TitleCross") is { } cross && !Tweens.IsTweening(cross))
         {
@@ -114,6 +132,19 @@ public sealed class MainScreen : FadeableScreenView
         {
             Tweens.Scale(circle, 1.06f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.8f);
         }
+    }
+
+    /// <summary>The continue button shows while a kept game waits, and then takes the keyboard's first focus.</summary>
+    private void ShowContinue(bool show)
+    {
+        if (ContinueButton is null || SingleplayerButton is null)
+        {
+            return;
+        }
+
+        ContinueButton.Node.SetActive(show);
+        ContinueButton.FocusFirst = show;
+        SingleplayerButton.FocusFirst = !show;
     }
 
     protected override void OnHidden()

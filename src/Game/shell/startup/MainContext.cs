@@ -45,8 +45,15 @@ public sealed class MainContext : Component
         Preferences.Current.Save();
     }
 
-    /// <summary>The window is closing: what the session did goes to analytics, as on a pause.</summary>
-    public void ApplicationQuit() => ReportSession();
+    /// <summary>
+    /// The window is closing (its close button, the exit popup or a script's quit all end here): what the
+    /// session did goes to analytics, as on a pause, and a match in play is kept for the next start.
+    /// </summary>
+    public void ApplicationQuit()
+    {
+        ReportSession();
+        UnfinishedGame.KeepCurrent();
+    }
 
     protected override void OnCreate()
     {
@@ -85,6 +92,7 @@ public sealed class MainContext : Component
         if (paused)
         {
             ReportSession();
+            UnfinishedGame.KeepCurrent();
         }
     }
 

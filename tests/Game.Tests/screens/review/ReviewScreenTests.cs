@@ -58,7 +58,7 @@ public sealed class ReviewScreenTests : IDisposable
         TapIfVisible("CloseButton");
         _fx.RunFor(1f);
         PlayToThePopup();
-        var played = InGameCore.Instace._GameEngine.PlacedTiles().Select(t => (t._X, t._Y, t._Type)).ToList();
+        var played = InGameCore.Instace._GameEngine.MoveHistory.Select(t => (t._X, t._Y, t._Type)).ToList();
         var records = RecordedGames();
 
         _fx.Tap("ReviewButton");
@@ -95,7 +95,7 @@ public sealed class ReviewScreenTests : IDisposable
         _fx.RunFor(2.5f);
         Assert.True(_fx.IsVisible("PracticeNote"), "The practice game should say that it counts for nothing.");
         var board = InGameCore.Instace._GameEngine;
-        Assert.Equal(played.Take(2), board.PlacedTiles().Take(2).Select(t => (t._X, t._Y, t._Type)));
+        Assert.Equal(played.Take(2), board.MoveHistory.Take(2).Select(t => (t._X, t._Y, t._Type)));
         Assert.True(board.UndoableTiles() is 2 or 3, "The two reviewed moves stand, with at most the computer's answer after them.");
 
         PlayToThePopup();

@@ -20,15 +20,16 @@ internal sealed class ShellFixture
     /// player whose onboarding is done.
     /// </param>
     /// <param name="seed">Seeds the fresh services' randomness before the game boots, so a match replays.</param>
-    public ShellFixture(bool firstRun = false, int? seed = null)
+    /// <param name="store">The preferences of an earlier run, for a restart on the same machine; a fresh store otherwise.</param>
+    public ShellFixture(bool firstRun = false, int? seed = null, IPreferencesStore? store = null)
     {
         HeadlessHost.FreshServices();
         if (seed is { } value)
         {
             RandomSource.Seed(value);
         }
-        GameServices.Current.Set(Preferences.CurrentKey, new MemoryPreferencesStore());
-        if (!firstRun)
+        GameServices.Current.Set(Preferences.CurrentKey, store ?? new MemoryPreferencesStore());
+        if (!firstRun && store is null)
         {
             Preferences.Current.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
         }
