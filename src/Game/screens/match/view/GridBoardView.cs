@@ -27,6 +27,9 @@ public sealed class GridBoardView : Component
         {
             Node.AddComponent<FocusGroup>();
         }
+
+        // While the board is replaced its cells go quiet; the cursor stays on the board meanwhile.
+        Node.GetComponent<FocusGroup>()!.HoldsFocus = true;
     }
 
     protected override void OnShown()
