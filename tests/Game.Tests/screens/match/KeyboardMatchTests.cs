@@ -81,6 +81,22 @@ public sealed class KeyboardMatchTests : IDisposable
     }
 
     [Fact]
+    public void The_caption_of_a_cell_names_its_column_row_and_what_lies_on_it()
+    {
+        OpenMatch();
+        _fx.RunFor(1.5f);
+        var board = InGameCore.Instace._GameEngine;
+        var free = board.GetEmptyTiles()[0];
+        MoveCursorTo(free._X, free._Y);
+        var cell = _fx.Host.Focus.Focused!;
+        Assert.Equal($"Cell {free._X + 1}, {free._Y + 1}: empty", cell.Describe());
+
+        _fx.Key(Key.Enter);
+
+        Assert.Equal($"Cell {free._X + 1}, {free._Y + 1}: circle", cell.Describe());
+    }
+
+    [Fact]
     public void Enter_places_the_symbol_only_on_a_free_cell_on_the_players_turn()
     {
         OpenMatch();
