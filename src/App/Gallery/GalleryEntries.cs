@@ -31,6 +31,7 @@ internal static class GalleryEntries
         new("Popup-TutorialPopup", Versus(3), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.TutorialPopup))),
         new("Popup-WatchVideoPopup", Versus(3), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.WatchVideoPopup))),
         new("Screen-GridScreen-3x3-MidPlay", Versus(3), Moves(3, "1-1")),
+        new("Screen-GridScreen-Captions", Play("tap OptionsButton; wait-for CaptionsButton; tap CaptionsButton; tap OptionsButton; wait 1"), Versus(3), Play("key Right; wait 0.5")),
         new("Screen-GridScreen-6x6-MidPlay", Versus(6), Moves(6, "2-2", "3-3")),
         new("Screen-GridScreen-9x9-MidPlay", Versus(9), Moves(9, "4-4", "5-5", "4-5")),
         new("Screen-GridScreen-11x11-MidPlay", Versus(11), Moves(11, "5-5", "6-6", "5-6", "4-4")),
@@ -49,6 +50,7 @@ internal static class GalleryEntries
 
         new("Screen-NewCampaingScreen", ToMap),
         new("Screen-NewCampaingScreen-LevelCard", ToMap, Play("tap Level-1; wait-for PlayLevelButton; wait 1")),
+        new("Screen-NewCampaingScreen-LockedLevel", ToMap, Play("tap Level-2; wait 0.5")) { Settles = false },
         new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),
 
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),

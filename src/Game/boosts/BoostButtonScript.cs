@@ -5,6 +5,7 @@ using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.Boosts;
 
@@ -15,6 +16,8 @@ namespace Assets.Scripts.src.app.ui.Boosts;
 public sealed class BoostButtonScript : Component
 {
     public const float SIZE = 200f;
+
+    private static readonly Rgba UnavailableTint = new(0.45f, 0.45f, 0.55f, 0.55f);
 
     public BoostType _BoostType;
 
@@ -73,7 +76,9 @@ public sealed class BoostButtonScript : Component
             _GlowImage = glowImage,
             _NoUsesImage = veilImage,
         });
-        node.AddComponent<Button>().Click.AddListener(button.ClickBoost);
+        var press = node.AddComponent<Button>();
+        press.Click.AddListener(button.ClickBoost);
+        press.Description = () => Captions.Count("boost." + type, button._RemainingUses);
         return button;
     }
 
@@ -83,6 +88,8 @@ public sealed class BoostButtonScript : Component
         {
             if (_ButtonConditionEvent is not null && !_ButtonConditionEvent())
             {
+                // Owned but of no use on the board as it stands: say so rather than do nothing.
+                UnavailableNotice.Refuse(Node, UnavailableKey(_BoostType));
                 return;
             }
 
@@ -113,7 +120,27 @@ public sealed class BoostButtonScript : Component
         }
     }
 
-    protected override void OnFrame() => RefreshLabel();
+    /// <summary>Whether a press would use the boost now: it is owned and the board allows it.</summary>
+    public bool IsAvailable => _ButtonEvent is null || _RemainingUses == 0 || _ButtonConditionEvent is null || _ButtonConditionEvent();
+
+    /// <summary>The line that says why the boost cannot be used on the board as it stands.</summary>
+    public static string UnavailableKey(BoostType type) => type == BoostType.Inspector ? "boost.unavailable.Inspector" : "boost.unavailable.moves";
+
+    protected override void OnFrame()
+    {
+        RefreshLabel();
+        RefreshAvailability();
+    }
+
+    /// <summary>A boost that cannot be used yet shows a dimmed icon, so a press that only explains is expected.</summary>
+    private void RefreshAvailability()
+    {
+        var wanted = IsAvailable ? Rgba.White : UnavailableTint;
+        if (_BoostIcon.Color != wanted)
+        {
+            _BoostIcon.Color = wanted;
+        }
+    }
 
     /// <summary>
     /// Shows the uses, or "+" for none (a tap then leads to the shop). "+" counts as zero, so a

@@ -135,7 +135,7 @@ public sealed class ScriptPlayer
             ? null
             : "wait needs a number of seconds",
         "wait-for" => ParseWaitFor(argument) is null ? "wait-for needs a node name and, if any, a number of seconds" : null,
-        "tap" or "tap-if" or "expect" or "expect-not" => argument.Length == 0 ? command + " needs a node name" : null,
+        "tap" or "tap-if" or "expect" or "expect-not" or "expect-focus" => argument.Length == 0 ? command + " needs a node name" : null,
         "expect-text" => SplitText(argument).Text.Length == 0 ? "expect-text needs a node name and a text" : null,
         "key" => ParseKey(argument) is null ? "unknown key '" + argument + "'" : null,
         "screenshot" => argument.Length == 0 ? "screenshot needs a path" : null,
@@ -168,7 +168,14 @@ public sealed class ScriptPlayer
         node.GetComponent<Selectable>() is not { } control || host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control;
 
     private static Key? ParseKey(string name) =>
-        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;
+        Enum.TryParse<Key>(WithoutShift(name, out _), ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;
+
+    /// <summary>The key's name without a leading "Shift+", as in "key Shift+Tab"; <paramref name="shift"/> says whether it had one.</summary>
+    private static string WithoutShift(string name, out bool shift)
+    {
+        shift = name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+        return shift ? name["Shift+".Length..] : name;
+    }
 
     /// <summary>Runs one command; false when the script must pause for a frame or has stopped.</summary>
     private bool Run(GameHost host, int line, string command, string argument)
@@ -199,12 +206,21 @@ public sealed class ScriptPlayer
                 host.Input.PointerUp(target.WorldCenter);
                 return false;
             case "key":
-                host.Input.KeyDown(ParseKey(argument)!.Value);
+                WithoutShift(argument, out var shift);
+                host.Input.KeyDown(ParseKey(argument)!.Value, shift);
                 return false;
             case "expect":
                 if (Resolve(host, argument) is null)
                 {
                     Fail(line, command + " " + argument, "no node named '" + argument + "' is active and visible");
+                    return false;
+                }
+
+                return true;
+            case "expect-focus":
+                if (host.Focus.Focused?.Node.Name != argument)
+                {
+                    Fail(line, command + " " + argument, "the focus is on '" + (host.Focus.Focused?.Node.Name ?? "nothing") + "'");
                     return false;
                 }
 

@@ -41,6 +41,9 @@ public sealed class FocusNavigator
     // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
     private readonly List<Selectable> _covered = [];
     private bool _keyboardInUse;
+
+    // The last focused control of a group holding the focus, found quiet by the latest gathering.
+    private Selectable? _heldEntry;
     private Selectable? _captionOf;
     private int _captionAge;
 
@@ -143,6 +146,12 @@ public sealed class FocusNavigator
     /// <summary>Focuses the nearest control whose centre lies in <paramref name="direction"/>.</summary>
     public void Move(Vector2 direction)
     {
+        if (Focused is { } held && IsHeld(held))
+        {
+            IsRingVisible = true;
+            return;
+        }
+
         GatherCandidates();
         if (Focused is null || !_candidates.Contains(Focused))
         {
@@ -195,6 +204,13 @@ public sealed class FocusNavigator
     /// <summary>Activates the focused control; false when nothing is focused.</summary>
     public bool ActivateFocused()
     {
+        if (Focused is { } held && IsHeld(held))
+        {
+            // The control went quiet for a moment (a board being replaced): the key goes nowhere.
+            IsRingVisible = true;
+            return true;
+        }
+
         if (Focused is null || !IsUsable(Focused))
         {
             Clear();
@@ -209,7 +225,7 @@ public sealed class FocusNavigator
     internal void HandleKey(Key key, bool shift)
     {
         _keyboardInUse = true;
-        if (Focused is not null && !IsUsable(Focused))
+        if (Focused is not null && !IsUsable(Focused) && !IsHeld(Focused))
         {
             Clear();
         }
@@ -270,7 +286,7 @@ public sealed class FocusNavigator
     /// </summary>
     internal void Update()
     {
-        if (Focused is { } focused && !IsUsable(focused))
+        if (Focused is { } focused && !IsUsable(focused) && !IsHeld(focused))
         {
             if (!focused.Node.IsDestroyed && focused.IsActiveAndEnabled && focused.Host == _host)
             {
@@ -317,7 +333,7 @@ public sealed class FocusNavigator
     internal void Draw(IDrawContext context)
     {
         // A control still fading in is not settled yet: a ring round a half-seen button reads as a glitch.
-        if (!IsRingVisible || Focused is not { } focused || !IsUsable(focused) || focused.Node.EffectiveAlpha < 0.99f)
+        if (!IsRingVisible || Focused is not { } focused || !(IsUsable(focused) || IsHeld(focused)) || focused.Node.EffectiveAlpha < 0.99f)
         {
             return;
         }
@@ -381,7 +397,7 @@ public sealed class FocusNavigator
     {
         if (_candidates.Count == 0)
         {
-            return null;
+            return _heldEntry;
         }
 
         for (var i = _covered.Count - 1; i >= 0; i--)
@@ -391,11 +407,18 @@ public sealed class FocusNavigator
             {
                 _covered.RemoveAt(i);
             }
-            else if (_candidates.Contains(covered))
+            else if (_candidates.Contains(covered) || IsHeld(covered))
             {
                 _covered.RemoveAt(i);
                 return covered;
             }
+        }
+
+        // A board whose cells went quiet while it is replaced (a new game under a closing popup) takes
+        // the focus back, rather than the screen's first control, often the way out.
+        if (_heldEntry is { } held)
+        {
+            return held;
         }
 
         var first = _candidates.Find(c => c.FocusFirst) ?? _candidates[0];
@@ -413,6 +436,23 @@ public sealed class FocusNavigator
         return _candidates.Find(c => c.FocusFirst && FocusGroup.Of(c.Node) == group) ?? fallback;
     }
 
+    /// <summary>
+    /// Whether <paramref name="selectable"/> keeps the focus though it cannot be used now: it lies in a
+    /// group that holds the focus, and it only went quiet or out of reach, still shown and not covered. A
+    /// board sliding past the edge counts as uncovered: nothing else would take a tap there.
+    /// </summary>
+    private bool IsHeld(Selectable selectable)
+    {
+        if (IsUsable(selectable) || FocusGroup.Of(selectable.Node) is not { HoldsFocus: true } || !selectable.Focusable ||
+            !selectable.IsActiveAndEnabled || selectable.Host != _host || selectable.Node.IsDestroyed)
+        {
+            return false;
+        }
+
+        var hit = _host.HitTest(selectable.Node.WorldCenter);
+        return hit is null || _host.ResolveSelectable(hit) == selectable;
+    }
+
     private bool IsUsable(Selectable selectable) =>
         selectable.Focusable && selectable.Interactable && selectable.IsActiveAndEnabled && selectable.Host == _host &&
         !selectable.Node.IsDestroyed && _host.ResolveSelectable(_host.HitTest(selectable.Node.WorldCenter)) == selectable;
@@ -420,6 +460,7 @@ public sealed class FocusNavigator
     private void GatherCandidates()
     {
         _candidates.Clear();
+        _heldEntry = null;
         Gather(_host.Root);
     }
 
@@ -434,6 +475,10 @@ public sealed class FocusNavigator
         if (selectable is not null && IsUsable(selectable))
         {
             _candidates.Add(selectable);
+        }
+        else if (selectable is not null && _heldEntry is null && FocusGroup.Of(node) is { } group && group.LastFocused == selectable && IsHeld(selectable))
+        {
+            _heldEntry = selectable;
         }
 
         for (var i = 0; i < node.ChildCount; i++)

@@ -13,6 +13,13 @@ public sealed class FocusGroup : Component
     /// <summary>The control focused in the group most recently; the focus returns there.</summary>
     public Selectable? LastFocused { get; internal set; }
 
+    /// <summary>
+    /// Whether a control of the group keeps the focus while it only goes quiet (not interactable, still
+    /// shown and uncovered), like the cells of a board being replaced: Enter does nothing meanwhile, and
+    /// the focus does not fall back to the first control of the screen, which may lead away.
+    /// </summary>
+    public bool HoldsFocus { get; set; }
+
     /// <summary>The nearest group around <paramref name="node"/>, or null when it lies in none.</summary>
     public static FocusGroup? Of(SceneNode node)
     {

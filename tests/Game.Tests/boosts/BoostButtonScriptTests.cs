@@ -1,4 +1,5 @@
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Widgets;
 
 namespace Game.Tests.boosts;
 
@@ -36,6 +37,34 @@ public sealed class BoostButtonScriptTests : IDisposable
 
         Assert.True(used == 0 && m_fx.ShopOpened == 0, "An unavailable boost should neither run nor open the shop.");
         Assert.Equal(2, BoostInventory.GetUses(BoostType.BlackOut));
+    }
+
+    [Theory]
+    [InlineData(BoostType.Rewind, "boost.unavailable.moves", "Rewind: 2")]
+    [InlineData(BoostType.BlackOut, "boost.unavailable.moves", "Black Out: 2")]
+    [InlineData(BoostType.Inspector, "boost.unavailable.Inspector", "Inspector: 2")]
+    public void A_boost_the_board_does_not_allow_yet_looks_dimmed_and_says_why_when_pressed(BoostType type, string why, string caption)
+    {
+        var allowed = false;
+        var node = m_fx.Panel.AddBoost(type, () => { }, () => allowed);
+        var button = m_fx.Panel.GetBoostGraphic(type)!;
+        m_fx.Frames(1);
+        Assert.True(button._BoostIcon.Color.A < 1f, "A boost that cannot be used now should look dimmed.");
+        Assert.Null(m_fx.Host.FindTopmost(UnavailableNotice.NODE_NAME));
+
+        m_fx.Tap(node);
+
+        var line = m_fx.Host.FindTopmost(UnavailableNotice.NODE_NAME);
+        Assert.True(line is not null, "The press should show a line saying why.");
+        Assert.Equal(why, line.GetComponentInChildren<Framework.Platform.UI.Label>()!.LocalizationKey);
+        Assert.Equal(2, BoostInventory.GetUses(type));
+        m_fx.Frames((int)((UnavailableNotice.SHOW_TIME + UnavailableNotice.FADE_TIME + 0.2f) / BoostPanelFixture.Step));
+        Assert.Null(m_fx.Host.FindTopmost(UnavailableNotice.NODE_NAME));
+
+        allowed = true;
+        m_fx.Frames(1);
+        Assert.Equal(1f, button._BoostIcon.Color.A);
+        Assert.Equal(caption, button.Node.GetComponent<Framework.Platform.UI.Button>()!.Describe());
     }
 
     [Fact]

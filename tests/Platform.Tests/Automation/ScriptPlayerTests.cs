@@ -160,6 +160,30 @@ public class ScriptPlayerTests
         Assert.Contains("line 2", script.FailureMessage, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new[] { "key Tab", "expect-focus Second", "key Tab", "expect-focus Third", "key Shift+Tab", "expect-focus Second", "key shift+tab", "expect-focus First" }, 0)]
+    [InlineData(new[] { "key Tab", "expect-focus Third" }, 1)]
+    [InlineData(new[] { "key Shift+Nothing" }, 1)]
+    public void Keys_with_shift_walk_the_focus_backwards_and_expect_focus_checks_where_it_is(string[] lines, int exitCode)
+    {
+        var fx = new HostFixture();
+        string[] names = ["First", "Second", "Third"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var node = fx.Scene.AddChild(names[i], new Vector2(300, 150), new Vector2(540, 400 + (i * 300)));
+            node.AddComponent(new Image());
+            node.AddComponent(new Button { FocusFirst = i == 0 });
+        }
+
+        fx.Host.Frame(1f / 60f);
+        fx.Host.Focus.SetFocus(fx.Scene.Find("First")!.GetComponent<Button>());
+        var script = new ScriptPlayer(lines, screenshot: null);
+
+        var exit = HeadlessRunner.Run(fx.Host, script, maxFrames: 100);
+
+        Assert.True(exit == exitCode, script.FailureMessage ?? "The script should have failed.");
+    }
+
     private static void AddButton(HostFixture fx, string name, Action onClick)
     {
         var node = fx.Scene.AddChild(name, new Vector2(300, 150), new Vector2(540, 960));

@@ -292,7 +292,7 @@ public static class MissionMapBuilder
     {
         var node = parent.AddChild(name, new Vector2(140f, 140f), position);
         var image = node.AddComponent(new Image { Sprite = new ArrowPicture(right) });
-        return node.AddComponent(new Button { TargetGraphic = image });
+        return node.AddComponent(new Button { TargetGraphic = image, Description = () => Framework.Platform.Text.Localization.Instance.Get(right ? "campaign.next" : "campaign.previous") });
     }
 
     private static Button TextButton(SceneNode parent, string name, string key, Vector2 size, Vector2 position)

@@ -3,7 +3,9 @@ using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Graphics;
 using Framework.Platform.Scene;
+using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;
 
@@ -136,6 +138,9 @@ public abstract class MonoMission<T> : Component
         {
             click.Click.RemoveListenerAll();
             click.Click.AddListener(() => LevelClick(view));
+            click.Description = () => view._Level is { _IsLocked: true }
+                ? Captions.Format("campaign.level_locked", view._Id)
+                : Localization.Instance.Get("campaign.level") + " " + GetLevelTitle(view._Id);
         }
 
         if (view._LevelTitle is { } title)

@@ -7,6 +7,7 @@ using Assets.Scripts.src.app.model;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;
 
@@ -62,8 +63,15 @@ public sealed class TicTacToeMission : MonoMission<LevelDefVO>
     public override void LevelClick(MonoLevel<LevelDefVO> tableLevel)
     {
         ArgumentNullException.ThrowIfNull(tableLevel);
-        if (tableLevel._Level is null || tableLevel._Level._IsLocked)
+        if (tableLevel._Level is null)
         {
+            return;
+        }
+
+        if (tableLevel._Level._IsLocked)
+        {
+            // A locked star answers: it shakes and says what opens it.
+            UnavailableNotice.Refuse(tableLevel.Node, "campaign.level_locked.why");
             return;
         }
 

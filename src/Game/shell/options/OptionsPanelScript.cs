@@ -6,6 +6,7 @@ using Framework.Platform.Audio;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.Text;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
 using Framework.Widgets;
@@ -16,9 +17,10 @@ namespace Assets.Scripts.src.app.options;
 /// The options panel of the home screen: a gear that unfolds a panel with the sound and music
 /// switches, the language drop-down and, below them, the switch of the connectivity check (the game
 /// asks an outside address every few seconds whether the internet is there; the switch says so and
-/// turns it off). The sound switches live in the player model, which is saved when one is flipped;
-/// the connection switch is kept with the preferences. The panel is shown only while the home
-/// screen is on top.
+/// turns it off) and, beside it, the switch of the focus captions (a line naming the focused control).
+/// The sound switches live in the player model, which is saved when one is flipped; the connection and
+/// caption switches are kept with the preferences. The panel is shown only while the home screen is on
+/// top.
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
 {
@@ -33,7 +35,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static readonly Vector2 PanelSize = new(880f, 170f);
     private const float PanelCentreX = -90f;
 
-    // Two rows between the canvas top and the title: the switches and languages, then the connection check.
+    // Two rows between the canvas top and the title: the switches and languages, then the connection check and the captions.
     private const float PanelTop = -950f;
     private const float FirstRowY = 53f;
     private const float RowSide = 94f;
@@ -44,6 +46,9 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
     /// <summary>The caption of the connection switch: "Check the connection: on" or "...: off".</summary>
     public Label _ConnectionCaption { get; set; } = null!;
+
+    /// <summary>The caption of the captions switch: "Captions: on" or "Captions: off".</summary>
+    public Label _CaptionsCaption { get; set; } = null!;
 
     /// <summary>The panel that unfolds; it scales from nothing to its full height.</summary>
     public SceneNode _Panel { get; set; } = null!;
@@ -62,6 +67,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(-110f, 110f), OptionIcons.Gear);
         gear.Node.Anchor = new Vector2(1f, 0f);
         gear.Click.AddListener(script.OptionsClick);
+        gear.Description = () => Localization.Instance.Get("options.title");
 
         // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
         var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX - (Canvas.ReferenceWidth / 2f), PanelTop + (Canvas.ReferenceHeight / 2f)), PanelColor, 36f);
@@ -72,9 +78,11 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
         var audio = Switch(panel, "AudioButton", -365f, OptionIcons.Speaker, out var audioOff);
         audio.Click.AddListener(script.AudioClick);
+        audio.Description = () => Captions.Switch("options.sound", GameModel.Instance._GameStateLite.IsSoundEnabled);
         script._AudioDisabled = audioOff;
         var music = Switch(panel, "MusicButton", -230f, OptionIcons.Note, out var musicOff);
         music.Click.AddListener(script.MusicClick);
+        music.Description = () => Captions.Switch("options.music", GameModel.Instance._GameStateLite.IsMusicEnabled);
         script._MusicDisabled = musicOff;
 
         var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, RowSide), new Vector2(135f, FirstRowY), RowColor, 24f);
@@ -83,12 +91,17 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         caption.Alignment = TextAlign.Left;
         var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
         dropdownNode.AddComponent(dropdown);
+        dropdown.Description = () => Captions.Format("options.language", caption.Text);
         dropdownNode.AddComponent<RightToLeftRow>();
         dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
 
-        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(840f, 58f), new Vector2(0f, 135f), ConnectionKey(true), RowColor, 32f);
+        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(520f, 58f), new Vector2(-160f, 135f), ConnectionKey(true), RowColor, 32f);
         connection.Click.AddListener(script.ConnectionClick);
         script._ConnectionCaption = connection.Node.Find("Caption")!.GetComponent<Label>()!;
+
+        var captions = NodeBuilder.TextButton(panel, "CaptionsButton", new Vector2(310f, 58f), new Vector2(265f, 135f), CaptionsKey(false), RowColor, 32f);
+        captions.Click.AddListener(script.CaptionsClick);
+        script._CaptionsCaption = captions.Node.Find("Caption")!.GetComponent<Label>()!;
 
         // Right to left, the strip reads language, music, sound from the gear outwards.
         panel.AddComponent<RightToLeftRow>();
@@ -135,6 +148,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         ShowConnection(enabled);
     }
 
+    /// <summary>Turns the focus captions on or off, for this run and the next ones.</summary>
+    public void CaptionsClick()
+    {
+        CaptionPreference.Store(!CaptionPreference.IsEnabled(), Host);
+        ShowCaptions(CaptionPreference.IsEnabled());
+    }
+
     /// <summary>Navigation changed: the options belong to the home screen only.</summary>
     public void Callback()
     {
@@ -148,11 +168,17 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
         ShowConnection(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
+        CaptionPreference.Apply(Host);
+        ShowCaptions(CaptionPreference.IsEnabled());
     }
 
     private static string ConnectionKey(bool enabled) => enabled ? "options.connection.on" : "options.connection.off";
 
     private void ShowConnection(bool enabled) => _ConnectionCaption.LocalizationKey = ConnectionKey(enabled);
+
+    private static string CaptionsKey(bool enabled) => enabled ? "options.captions.on" : "options.captions.off";
+
+    private void ShowCaptions(bool enabled) => _CaptionsCaption.LocalizationKey = CaptionsKey(enabled);
 
     /// <summary>
     /// Kept at once: nothing is saved when the game closes, so a switch flipped after the last

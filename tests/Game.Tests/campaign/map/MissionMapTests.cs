@@ -95,6 +95,41 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
         Assert.False(popup._Visible, "The card hides when the match starts.");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_locked_level_says_it_is_locked_shakes_and_says_why_when_pressed_instead_of_doing_nothing(bool byKeyboard)
+    {
+        _map.OpenMap();
+        var level = _map.Node("Level-2");
+        var button = level.GetComponent<Button>()!;
+        var rest = level.Position;
+        Assert.Equal("Level 2: locked", button.Describe());
+        Assert.Equal("Level 1", _map.Node("Level-1").GetComponent<Button>()!.Describe());
+
+        if (byKeyboard)
+        {
+            _map.Host.Focus.SetFocus(button);
+            _map.Host.Input.KeyDown(Key.Enter);
+            _map.Frames(1);
+        }
+        else
+        {
+            _map.Tap("Level-2");
+        }
+
+        _map.Frames(3);
+        Assert.NotEqual(rest, level.Position);
+        var line = _map.Host.FindTopmost(Framework.Widgets.UnavailableNotice.NODE_NAME);
+        Assert.True(line is not null, "The press should show why the level is locked.");
+        Assert.Equal("Win the level before this one first", line.GetComponentInChildren<Label>()!.Text);
+        Assert.Null(_map.Host.FindTopmost(MissionMapBuilder.PLAY_LEVEL_BUTTON));
+        Assert.Null(_map.Match.Opened);
+
+        _map.RunFor(Framework.Widgets.UnavailableNotice.SHAKE_TIME + 0.1f);
+        Assert.Equal(rest, level.Position);
+    }
+
     [Fact]
     public void Finishing_mission_1_turns_the_map_to_mission_2_draws_the_line_to_its_first_star_and_offers_it()
     {

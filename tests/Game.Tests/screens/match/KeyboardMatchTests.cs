@@ -81,6 +81,22 @@ public sealed class KeyboardMatchTests : IDisposable
     }
 
     [Fact]
+    public void The_caption_of_a_cell_names_its_column_row_and_what_lies_on_it()
+    {
+        OpenMatch();
+        _fx.RunFor(1.5f);
+        var board = InGameCore.Instace._GameEngine;
+        var free = board.GetEmptyTiles()[0];
+        MoveCursorTo(free._X, free._Y);
+        var cell = _fx.Host.Focus.Focused!;
+        Assert.Equal($"Cell {free._X + 1}, {free._Y + 1}: empty", cell.Describe());
+
+        _fx.Key(Key.Enter);
+
+        Assert.Equal($"Cell {free._X + 1}, {free._Y + 1}: circle", cell.Describe());
+    }
+
+    [Fact]
     public void Enter_places_the_symbol_only_on_a_free_cell_on_the_players_turn()
     {
         OpenMatch();
@@ -117,6 +133,53 @@ public sealed class KeyboardMatchTests : IDisposable
     public void A_game_plays_to_its_popup_and_again_and_back_home_by_keyboard_only()
     {
         OpenMatch();
+        PlayToThePopup();
+        Assert.Equal("PlayAgainButton", Focused);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(2.5f);
+        Assert.True(Focused?.StartsWith("Tile-", StringComparison.Ordinal) == true, "After play again the cursor should be back on the board, not on " + Focused + ".");
+
+        _fx.Key(Key.Escape);
+        _fx.RunFor(2f);
+        Assert.True(_fx.IsVisible("SingleplayerButton"), "Escape on the board should lead back towards the home screen.");
+    }
+
+    [Fact]
+    public void After_play_again_the_focus_stays_off_the_menu_while_the_old_board_is_erased_and_lands_on_the_new_one()
+    {
+        OpenMatch();
+        PlayToThePopup();
+        Assert.Equal("PlayAgainButton", Focused);
+        _fx.Key(Key.Enter);
+
+        // Frame by frame through the erase: nothing the focus sits on may lead out of the match.
+        var trace = new List<string>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _fx.Frames(1);
+            trace.Add(Focused ?? "-");
+            Assert.True(Focused is null || Focused.StartsWith("Tile-", StringComparison.Ordinal),
+                "While the board is replaced the focus should stay on the board, not on " + Focused + " (" + string.Join(",", trace.Distinct()) + ").");
+        }
+
+        Assert.StartsWith("Tile-", Focused, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_enter_right_after_play_again_keeps_the_player_in_the_match()
+    {
+        OpenMatch();
+        PlayToThePopup();
+        _fx.Key(Key.Enter);
+        _fx.Frames(10);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(2.5f);
+        Assert.Equal(ScreenIds.GridScreen._ScreenId, _fx.Holder._CurrentScreenItem._ScreenId);
+        Assert.False(_fx.IsVisible("GameOverPopup"), "The second Enter should not bring a popup back.");
+    }
+
+    private void PlayToThePopup()
+    {
         var board = InGameCore.Instace._GameEngine;
         for (var turn = 0; turn < 9 && Focused != "PlayAgainButton"; turn++)
         {
@@ -134,16 +197,8 @@ public sealed class KeyboardMatchTests : IDisposable
             _fx.Key(Key.Enter);
             _fx.RunFor(1f);
         }
-
-        Assert.Equal("PlayAgainButton", Focused);
-        _fx.Key(Key.Enter);
-        _fx.RunFor(2.5f);
-        Assert.True(Focused?.StartsWith("Tile-", StringComparison.Ordinal) == true, "After play again the cursor should be back on the board, not on " + Focused + ".");
-
-        _fx.Key(Key.Escape);
-        _fx.RunFor(2f);
-        Assert.True(_fx.IsVisible("SingleplayerButton"), "Escape on the board should lead back towards the home screen.");
     }
+
     private static bool IsOver(GameEngine board) => board.GetResault(3)._Completed || board.GetEmptyTiles().Count == 0;
 
     [Fact]

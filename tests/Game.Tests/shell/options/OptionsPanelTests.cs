@@ -80,6 +80,58 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
+    public void The_captions_switch_is_off_for_a_new_player_turns_the_caption_line_on_and_is_kept_for_the_next_start()
+    {
+        var store = new MemoryPreferencesStore();
+        using (var fx = new GameFixture(store))
+        {
+            var caption = fx.Host.SceneRoot!.Find("CaptionsButton")!.GetComponentInChildren<Label>()!;
+            Assert.Equal("Captions: off", caption.Text);
+            Assert.False(fx.Host.Focus.CaptionsEnabled, "A new player's game shows no caption line.");
+            fx.Tap("OptionsButton");
+            fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
+
+            fx.Tap("CaptionsButton");
+
+            Assert.Equal("Captions: on", caption.Text);
+            Assert.True(fx.Host.Focus.CaptionsEnabled, "The switch turns the caption line on at once.");
+            Assert.Equal("on", store.GetString(CaptionPreference.KEY));
+        }
+
+        using (var fx = new GameFixture(store))
+        {
+            Assert.True(fx.Host.Focus.CaptionsEnabled, "The next start keeps the caption line on.");
+            Assert.Equal("Captions: on", fx.Host.SceneRoot!.Find("CaptionsButton")!.GetComponentInChildren<Label>()!.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "AudioButton", "Sound: on", "Sound: off")]
+    [InlineData("en", "MusicButton", "Music: on", "Music: off")]
+    [InlineData("fr", "AudioButton", "Son : activé", "Son : désactivé")]
+    public void The_icon_switches_describe_their_state_to_the_caption_line(string language, string name, string before, string after)
+    {
+        using var fx = new GameFixture();
+        Localization.Instance.SetLanguage(language);
+        var button = fx.Host.SceneRoot!.Find(name)!.GetComponent<Selectable>()!;
+        Assert.Equal(before, button.Describe());
+        fx.Tap("OptionsButton");
+        fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
+
+        fx.Tap(name);
+
+        Assert.Equal(after, button.Describe());
+    }
+
+    [Fact]
+    public void The_gear_and_the_language_list_say_what_they_are()
+    {
+        using var fx = new GameFixture();
+        Assert.Equal("Options", fx.Host.SceneRoot!.Find("OptionsButton")!.GetComponent<Selectable>()!.Describe());
+        Assert.Equal("Language: English", fx.Host.SceneRoot!.Find("LanguageDropdown")!.GetComponent<Selectable>()!.Describe());
+    }
+
+    [Fact]
     public void Settings_that_turn_the_check_off_start_the_game_without_a_probe()
     {
         using var fx = new GameFixture(settings: TestSettings.Valid with { ConnectivityProbeUrl = "http://127.0.0.1:9/", ConnectivityCheckEnabled = false });

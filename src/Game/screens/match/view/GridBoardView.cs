@@ -27,6 +27,9 @@ public sealed class GridBoardView : Component
         {
             Node.AddComponent<FocusGroup>();
         }
+
+        // While the board is replaced its cells go quiet; the cursor stays on the board meanwhile.
+        Node.GetComponent<FocusGroup>()!.HoldsFocus = true;
     }
 
     protected override void OnShown()
@@ -119,6 +122,7 @@ public sealed class GridBoardView : Component
             var button = node.AddComponent<Button>();
             var index = m_tiles.Count;
             button.Click.AddListener(() => ClickTile(index));
+            button.Description = () => DescribeTile(index);
             m_tiles.Add(node);
         }
 
@@ -188,6 +192,19 @@ public sealed class GridBoardView : Component
         }
 
         return layer;
+    }
+
+    /// <summary>The caption of a cell: "Cell 2, 3: empty", column and row counted from 1.</summary>
+    private string DescribeTile(int index)
+    {
+        if (Grid is not { } grid || index >= grid._Grid.Count)
+        {
+            return string.Empty;
+        }
+
+        var view = grid._Grid[index];
+        var state = view._Type == Tile.TYPE_CROSS ? "match.cell.cross" : view._Type == Tile.TYPE_CIRCLE ? "match.cell.circle" : "match.cell.empty";
+        return Framework.Widgets.Captions.Format("match.cell", view._X + 1, view._Y + 1, Framework.Platform.Text.Localization.Instance.Get(state));
     }
 
     private void ClickTile(int index)
