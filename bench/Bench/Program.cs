@@ -10,6 +10,8 @@ public static class Program
         ["ladder"] = ("[games] self-play win/draw/loss table of every difficulty pair on each custom board", Ladder.Run),
         ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
         ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
+        ["screens"] = ("[--window] [--bare] [FRAMES] bytes and CPU per frame on every screen, headless or in an uncapped window", ScreenBench.Run),
+        ["window"] = ("[FRAMES] the bare window, then every screen of the game in the window: bytes, CPU and the ratio (needs a display)", ScreenBench.Compare),
         ["frame"] = ("[FRAMES] [NODES]  CPU time and bytes allocated per headless frame", FrameBench.Run),
         ["startup"] = ("time from process start to the first home-screen frame: startup [--window]", StartupBench.FirstFrame),
         ["session"] = ("peak memory over a scripted session at a fast clock: session [MINUTES=10]", StartupBench.Session),

@@ -131,7 +131,7 @@ internal static class StartupBench
         return 0;
     }
 
-    private static void Setup()
+    internal static void Setup()
     {
         var folder = Directory.CreateTempSubdirectory("ttt-bench-").FullName;
         Preferences.Current = FilePreferencesStore.InFolder(folder);

@@ -18,6 +18,7 @@ public sealed record AppOptions
           --window WxH        open the window at W by H pixels (default 540x960)
           --language NAME     show the game in this language (a name such as Czech, or a code such as cs)
           --report-fps        print the measured frames per second when the game ends
+          --uncapped          no frame limit and no vsync: frames as fast as they can be drawn
           --seed N            start the game's randomness from the whole number N, so a run can be replayed
           --help              show this text
         """;
@@ -50,6 +51,9 @@ public sealed record AppOptions
 
     public bool ReportFps { get; init; }
 
+    /// <summary>No frame limit and no vsync, so the cost of a frame can be measured.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Where the game's randomness starts; null leaves it unseeded.</summary>
     public int? Seed { get; init; }
 
@@ -77,6 +81,9 @@ public sealed record AppOptions
                     break;
                 case "--report-fps":
                     options = options with { ReportFps = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out value, ref error))

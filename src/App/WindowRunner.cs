@@ -19,7 +19,7 @@ internal static class WindowRunner
 
     public static int Run(AppOptions options)
     {
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.Title, options.Fullscreen);
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.Title, options.Fullscreen, options.Uncapped);
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
         using var text = new TextRasterizer(shaper);

@@ -7,10 +7,11 @@ namespace Framework.Platform.Raylib;
 /// <summary>The game's window: opening, the frame's start and end, and screenshots.</summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public RaylibWindow(int width, int height, string title, bool fullscreen = false)
+    /// <summary>Opens the window; <paramref name="uncapped"/> drops vsync and the frame limit, to measure what a frame costs.</summary>
+    public RaylibWindow(int width, int height, string title, bool fullscreen = false, bool uncapped = false)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(Flags(uncapped));
         Raylib_cs.Raylib.InitWindow(width, height, title);
 
         // Escape is the game's back key, not a way out of the window.
@@ -26,7 +27,7 @@ public sealed class RaylibWindow : IDisposable
         // not (a virtual display reports no rate, and then 60 it is).
         var rate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         RefreshRate = rate > 0 ? rate : 60;
-        Raylib_cs.Raylib.SetTargetFPS(RefreshRate);
+        Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : RefreshRate);
     }
 
     /// <summary>Frames per second the loop is paced to.</summary>
@@ -35,6 +36,10 @@ public sealed class RaylibWindow : IDisposable
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
+
+    /// <summary>The window's configuration: resizable, and paced by vsync unless uncapped.</summary>
+    public static ConfigFlags Flags(bool uncapped) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
     public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();

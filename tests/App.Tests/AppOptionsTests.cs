@@ -13,6 +13,7 @@ public sealed class AppOptionsTests
         { ["--window", "1080X1920"], new AppOptions { WindowWidth = 1080, WindowHeight = 1920 } },
         { ["--language", "Czech", "--data-dir", "d"], new AppOptions { Language = "Czech", DataDir = "d" } },
         { ["--report-fps", "--help"], new AppOptions { ReportFps = true, Help = true } },
+        { ["--uncapped", "--report-fps"], new AppOptions { Uncapped = true, ReportFps = true } },
         { ["--seed", "42"], new AppOptions { Seed = 42 } },
         { ["--seed", "-7", "--headless"], new AppOptions { Seed = -7, Headless = true } },
     };
