@@ -6,9 +6,6 @@ using Assets.Scripts.src.app.screens;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Raylib;
-using Framework.Platform.Raylib.Graphics;
-using Framework.Platform.Raylib.Text;
-using Framework.Platform.Text;
 
 namespace TicTacToe.Bench;
 
@@ -36,11 +33,11 @@ internal static class ScreenBench
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots) : TourHeadless(frames);
         Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, uncapped, {frames} frames a stop");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8}");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8}");
         foreach (var r in results)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2}"));
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}"));
         }
 
         return 0;
@@ -54,11 +51,11 @@ internal static class ScreenBench
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? new[] { "--shots", args[at + 1] } : [];
         var game = Child(["screens", "--window", frames, .. shots]);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
-        Console.Out.WriteLine("  main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8}");
+        Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8}");
         foreach (var r in game)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2}"));
         }
 
         return 0;
@@ -72,9 +69,9 @@ internal static class ScreenBench
         foreach (var line in output.Split('\n'))
         {
             var parts = line.TrimEnd('\r').Split('\t');
-            if (parts.Length == 7 && parts[0] == ResultTag)
+            if (parts.Length == 8 && parts[0] == ResultTag)
             {
-                results.Add(new Result(parts[1], D(parts[2]), D(parts[3]), D(parts[4]), D(parts[5]), D(parts[6])));
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7])));
             }
         }
 
@@ -140,27 +137,8 @@ internal static class ScreenBench
 
     private static List<Result> TourWindow(int frames, string? shots)
     {
-        using var window = new RaylibWindow(Width, Height, "bench", uncapped: true);
-        using var fonts = new FontSet(FontSet.DefaultFolder);
-        var shaper = new TextShaper(fonts);
-        using var text = new TextRasterizer(shaper);
-        using var pictures = new PictureTextures();
-        using var draw = new RaylibDrawContext(text, pictures);
-        var host = new GameHost(new ShapedTextEngine(shaper));
-        var capture = new RaylibScreenCapture(host, draw);
-        host.ScreenCapture = capture;
-        ShellScenes.Install(host);
-        void Frame()
-        {
-            host.Canvas.Resize(window.Width, window.Height);
-            host.Frame(ScreenTour.Step);
-            RaylibWindow.BeginFrame();
-            draw.BeginFrame(host.Canvas.ToWindowMatrix);
-            host.Draw(draw);
-            RaylibWindow.EndFrame();
-        }
-
-        return Tour(host, frames, Frame, shots is null ? null : name => capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
+        using var window = new BenchWindow(Width, Height, uncapped: true);
+        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
     }
 
     private static List<Result> Tour(GameHost host, int frames, Action frame, Action<string>? shoot = null)
@@ -190,13 +168,16 @@ internal static class ScreenBench
         var cpu = process.TotalProcessorTime;
         var thread = ThreadCpu.Now();
         var slowest = 0L;
+        var allocating = 0;
         var watch = Stopwatch.StartNew();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             var before = watch.ElapsedTicks;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
             slowest = Math.Max(slowest, watch.ElapsedTicks - before);
+            allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
         }
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -204,7 +185,7 @@ internal static class ScreenBench
         process.Refresh();
         var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        return new Result(name, (double)bytes / frames, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency);
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency);
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
@@ -230,5 +211,5 @@ internal static class ScreenBench
         }
     }
 
-    internal readonly record struct Result(string Name, double BytesPerFrame, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs);
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs);
 }

@@ -44,6 +44,8 @@ public sealed class ShopScreen : BasePopupScreen
     private Label m_spinLabel = null!;
     private Button m_shuffleButton = null!;
     private Label m_shuffleLabel = null!;
+    private Countdown m_spinCountdown;
+    private Countdown m_shuffleCountdown;
     private Label m_shuffleHint = null!;
     private ShufflePanel m_shuffle = null!;
     private ShuffleItemScript[] m_cups = [];
@@ -372,11 +374,11 @@ public sealed class ShopScreen : BasePopupScreen
     /// <summary>A free game shows its play text; one that is waiting shows how long is left.</summary>
     private void RefreshButtons()
     {
-        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining);
-        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking);
+        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinCountdown);
+        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleCountdown);
     }
 
-    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy)
+    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref Countdown shown)
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
@@ -395,11 +397,18 @@ public sealed class ShopScreen : BasePopupScreen
 
         label.FontSize = 40f;
 
-        var text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
+        // The text shows whole seconds: it is made again when they tick or the language changes, not every frame.
+        var wait = Text(waitKey);
+        var secondsLeft = (float)cooldown.SecondsLeft;
+        var whole = (long)MathF.Floor(secondsLeft);
         label.LocalizationKey = null;
-        if (label.Text != text)
+        if (!ReferenceEquals(shown.Wait, wait) || shown.Seconds != whole || !ReferenceEquals(label.Text, shown.Text))
         {
-            label.Text = text;
+            shown = new Countdown(wait, whole, wait + " " + DateTimeHelper.FormatTimeIntervalCountdown(secondsLeft));
+            label.Text = shown.Text;
         }
     }
+
+    /// <summary>The waiting text a button shows, and what it was made from.</summary>
+    private readonly record struct Countdown(string? Wait, long Seconds, string Text);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
@@ -71,7 +70,7 @@ public static class MatchScreenViews
             // the run length share the face above the lip, the run length light enough to read on blue.
             button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
             var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
-            caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
+            caption.Node.AddComponent(new BoundText("match.k_in_a_row", () => k));
             button.FocusFirst = i == 0;
         }
 
@@ -105,7 +104,7 @@ public static class MatchScreenViews
         var root = MatchUi.Screen(name);
         MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
-        rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
+        rule.Node.AddComponent(new BoundText("match.k_in_a_row", () => screen.SymbolsToWin));
 
         // The two sides, their symbols with the turn marker, and the score between them.
         MatchUi.Panel(root, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
