@@ -189,7 +189,7 @@ internal static class ScreenBench
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
-    private static class ThreadCpu
+    internal static class ThreadCpu
     {
         private const int ThreadClock = 3;
 

@@ -37,9 +37,13 @@ public sealed class RaylibWindow : IDisposable
 
     public int Height => Raylib_cs.Raylib.GetScreenHeight();
 
-    /// <summary>The window's configuration: resizable, and paced by vsync unless uncapped.</summary>
+    /// <summary>
+    /// The window's configuration: resizable, and paced by vsync unless uncapped. No multisampling:
+    /// pictures and text come anti-aliased from Skia and the drawn shapes carry their own soft edge,
+    /// while 4x multisampling made every frame (even an empty one) cost about three times as much on a software renderer.
+    /// </summary>
     public static ConfigFlags Flags(bool uncapped) =>
-        ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (uncapped ? 0 : ConfigFlags.VSyncHint);
+        ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
     public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();

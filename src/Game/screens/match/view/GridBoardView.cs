@@ -18,6 +18,7 @@ public sealed class GridBoardView : Component
 {
     private readonly List<SyncedTile> m_tiles = [];
     private SceneNode? m_lineLayer;
+    private SceneNode? m_cellLayer;
     private bool m_boardWasReady;
 
     public GridSpaceView? Grid { get; set; }
@@ -71,8 +72,20 @@ public sealed class GridBoardView : Component
         }
     }
 
+    /// <summary>The cells' backgrounds, all of them before the cells draw their symbols; drawn by the first child, inside the board's clip.</summary>
+    private void DrawBackgrounds(IDrawContext context)
+    {
+        for (var i = 0; i < m_tiles.Count; i++)
+        {
+            if (m_tiles[i] is { Node.ActiveInHierarchy: true, Graphic: { Enabled: true, View: not null } graphic })
+            {
+                graphic.DrawBackground(context);
+            }
+        }
+    }
+
     /// <summary>Draws both win lines and their markers; called by the last child, so they lie over the cells.</summary>
-    internal void DrawLines(IDrawContext context)
+    private void DrawLines(IDrawContext context)
     {
         if (Grid is not { } grid)
         {
@@ -176,6 +189,12 @@ public sealed class GridBoardView : Component
         {
             layer.SetAsLastSibling();
         }
+
+        var cells = CellLayer();
+        if (Node.GetChild(0) != cells)
+        {
+            cells.SetSiblingIndex(0);
+        }
     }
 
     /// <summary>The index of the free cell nearest the middle of the board; the middle itself when the board is full.</summary>
@@ -208,12 +227,23 @@ public sealed class GridBoardView : Component
         return best >= 0 ? best : middle;
     }
 
+    private SceneNode CellLayer()
+    {
+        if (m_cellLayer is null)
+        {
+            m_cellLayer = Node.AddChild("Cells", Node.Size, Vector2.Zero);
+            m_cellLayer.AddComponent(new BoardLayerGraphic(DrawBackgrounds));
+        }
+
+        return m_cellLayer;
+    }
+
     private SceneNode LineLayer()
     {
         if (m_lineLayer is null)
         {
             m_lineLayer = Node.AddChild("WinLine", Node.Size, Vector2.Zero);
-            m_lineLayer.AddComponent(new WinLineGraphic(this));
+            m_lineLayer.AddComponent(new BoardLayerGraphic(DrawLines));
         }
 
         return m_lineLayer;
