@@ -6,6 +6,7 @@ using Assets.Scripts.src.app.screens;
 using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Raylib;
+using Framework.Platform.Text;
 
 namespace TicTacToe.Bench;
 
@@ -58,6 +59,86 @@ internal static class ScreenBench
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2}"));
         }
 
+        return 0;
+    }
+
+    /// <summary>
+    /// session [--window] [--bare] [MINUTES=10]: the tour again and again, in a new language each time,
+    /// for that much game time at 1/60 s a frame; the peak working set in the first minute and after it.
+    /// </summary>
+    public static int Session(string[] args)
+    {
+        var window = args.Contains("--window");
+        var bare = args.Contains("--bare");
+        var minutes = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
+        var limit = (long)(minutes * 3600);
+        var memory = new MemoryWatch();
+        StartupBench.Setup();
+        SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
+        var clock = Stopwatch.StartNew();
+        if (bare)
+        {
+            using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
+            while (memory.Frames < limit)
+            {
+                RaylibWindow.BeginFrame();
+                RaylibWindow.EndFrame();
+                memory.Frame();
+            }
+        }
+        else
+        {
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true) : null;
+            var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
+            if (game is null)
+            {
+                ShellScenes.Install(host);
+            }
+
+            void Frame()
+            {
+                if (game is not null)
+                {
+                    game.Frame(ScreenTour.Step);
+                }
+                else
+                {
+                    host.Frame(ScreenTour.Step);
+                    host.Draw(NullDrawContext.Instance);
+                }
+
+                memory.Frame();
+            }
+
+            var languages = Localization.Languages;
+            for (var round = 0; memory.Frames < limit; round++)
+            {
+                Localization.Instance.SetLanguage(languages[round % languages.Count].Code);
+                foreach (var (_, frames) in new ScreenTour(host, Frame).Stops(60))
+                {
+                    for (var i = 0; i < frames; i++)
+                    {
+                        Frame();
+                    }
+                }
+            }
+        }
+
+        var mb = 1024.0 * 1024.0;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
+        return 0;
+    }
+
+    /// <summary>window-session [MINUTES=10]: the bare window's session, then the game's, and the difference in peak memory.</summary>
+    public static int CompareSessions(string[] args)
+    {
+        var minutes = args.Length > 0 ? args[0] : "10";
+        var bare = Child("tour-session", "--window", "--bare", minutes).Single();
+        var game = Child("tour-session", "--window", minutes).Single();
+        var bareMb = Math.Max(bare.BytesPerFrame, bare.CpuMs);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: peak {bareMb:F0} MB"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game window: peak {game.BytesPerFrame:F0} MB in the first minute, {game.CpuMs:F0} MB after it: {Math.Max(game.BytesPerFrame, game.CpuMs) - bareMb:F0} MB above the bare window, {game.CpuMs - game.BytesPerFrame:F0} MB of growth after the first minute"));
         return 0;
     }
 
@@ -208,6 +289,37 @@ internal static class ScreenBench
         {
             public long Seconds;
             public long Nanoseconds;
+        }
+    }
+
+    /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
+    private sealed class MemoryWatch
+    {
+        private readonly Process _process = Process.GetCurrentProcess();
+
+        public long Frames { get; private set; }
+
+        public long PeakFirstMinute { get; private set; }
+
+        public long PeakAfter { get; private set; }
+
+        public void Frame()
+        {
+            if (++Frames % 600 != 0)
+            {
+                return;
+            }
+
+            _process.Refresh();
+            var now = _process.WorkingSet64;
+            if (Frames <= 3600)
+            {
+                PeakFirstMinute = Math.Max(PeakFirstMinute, now);
+            }
+            else
+            {
+                PeakAfter = Math.Max(PeakAfter, now);
+            }
         }
     }
 
