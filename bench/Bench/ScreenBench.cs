@@ -136,9 +136,15 @@ internal static class ScreenBench
         var minutes = args.Length > 0 ? args[0] : "10";
         var bare = Child("tour-session", "--window", "--bare", minutes).Single();
         var game = Child("tour-session", "--window", minutes).Single();
-        var bareMb = Math.Max(bare.BytesPerFrame, bare.CpuMs);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: peak {bareMb:F0} MB"));
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game window: peak {game.BytesPerFrame:F0} MB in the first minute, {game.CpuMs:F0} MB after it: {Math.Max(game.BytesPerFrame, game.CpuMs) - bareMb:F0} MB above the bare window, {game.CpuMs - game.BytesPerFrame:F0} MB of growth after the first minute"));
+
+        // A session's result line carries the first minute's peak and the later peak in MB.
+        var (bareFirst, bareAfter) = (bare.BytesPerFrame, bare.MainCpuMs);
+        var (gameFirst, gameAfter) = (game.BytesPerFrame, game.MainCpuMs);
+        var barePeak = Math.Max(bareFirst, bareAfter);
+        var gamePeak = Math.Max(gameFirst, gameAfter);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: peak {bareFirst:F0} MB in the first minute, {bareAfter:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game window: peak {gameFirst:F0} MB in the first minute, {gameAfter:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gamePeak - barePeak:F0} MB above the bare window (goal at most 60), {gameAfter - gameFirst:F0} MB of growth after the first minute (goal none)"));
         return 0;
     }
 
