@@ -64,5 +64,39 @@ public static class AiBenchmark
         return (ticks, bytes);
     }
 
+    /// <summary>
+    /// first-move: the time of a session's first computer answers on an 11 x 11 board, each difficulty in
+    /// a fresh process, cold and after the warm-up the game runs at start.
+    /// </summary>
+    public static int FirstMove(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--one")
+        {
+            var warm = args.Contains("--warm");
+            var prepare = Stopwatch.StartNew();
+            var prepared = warm ? Framework.Platform.Runtime.JitWarmUp.Prepare(typeof(AIManager).Assembly, "Assets.Scripts.src.game") : 0;
+            prepare.Stop();
+            var difficulty = int.Parse(args[1], CultureInfo.InvariantCulture);
+            RandomSource.Seed(7);
+            var watch = Stopwatch.StartNew();
+            var ai = new AIManager(11, 11, 6, difficulty);
+            var opening = ai.GetFirstBestMove();
+            _ = ai.GetBestMove(opening);
+            watch.Stop();
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(Difficulty)difficulty,-12} {(warm ? "warm" : "cold"),-5} first answer {watch.Elapsed.TotalMilliseconds,7:F2} ms{(warm ? $" (warm-up: {prepared} methods in {prepare.Elapsed.TotalMilliseconds:F0} ms, off the main thread in the game)" : string.Empty)}"));
+            return 0;
+        }
+
+        for (var difficulty = 0; difficulty < 8; difficulty++)
+        {
+            foreach (var mode in new[] { "--cold", "--warm" })
+            {
+                Console.Out.Write(ScreenBench.RunChild(["first-move", "--one", difficulty.ToString(CultureInfo.InvariantCulture), mode]));
+            }
+        }
+
+        return 0;
+    }
+
     private static double Micros(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
 }

@@ -5,8 +5,6 @@ using Framework.Platform.Headless;
 using Framework.Platform.Hosting;
 using Framework.Platform.Input;
 using Framework.Platform.Raylib;
-using Framework.Platform.Raylib.Graphics;
-using Framework.Platform.Raylib.Text;
 using Framework.Platform.Storage;
 using Framework.Platform.Text;
 
@@ -29,22 +27,11 @@ internal static class StartupBench
         int frames;
         if (window)
         {
-            using var raylib = new RaylibWindow(540, 960, "startup");
-            using var fonts = new FontSet(FontSet.DefaultFolder);
-            var shaper = new TextShaper(fonts);
-            using var text = new TextRasterizer(shaper);
-            using var pictures = new PictureTextures();
-            using var draw = new RaylibDrawContext(text, pictures);
-            var host = new GameHost(new ShapedTextEngine(shaper));
-            ShellScenes.Install(host);
+            using var raylib = new BenchWindow(540, 960, uncapped: false);
             frames = 0;
-            while (!IsHome(host))
+            while (!IsHome(raylib.Host))
             {
-                host.Frame(MathF.Min(RaylibWindow.FrameTime, 0.1f));
-                RaylibWindow.BeginFrame();
-                draw.BeginFrame(host.Canvas.ToWindowMatrix);
-                host.Draw(draw);
-                RaylibWindow.EndFrame();
+                raylib.Frame(MathF.Min(RaylibWindow.FrameTime, 0.1f));
                 frames++;
             }
 
@@ -131,7 +118,7 @@ internal static class StartupBench
         return 0;
     }
 
-    private static void Setup()
+    internal static void Setup()
     {
         var folder = Directory.CreateTempSubdirectory("ttt-bench-").FullName;
         GameServices.Current.Set(Preferences.CurrentKey, FilePreferencesStore.InFolder(folder));

@@ -38,6 +38,7 @@ public sealed record AppOptions
         Switch("--offline", "do not check the internet connection in this run", o => o with { Offline = true }),
         Switch("--verbose", "print the debug log on the terminal as well as into log.txt", o => o with { Verbose = true }),
         Switch("--report-fps", "print the measured frames per second when the game ends", o => o with { ReportFps = true }),
+        Switch("--uncapped", "no frame limit and no vsync: frames as fast as they can be drawn", o => o with { Uncapped = true }),
         Value("--seed", "N", "start the game's randomness from the whole number N, so a run can be replayed", (o, v) => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? o with { Seed = s } : null),
         Switch("--install-desktop-entry", "put a menu entry and the icon into the user's desktop folders, then quit", o => o with { InstallDesktopEntry = true }),
     ];
@@ -75,6 +76,9 @@ public sealed record AppOptions
     public string? Language { get; init; }
 
     public bool ReportFps { get; init; }
+
+    /// <summary>No frame limit and no vsync, so a frame's cost can be measured.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Where the game's randomness starts; null leaves it unseeded.</summary>
     public int? Seed { get; init; }

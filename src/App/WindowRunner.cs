@@ -1,3 +1,4 @@
+using Assets.Scripts.src.game;
 using Framework.Platform.Audio;
 using Framework.Platform.Automation;
 using Framework.Platform.Diagnostics;
@@ -7,6 +8,7 @@ using Framework.Platform.Raylib;
 using Framework.Platform.Raylib.Audio;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
+using Framework.Platform.Runtime;
 using Framework.Platform.Text;
 
 using TicTacToe.App.Gallery;
@@ -27,7 +29,9 @@ internal static class WindowRunner
 
     public static int Run(AppOptions options, DataFolderState folder = DataFolderState.Writable)
     {
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide);
+        // The match rules and the opponents are compiled while the window opens, not on the first move.
+        JitWarmUp.StartInBackground(typeof(GameEngine).Assembly, "Assets.Scripts.src.game");
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide, options.Uncapped);
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
         using var text = new TextRasterizer(shaper);

@@ -20,11 +20,13 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
     private const int MaxCornerSegments = 16;
 
-    // Width in pixels of the transparent fringe around lines and dots; it is what makes them smooth
-    // without relying on multisampling, which a virtual display may not have.
+    // Width in pixels of the transparent fringe around lines, dots and rounded rectangles; it is what
+    // makes them smooth without multisampling, which the window goes without (it costs a software
+    // renderer half its frame rate, and every other shape is a texture Skia anti-aliased already).
     private const float Feather = 1.2f;
 
     private readonly Vector2[] _outline = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
+    private readonly Vector2[] _outlineNormals = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
     private readonly Stack<RectangleF> _clips = new();
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private readonly Texture2D _softDot;
@@ -477,6 +479,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         Corner(r.Right - radius, r.Bottom - radius, 0f);
         Corner(r.Left + radius, r.Bottom - radius, MathF.PI / 2f);
         Corner(r.Left + radius, r.Top + radius, MathF.PI);
+        _outlineNormals[n] = _outlineNormals[0];
         _outline[n++] = _outline[0];
         return n;
 
@@ -485,7 +488,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             for (var s = 0; s <= segments; s++)
             {
                 var a = from + (MathF.PI / 2f * s / segments);
-                _outline[n++] = new Vector2(cx + (MathF.Cos(a) * radius), cy + (MathF.Sin(a) * radius));
+                var normal = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                _outlineNormals[n] = normal;
+                _outline[n++] = new Vector2(cx, cy) + (normal * radius);
             }
         }
     }
@@ -498,23 +503,37 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
+    // The filled outline with the same soft fringe as lines, straddling the edge: smooth without
+    // multisampling, and the shape keeps its size.
     private void Fan(Matrix3x2 m, Vector2 localCentre, int count, RlColor color)
     {
         var centre = Vector2.Transform(localCentre, m);
-        Rlgl.CheckRenderBatchLimit(count * 3);
+        var clear = color with { A = 0 };
+        var half = Feather / 2f;
+        Rlgl.CheckRenderBatchLimit(count * 9);
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var (innerA, outerA) = Edge(0);
         for (var i = 1; i < count; i++)
         {
-            var a = Vector2.Transform(_outline[i - 1], m);
-            var b = Vector2.Transform(_outline[i], m);
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
+            var (innerB, outerB) = Edge(i);
+            Vertex(centre, color);
+            Vertex(innerA, color);
+            Vertex(innerB, color);
+            Strip(outerA, outerB, innerA, innerB, clear, color);
+            (innerA, outerA) = (innerB, outerB);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+
+        (Vector2 Inner, Vector2 Outer) Edge(int i)
+        {
+            var point = Vector2.Transform(_outline[i], m);
+            var outwards = Vector2.TransformNormal(_outlineNormals[i], m);
+            var length = outwards.Length();
+            outwards = length > 1e-6f ? outwards / length * half : Vector2.Zero;
+            return (point - outwards, point + outwards);
+        }
     }
 
     private readonly record struct Joint(Vector2 Point, Vector2 Direction, Vector2 Normal, float Half, bool Valid)

@@ -15,12 +15,13 @@ public sealed class RaylibWindow : IDisposable
     /// Opens the window. <paramref name="windowClass"/> is the class the desktop groups it by (X11's
     /// WM_CLASS): GLFW takes the class from the title the window is created with, so it opens under
     /// the class and gets its real title at once. It cannot be made smaller than <paramref name="minSide"/>
-    /// either way (0: no limit).
+    /// either way (0: no limit). <paramref name="uncapped"/> drops vsync and the frame limit, to measure
+    /// what a frame costs.
     /// </summary>
-    public RaylibWindow(int width, int height, string windowClass, bool fullscreen = false, int minSide = 0)
+    public RaylibWindow(int width, int height, string windowClass, bool fullscreen = false, int minSide = 0, bool uncapped = false)
     {
         RaylibLog.Install();
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(Flags(uncapped));
         Raylib_cs.Raylib.InitWindow(width, height, windowClass);
         if (minSide > 0)
         {
@@ -40,7 +41,7 @@ public sealed class RaylibWindow : IDisposable
         // not (a virtual display reports no rate, and then 60 it is).
         var rate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         RefreshRate = rate > 0 ? rate : 60;
-        Raylib_cs.Raylib.SetTargetFPS(RefreshRate);
+        Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : RefreshRate);
     }
 
     /// <summary>Frames per second the loop is paced to.</summary>
@@ -76,6 +77,14 @@ public sealed class RaylibWindow : IDisposable
         Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Raylib_cs.Raylib.ToggleFullscreen();
     }
+
+    /// <summary>
+    /// The window's configuration: resizable, and paced by vsync unless uncapped. No multisampling:
+    /// pictures and text come anti-aliased from Skia and the drawn shapes carry their own soft edge,
+    /// while 4x multisampling made every frame (even an empty one) cost about three times as much on a software renderer.
+    /// </summary>
+    public static ConfigFlags Flags(bool uncapped) =>
+        ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint);
 
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
     public static float FrameTime => Raylib_cs.Raylib.GetFrameTime();

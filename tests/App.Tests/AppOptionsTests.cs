@@ -13,6 +13,7 @@ public sealed class AppOptionsTests
         { ["--window", "1080X1920"], new AppOptions { WindowWidth = 1080, WindowHeight = 1920 } },
         { ["--language", "Czech", "--data-dir", "d"], new AppOptions { Language = "Czech", DataDir = "d" } },
         { ["--report-fps", "--help"], new AppOptions { ReportFps = true, Help = true } },
+        { ["--uncapped", "--report-fps"], new AppOptions { Uncapped = true, ReportFps = true } },
         { ["--seed", "42"], new AppOptions { Seed = 42 } },
         { ["--seed", "-7", "--headless", "--frames", "3"], new AppOptions { Seed = -7, Headless = true, Frames = 3 } },
         { ["--frames=5", "--window=800x600", "--language=de_DE.UTF-8"], new AppOptions { Frames = 5, WindowWidth = 800, WindowHeight = 600, Language = "de_DE.UTF-8" } },

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Framework.Platform.Raylib.Graphics;
 
 /// <summary>
-/// Pictures drawn in code, rendered once into textures and kept by <see cref="Picture.Key"/> for
+/// Pictures drawn in code, rendered once into textures and kept by <see cref="Picture.TextureKey"/> for
 /// the life of the window: the game has a bounded set of them (symbols, icons, stars, flags).
 /// Textures hold straight (not premultiplied) alpha, for Raylib's default blending.
 /// </summary>
@@ -36,11 +36,12 @@ public sealed class PictureTextures : IDisposable
     /// <summary>The picture's texture, made on first use; needs the window's GL context.</summary>
     public Texture2D Get(Picture picture)
     {
-        if (!_textures.TryGetValue(picture.Key, out var texture))
+        var key = picture.TextureKey;
+        if (!_textures.TryGetValue(key, out var texture))
         {
             var bitmap = Rasterize(picture);
             texture = RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height);
-            _textures[picture.Key] = texture;
+            _textures[key] = texture;
         }
 
         return texture;

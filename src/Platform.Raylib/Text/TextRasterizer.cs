@@ -18,6 +18,9 @@ public sealed class TextRasterizer : IDisposable
     private long _frame;
     private long _cachedBytes;
 
+    // The pixels of the last label made, kept for the next: a countdown makes a label a second.
+    private byte[] _scratch = [];
+
     public TextRasterizer(TextShaper shaper) => _shaper = shaper;
 
     /// <summary>Frames a texture stays cached without being asked for (ten seconds at 60 frames per second).</summary>
@@ -49,7 +52,8 @@ public sealed class TextRasterizer : IDisposable
             return entry.Texture;
         }
 
-        entry = new Entry(Upload(Rasterize(text, key.Item2, bold)), _frame);
+        var (width, height, baseline) = Draw(text, key.Item2, bold, ref _scratch);
+        entry = new Entry(new TextTexture(RgbaTextures.Upload(_scratch, width, height), width, height, baseline), _frame);
         _cache[key] = entry;
         _cachedBytes += entry.Bytes;
         TrimToBudget(key);
@@ -78,6 +82,14 @@ public sealed class TextRasterizer : IDisposable
 
     /// <summary>Shapes and draws a line into pixels; needs no window.</summary>
     public TextBitmap Rasterize(string text, float pixelSize, bool bold = false)
+    {
+        byte[] pixels = [];
+        var (width, height, baseline) = Draw(text, pixelSize, bold, ref pixels);
+        return new TextBitmap(pixels, width, height, baseline);
+    }
+
+    /// <summary>Draws the line into <paramref name="into"/> (made larger when it is too small) as straight-alpha white.</summary>
+    private (int Width, int Height, float Baseline) Draw(string text, float pixelSize, bool bold, ref byte[] into)
     {
         var line = _shaper.Shape(text, bold);
         var (w, h) = Extent(_shaper, text, pixelSize, bold);
@@ -115,7 +127,14 @@ public sealed class TextRasterizer : IDisposable
             }
         }
 
-        var pixels = bitmap.GetPixelSpan().ToArray();
+        var drawn = bitmap.GetPixelSpan();
+        if (into.Length < drawn.Length)
+        {
+            into = new byte[drawn.Length];
+        }
+
+        var pixels = into.AsSpan(0, drawn.Length);
+        drawn.CopyTo(pixels);
 
         // Drawn white, so the premultiplied colour is the coverage; white everywhere keeps edges
         // from darkening when the texture is filtered.
@@ -126,7 +145,7 @@ public sealed class TextRasterizer : IDisposable
             pixels[i + 2] = 255;
         }
 
-        return new TextBitmap(pixels, width, height, baseline);
+        return (width, height, baseline);
     }
 
     public void Dispose()
@@ -142,9 +161,6 @@ public sealed class TextRasterizer : IDisposable
 
     private static (string Text, int Size, bool Bold) Key(string text, float pixelSize, bool bold) =>
         (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
-
-    private static TextTexture Upload(TextBitmap bitmap) =>
-        new(RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height), bitmap.Width, bitmap.Height, bitmap.Baseline);
 
     /// <summary>
     /// Unloads the least recently used labels until the cache fits its budget. The label just made is

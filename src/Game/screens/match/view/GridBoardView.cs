@@ -16,7 +16,9 @@ namespace Assets.Scripts.src.app.ui;
 /// </summary>
 public sealed class GridBoardView : Component
 {
-    private readonly List<SceneNode> m_tiles = [];
+    private readonly List<SyncedTile> m_tiles = [];
+    private SceneNode? m_lineLayer;
+    private SceneNode? m_cellLayer;
     private bool m_boardWasReady;
 
     public GridSpaceView? Grid { get; set; }
@@ -66,15 +68,27 @@ public sealed class GridBoardView : Component
             return;
         }
 
-        var entry = m_tiles.Find(tile => tile.ActiveSelf && tile.GetComponent<Button>()!.FocusFirst)?.GetComponent<Button>();
+        var entry = m_tiles.Find(tile => tile.Node.ActiveSelf && tile.Button.FocusFirst)?.Button;
         if (entry is not null && focus.CanFocus(entry))
         {
             focus.SetFocus(entry);
         }
     }
 
+    /// <summary>The cells' backgrounds, all of them before the cells draw their symbols; drawn by the first child, inside the board's clip.</summary>
+    private void DrawBackgrounds(IDrawContext context)
+    {
+        for (var i = 0; i < m_tiles.Count; i++)
+        {
+            if (m_tiles[i] is { Node.ActiveInHierarchy: true, Graphic: { Enabled: true, View: not null } graphic })
+            {
+                graphic.DrawBackground(context);
+            }
+        }
+    }
+
     /// <summary>Draws both win lines and their markers; called by the last child, so they lie over the cells.</summary>
-    internal void DrawLines(IDrawContext context)
+    private void DrawLines(IDrawContext context)
     {
         if (Grid is not { } grid)
         {
@@ -83,34 +97,38 @@ public sealed class GridBoardView : Component
 
         var world = Node.WorldMatrix;
         var origin = grid.BoardOrigin - (Node.Pivot * Node.Size);
-        foreach (var (line, start, goal, color) in new[]
-        {
-            (grid.Line2DRed, grid.LineStartRed, grid.LineGoaltRed, SymbolPalette.Cross),
-            (grid.Line2DBlue, grid.LineStartBlue, grid.LineGoalBlue, SymbolPalette.Circle),
-        })
-        {
-            if (!line.Visible)
-            {
-                continue;
-            }
+        DrawLine(context, world, origin, grid.Line2DRed, grid.LineStartRed, grid.LineGoaltRed, SymbolPalette.Cross);
+        DrawLine(context, world, origin, grid.Line2DBlue, grid.LineStartBlue, grid.LineGoalBlue, SymbolPalette.Circle);
+    }
 
-            var a = Vector2.Transform(origin + new Vector2(line.First.X, line.First.Y), world);
-            var b = Vector2.Transform(origin + new Vector2(line.Second.X, line.Second.Y), world);
-            var width = line.StartWidth * 0.3f;
-            context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f));
-            context.DrawLine([a, b], width * 1.8f, width * 1.8f, color.WithAlpha(0.35f));
-            context.DrawLine([a, b], width, width, Rgba.White.Lerp(color, 0.35f));
-            foreach (var marker in new[] { start, goal })
-            {
-                if (marker.Visible)
-                {
-                    var at = Vector2.Transform(origin + new Vector2(marker.Position.X, marker.Position.Y), world);
-                    context.DrawGlow(at, marker.Scale * 14f, color.WithAlpha(0.8f));
-                }
-            }
+    private static void DrawLine(IDrawContext context, Matrix3x2 world, Vector2 origin, WinLine line, LineMarker start, LineMarker goal, Rgba color)
+    {
+        if (!line.Visible)
+        {
+            return;
+        }
+
+        var a = Vector2.Transform(origin + new Vector2(line.First.X, line.First.Y), world);
+        var b = Vector2.Transform(origin + new Vector2(line.Second.X, line.Second.Y), world);
+        var width = line.StartWidth * 0.3f;
+        context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f));
+        context.DrawLine([a, b], width * 1.8f, width * 1.8f, color.WithAlpha(0.35f));
+        context.DrawLine([a, b], width, width, Rgba.White.Lerp(color, 0.35f));
+        DrawMarker(context, world, origin, start, color);
+        DrawMarker(context, world, origin, goal, color);
+    }
+
+    private static void DrawMarker(IDrawContext context, Matrix3x2 world, Vector2 origin, LineMarker marker, Rgba color)
+    {
+        if (marker.Visible)
+        {
+            var at = Vector2.Transform(origin + new Vector2(marker.Position.X, marker.Position.Y), world);
+            context.DrawGlow(at, marker.Scale * 14f, color.WithAlpha(0.8f));
         }
     }
 
+    // Runs every frame, so it touches a tile only where something changed: a new board brings new
+    // views (and names), a sliding board moves the cells, a placed piece moves the entry cell.
     private void SyncTiles(GridSpaceView grid)
     {
         var views = grid._Grid;
@@ -118,38 +136,69 @@ public sealed class GridBoardView : Component
         {
             var node = Node.AddChild("Tile", Vector2.One);
             node.AddComponent(new Image { Color = Rgba.Transparent });
-            node.AddComponent<TileGraphic>();
+            var graphic = node.AddComponent<TileGraphic>();
             var button = node.AddComponent<Button>();
             var index = m_tiles.Count;
             button.Click.AddListener(() => ClickTile(index));
             button.Description = () => DescribeTile(index);
-            m_tiles.Add(node);
+            m_tiles.Add(new SyncedTile(node, graphic, button));
         }
 
         var origin = grid.BoardOrigin - (Node.Pivot * Node.Size);
+        var cellSize = new Vector2(grid.CellSize, grid.CellSize);
         var entry = EntryCell(grid);
         for (var i = 0; i < m_tiles.Count; i++)
         {
-            var node = m_tiles[i];
+            var tile = m_tiles[i];
+            var node = tile.Node;
             var live = i < views.Count;
-            node.SetActive(live);
+            if (node.ActiveSelf != live)
+            {
+                node.SetActive(live);
+            }
+
             if (!live)
             {
                 continue;
             }
 
             var view = views[i];
-            node.Name = "Tile-" + view._X + "-" + view._Y;
+            // Views are kept from board to board and take new cells, so the name follows the cell.
+            if (tile.X != view._X || tile.Y != view._Y)
+            {
+                (tile.X, tile.Y) = (view._X, view._Y);
+                node.Name = "Tile-" + view._X + "-" + view._Y;
+            }
+
+            tile.Graphic.View = view;
+
             var center = grid.TileCenter(view._X, view._Y);
-            node.Position = origin + new Vector2(center.X, center.Y);
-            node.Size = new Vector2(grid.CellSize, grid.CellSize);
-            node.GetComponent<TileGraphic>()!.View = view;
-            var button = node.GetComponent<Button>()!;
-            button.Interactable = view._Interactable;
-            button.FocusFirst = i == entry;
+            var position = origin + new Vector2(center.X, center.Y);
+            if (node.Position != position)
+            {
+                node.Position = position;
+            }
+
+            if (node.Size != cellSize)
+            {
+                node.Size = cellSize;
+            }
+
+            tile.Button.Interactable = view._Interactable;
+            tile.Button.FocusFirst = i == entry;
         }
 
-        LineLayer().SetAsLastSibling();
+        var layer = LineLayer();
+        if (Node.GetChild(Node.ChildCount - 1) != layer)
+        {
+            layer.SetAsLastSibling();
+        }
+
+        var cells = CellLayer();
+        if (Node.GetChild(0) != cells)
+        {
+            cells.SetSiblingIndex(0);
+        }
     }
 
     /// <summary>The index of the free cell nearest the middle of the board; the middle itself when the board is full.</summary>
@@ -182,16 +231,26 @@ public sealed class GridBoardView : Component
         return best >= 0 ? best : middle;
     }
 
-    private SceneNode LineLayer()
+    private SceneNode CellLayer()
     {
-        var layer = Node.Find("WinLine");
-        if (layer is null)
+        if (m_cellLayer is null)
         {
-            layer = Node.AddChild("WinLine", Node.Size, Vector2.Zero);
-            layer.AddComponent(new WinLineGraphic(this));
+            m_cellLayer = Node.AddChild("Cells", Node.Size, Vector2.Zero);
+            m_cellLayer.AddComponent(new BoardLayerGraphic(DrawBackgrounds));
         }
 
-        return layer;
+        return m_cellLayer;
+    }
+
+    private SceneNode LineLayer()
+    {
+        if (m_lineLayer is null)
+        {
+            m_lineLayer = Node.AddChild("WinLine", Node.Size, Vector2.Zero);
+            m_lineLayer.AddComponent(new BoardLayerGraphic(DrawLines));
+        }
+
+        return m_lineLayer;
     }
 
     /// <summary>The caption of a cell: "Cell 2, 3: empty", column and row counted from 1.</summary>
@@ -213,5 +272,19 @@ public sealed class GridBoardView : Component
         {
             grid._Grid[index].Click();
         }
+    }
+
+    /// <summary>A tappable cell, the components the frame step sets (found once) and the cell its name shows.</summary>
+    private sealed class SyncedTile(SceneNode node, TileGraphic graphic, Button button)
+    {
+        public SceneNode Node { get; } = node;
+
+        public TileGraphic Graphic { get; } = graphic;
+
+        public Button Button { get; } = button;
+
+        public int X { get; set; } = -1;
+
+        public int Y { get; set; } = -1;
     }
 }

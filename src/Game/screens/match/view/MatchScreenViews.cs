@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.sound;
@@ -73,7 +72,7 @@ public static class MatchScreenViews
             // the run length share the face above the lip, the run length light enough to read on blue.
             button.Node.Find("Grid" + size + "Label")!.Position = new Vector2(0f, GRID_SIZE_LABEL_Y);
             var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
-            caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
+            caption.Node.AddComponent(new BoundText("match.k_in_a_row", () => k));
             button.FocusFirst = i == 0;
         }
 
@@ -123,7 +122,7 @@ public static class MatchScreenViews
         header.Pivot = Vector2.Zero;
         MatchUi.Button(header, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         var rule = MatchUi.Text(header, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
-        rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
+        rule.Node.AddComponent(new BoundText("match.k_in_a_row", () => screen.SymbolsToWin));
         MatchUi.Panel(header, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
         var player = MatchUi.Text(header, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
         player.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._PlayerUsername));

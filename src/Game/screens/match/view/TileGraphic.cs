@@ -8,8 +8,10 @@ using Framework.Platform.UI;
 namespace Assets.Scripts.src.app.ui;
 
 /// <summary>
-/// Draws one cell: its soft background, the symbol at its drawing frame through the brightness material,
-/// and the growing, fading ghost of an erased symbol.
+/// Draws one cell: the symbol at its drawing frame through the brightness material, and the growing,
+/// fading ghost of an erased symbol. The board draws every cell's soft background before the cells
+/// (<see cref="DrawBackground"/>), so the backgrounds go out together and the symbols after them,
+/// instead of the drawing switching between shapes and pictures cell by cell.
 /// </summary>
 public sealed class TileGraphic : Component
 {
@@ -29,9 +31,6 @@ public sealed class TileGraphic : Component
 
         var world = Node.WorldMatrix;
         var rect = Node.LocalRect;
-        var inset = rect.Width * 0.06f;
-        var cell = new RectangleF(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
-        context.DrawRect(world, cell, SymbolPalette.Cell, rect.Width * 0.14f);
         m_material.Brightness = tile.Brightness;
         var tint = m_material.Apply(Rgba.White).WithAlpha(Node.EffectiveAlpha);
         if (tile.CircleVisible)
@@ -49,6 +48,15 @@ public sealed class TileGraphic : Component
             var ghost = new RectangleF(rect.X * grow, rect.Y * grow, rect.Width * grow, rect.Height * grow);
             context.DrawPicture(Frames[tile.FadeOutType][TileView.DRAW_FRAMES - 1], world, ghost, Rgba.White.WithAlpha(tile.FadeOutAlpha), FillSpec.Full);
         }
+    }
+
+    /// <summary>The cell's rounded background, under its symbol.</summary>
+    internal void DrawBackground(IDrawContext context)
+    {
+        var rect = Node.LocalRect;
+        var inset = rect.Width * 0.06f;
+        var cell = new RectangleF(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
+        context.DrawRect(Node.WorldMatrix, cell, SymbolPalette.Cell, rect.Width * 0.14f);
     }
 
     private static SymbolPicture[][] BuildFrames()

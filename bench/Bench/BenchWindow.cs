@@ -1,0 +1,55 @@
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Hosting;
+using Framework.Platform.Raylib;
+using Framework.Platform.Raylib.Graphics;
+using Framework.Platform.Raylib.Text;
+
+namespace TicTacToe.Bench;
+
+/// <summary>The game's shell in a real window, put together as the game does it, one frame at a time.</summary>
+internal sealed class BenchWindow : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly FontSet _fonts;
+    private readonly TextRasterizer _text;
+    private readonly PictureTextures _pictures;
+    private readonly RaylibDrawContext _draw;
+
+    public BenchWindow(int width, int height, bool uncapped)
+    {
+        _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
+        _fonts = new FontSet(FontSet.DefaultFolder);
+        var shaper = new TextShaper(_fonts);
+        _text = new TextRasterizer(shaper);
+        _pictures = new PictureTextures();
+        _draw = new RaylibDrawContext(_text, _pictures);
+        Host = new GameHost(new ShapedTextEngine(shaper));
+        Capture = new RaylibScreenCapture(Host, _draw);
+        Host.ScreenCapture = Capture;
+        ShellScenes.Install(Host);
+    }
+
+    public GameHost Host { get; }
+
+    public RaylibScreenCapture Capture { get; }
+
+    /// <summary>A host step of <paramref name="seconds"/> and the frame drawn into the window.</summary>
+    public void Frame(float seconds)
+    {
+        Host.Canvas.Resize(_window.Width, _window.Height);
+        Host.Frame(seconds);
+        RaylibWindow.BeginFrame();
+        _draw.BeginFrame(Host.Canvas.ToWindowMatrix);
+        Host.Draw(_draw);
+        RaylibWindow.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _draw.Dispose();
+        _pictures.Dispose();
+        _text.Dispose();
+        _fonts.Dispose();
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,333 @@
+using System.Diagnostics;
+using System.Globalization;
+using Assets.Main.src.app.storage;
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Framework.Platform.Headless;
+using Framework.Platform.Hosting;
+using Framework.Platform.Raylib;
+using Framework.Platform.Text;
+
+namespace TicTacToe.Bench;
+
+/// <summary>
+/// Bytes allocated on the main thread and CPU time per frame on every screen, headless or in an
+/// uncapped window, and the same loop in a bare window that draws nothing; <see cref="Compare"/> runs
+/// the bare window and the game one after the other in fresh processes and prints the ratios.
+/// </summary>
+internal static class ScreenBench
+{
+    private const string ResultTag = "result";
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>screens [--window] [--bare] [FRAMES]: one process, one table.</summary>
+    public static int Run(string[] args)
+    {
+        var window = args.Contains("--window");
+        var bare = args.Contains("--bare");
+        var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
+        StartupBench.Setup();
+
+        // A returning player: no spotlight and no how-to-play popup between the stops.
+        SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
+        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots) : TourHeadless(frames);
+        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, uncapped, {frames} frames a stop");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8}");
+        foreach (var r in results)
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}"));
+        }
+
+        return 0;
+    }
+
+    /// <summary>window [FRAMES]: the bare window, then the game's tour, each in its own process; the ratio per screen.</summary>
+    public static int Compare(string[] args)
+    {
+        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() ?? "600";
+        var bare = Child("screens", "--window", "--bare", frames).Single();
+        var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? new[] { "--shots", args[at + 1] } : [];
+        var game = Child(["screens", "--window", frames, .. shots]);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
+        Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8}");
+        foreach (var r in game)
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2}"));
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// session [--window] [--bare] [MINUTES=10]: the tour again and again, in a new language each time,
+    /// for that much game time at 1/60 s a frame; the peak working set in the first minute and after it.
+    /// </summary>
+    public static int Session(string[] args)
+    {
+        var window = args.Contains("--window");
+        var bare = args.Contains("--bare");
+        var minutes = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
+        var limit = (long)(minutes * 3600);
+        var memory = new MemoryWatch();
+        StartupBench.Setup();
+        SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
+        var clock = Stopwatch.StartNew();
+        if (bare)
+        {
+            using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
+            while (memory.Frames < limit)
+            {
+                RaylibWindow.BeginFrame();
+                RaylibWindow.EndFrame();
+                memory.Frame();
+            }
+        }
+        else
+        {
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true) : null;
+            var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
+            if (game is null)
+            {
+                ShellScenes.Install(host);
+            }
+
+            void Frame()
+            {
+                if (game is not null)
+                {
+                    game.Frame(ScreenTour.Step);
+                }
+                else
+                {
+                    host.Frame(ScreenTour.Step);
+                    host.Draw(NullDrawContext.Instance);
+                }
+
+                memory.Frame();
+            }
+
+            var languages = Localization.Instance.Languages;
+            for (var round = 0; memory.Frames < limit; round++)
+            {
+                Localization.Instance.SetLanguage(languages[round % languages.Count].Code);
+                foreach (var (_, frames) in new ScreenTour(host, Frame).Stops(60))
+                {
+                    for (var i = 0; i < frames; i++)
+                    {
+                        Frame();
+                    }
+                }
+            }
+        }
+
+        var mb = 1024.0 * 1024.0;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
+        return 0;
+    }
+
+    /// <summary>window-session [MINUTES=10]: the bare window's session, then the game's, and the difference in peak memory.</summary>
+    public static int CompareSessions(string[] args)
+    {
+        var minutes = args.Length > 0 ? args[0] : "10";
+        var bare = Child("tour-session", "--window", "--bare", minutes).Single();
+        var game = Child("tour-session", "--window", minutes).Single();
+
+        // A session's result line carries the first minute's peak and the later peak in MB.
+        var (bareFirst, bareAfter) = (bare.BytesPerFrame, bare.MainCpuMs);
+        var (gameFirst, gameAfter) = (game.BytesPerFrame, game.MainCpuMs);
+        var barePeak = Math.Max(bareFirst, bareAfter);
+        var gamePeak = Math.Max(gameFirst, gameAfter);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: peak {bareFirst:F0} MB in the first minute, {bareAfter:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game window: peak {gameFirst:F0} MB in the first minute, {gameAfter:F0} MB after it"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gamePeak - barePeak:F0} MB above the bare window (goal at most 60), {gameAfter - gameFirst:F0} MB of growth after the first minute (goal none)"));
+        return 0;
+    }
+
+    /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
+    internal static List<Result> Child(params string[] args)
+    {
+        var output = RunChild(args);
+        var results = new List<Result>();
+        foreach (var line in output.Split('\n'))
+        {
+            var parts = line.TrimEnd('\r').Split('\t');
+            if (parts.Length == 8 && parts[0] == ResultTag)
+            {
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7])));
+            }
+        }
+
+        return results;
+
+        static double D(string s) => double.Parse(s, CultureInfo.InvariantCulture);
+    }
+
+    internal static string RunChild(string[] args)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("No path to this program.");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(ScreenBench).Assembly.Location);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the bench again.");
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"'{string.Join(' ', args)}' ended with {process.ExitCode}.");
+        }
+
+        return output;
+    }
+
+    private static Result MeasureBare(int frames)
+    {
+        using var window = new RaylibWindow(Width, Height, "bare", uncapped: true);
+        static void Frame()
+        {
+            RaylibWindow.BeginFrame();
+            RaylibWindow.EndFrame();
+        }
+
+        for (var i = 0; i < 120; i++)
+        {
+            Frame();
+        }
+
+        return Measure("bare", frames, Frame);
+    }
+
+    private static List<Result> TourHeadless(int frames)
+    {
+        var host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
+        ShellScenes.Install(host);
+        void Frame()
+        {
+            host.Frame(ScreenTour.Step);
+            host.Draw(NullDrawContext.Instance);
+        }
+
+        return Tour(host, frames, Frame);
+    }
+
+    private static List<Result> TourWindow(int frames, string? shots)
+    {
+        using var window = new BenchWindow(Width, Height, uncapped: true);
+        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
+    }
+
+    private static List<Result> Tour(GameHost host, int frames, Action frame, Action<string>? shoot = null)
+    {
+        var tour = new ScreenTour(host, frame);
+        var results = new List<Result>();
+        foreach (var (name, count) in tour.Stops(frames))
+        {
+            // A second of the screen first: textures, label caches and the JIT settle.
+            var warm = Math.Min(60, count / 2);
+            for (var i = 0; i < warm; i++)
+            {
+                frame();
+            }
+
+            results.Add(Measure(name, count - warm, frame));
+            shoot?.Invoke(name);
+        }
+
+        return results;
+    }
+
+    /// <summary>Bytes on this thread, process CPU (the renderer's threads included), wall time and the slowest frame.</summary>
+    private static Result Measure(string name, int frames, Action frame)
+    {
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
+        var thread = ThreadCpu.Now();
+        var slowest = 0L;
+        var allocating = 0;
+        var watch = Stopwatch.StartNew();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var before = watch.ElapsedTicks;
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            slowest = Math.Max(slowest, watch.ElapsedTicks - before);
+            allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
+        }
+
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        watch.Stop();
+        process.Refresh();
+        var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
+        var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency);
+    }
+
+    /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
+    internal static class ThreadCpu
+    {
+        private const int ThreadClock = 3;
+
+        public static TimeSpan Now()
+        {
+            _ = clock_gettime(ThreadClock, out var t);
+            return TimeSpan.FromTicks((t.Seconds * TimeSpan.TicksPerSecond) + (t.Nanoseconds / 100));
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+        [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
+        private static extern int clock_gettime(int clock, out TimeSpec time);
+
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public long Seconds;
+            public long Nanoseconds;
+        }
+    }
+
+    /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
+    private sealed class MemoryWatch
+    {
+        private readonly Process _process = Process.GetCurrentProcess();
+
+        public long Frames { get; private set; }
+
+        public long PeakFirstMinute { get; private set; }
+
+        public long PeakAfter { get; private set; }
+
+        public void Frame()
+        {
+            if (++Frames % 600 != 0)
+            {
+                return;
+            }
+
+            _process.Refresh();
+            var now = _process.WorkingSet64;
+            if (Frames <= 3600)
+            {
+                PeakFirstMinute = Math.Max(PeakFirstMinute, now);
+            }
+            else
+            {
+                PeakAfter = Math.Max(PeakAfter, now);
+            }
+        }
+    }
+
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs);
+}
