@@ -1,5 +1,9 @@
 using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.campaign;
+using Assets.Scripts.src.game;
+using Assets.Scripts.src.game.ai.KaloAI;
 using Framework.Signals;
 using static TicTacToe.App.Gallery.GalleryStep;
 using WIN = Assets.Scripts.src.app.screens.BaseGridView.WIN;
@@ -45,9 +49,42 @@ internal static class GalleryEntries
         new("Screen-NewCampaingScreen-LevelCard", ToMap, Play("tap Level-1; wait-for PlayLevelButton; wait 1")),
         new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),
 
+        new("Screen-CampaignGridScreen-Progress", Level(LongLevel, wins: 1)),
+        new("Popup-LeaveLevelQuestion", Level(LongLevel, wins: 1), Play("tap BackButton; wait-for LeaveLevelNo; wait 0.5")),
+        new("Popup-GameOverPopup-CampaignWin", Level(LongLevel, wins: 0), GameOver(WIN.HUMAN)),
+        new("Popup-GameOverPopup-LevelComplete", Level(FirstLevel, wins: FirstLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "LevelCompleteMenu")),
+        new("Screen-NewCampaingScreen-NextLevelCard", Level(FirstLevel, wins: FirstLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "NextLevelButton"), Play("tap NextLevelButton; wait-for PlayLevelButton; wait 1.5")),
+        new("Popup-GameOverPopup-CampaignComplete", Level(LastLevel, wins: LastLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "LevelCompleteMenu")),
+
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
         new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
     ];
+
+    private static CampaignLevelRef FirstLevel => Levels().First();
+
+    private static CampaignLevelRef LastLevel => Levels().Last();
+
+    /// <summary>The first level that takes more than one win, so a visit has a way to go.</summary>
+    private static CampaignLevelRef LongLevel => Levels().First(l => l.Level._WinsRequired > 2 && l.Level._Difficulty != Difficulty.Tutorial);
+
+    private static IEnumerable<CampaignLevelRef> Levels() =>
+        GameSettings._TicTacToeMissionLevels.SelectMany(pair => pair.Value.Select(level => new CampaignLevelRef(pair.Key._ID, level)));
+
+    /// <summary>
+    /// A campaign level's match as the map starts it, with <paramref name="wins"/> games already won in
+    /// the visit (counted the way a finished game counts them).
+    /// </summary>
+    private static GalleryStep Level(CampaignLevelRef level, int wins) =>
+        Do(
+            _ =>
+            {
+                CampaignLauncher.Play(CampaignLauncher.Setup(level.Mission, level.Level), null);
+                for (var i = 0; i < wins; i++)
+                {
+                    CampaignProgress.RecordGameResult(GameResult.Win);
+                }
+            },
+            "wait-for Tile-1-1; wait 1.5; tap-if CloseButton; wait 0.5");
 
     private static GalleryStep ToMap => Play("tap CampaignButton; wait-for Level-1; wait 1");
 
@@ -70,9 +107,9 @@ internal static class GalleryEntries
     private static string Taps(params string[] cells) => string.Join("; ", cells.Select(c => $"tap Tile-{c}; wait 0.4"));
 
     /// <summary>The match's own end of a game with this result; an interstitial card that comes with the popup is closed.</summary>
-    private static GalleryStep GameOver(WIN result) =>
+    private static GalleryStep GameOver(WIN result, string button = "PlayAgainButton") =>
         Do(
             _ => (ScreenHolder.Instance._CurrentScreenItem.View as BaseGridView
                 ?? throw new InvalidOperationException("The game-over popup needs a match on screen.")).ShowGameOverScreen(result),
-            "wait 1.5; tap-if CloseAdButton; wait-for PlayAgainButton");
+            $"wait 1.5; tap-if CloseAdButton; wait-for {button}");
 }

@@ -36,4 +36,16 @@ public sealed class GameOverPopupParams
 
     /// <summary>Sets the title.</summary>
     public GameResult _GameResult;
+
+    /// <summary>The game was part of a campaign visit; the fields below say how it went.</summary>
+    public bool _Campaign;
+
+    /// <summary>This game completed the level.</summary>
+    public bool _LevelCompleted;
+
+    /// <summary>The level was completed earlier in the visit: this game counted for nothing.</summary>
+    public bool _LevelFinishedBefore;
+
+    /// <summary>Where "Next level" leads after a completed level; none after the campaign's last level.</summary>
+    public Assets.Scripts.src.app.ui.campaign.CampaignLevelRef? _NextLevel;
 }

@@ -164,6 +164,7 @@ public static class MatchScreenViews
         panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);
+        Assets.Scripts.src.app.ui.campaign.CampaignResultView.Attach(root, panel, popup);
         return root;
     }
 }
