@@ -20,6 +20,11 @@ namespace Assets.Scripts.src.app.ui.onboarding;
 public sealed class OnBoarding : Component, ICallbackReciever
 {
     public const float MOVE_SECONDS = 0.5f;
+    public const float HINT_WIDTH = 900f;
+    public const float HINT_HEIGHT = 80f;
+
+    /// <summary>The space between the light's edge and the hint's.</summary>
+    public const float HINT_GAP = 24f;
 
     public RectView? _RectView;
 
@@ -31,7 +36,14 @@ public sealed class OnBoarding : Component, ICallbackReciever
         new(0f, 260f, 740f, 230f),
     ];
 
-    /// <summary>The hint under the spotlight, one text key per step.</summary>
+    /// <summary>
+    /// The control each step lights, by node name on the screen of that step. Its place and shape are
+    /// read when the step begins, so the light fits the button wherever the layout puts it; the
+    /// rectangles above stand in when it cannot be found.
+    /// </summary>
+    public string[] _Targets = ["SingleplayerButton", "Grid3", "Difficulty0"];
+
+    /// <summary>The hint beside the spotlight, one text key per step.</summary>
     public string[] _Hints = ["onboarding.step0", "onboarding.step1", "onboarding.step2"];
 
     public Label? _Hint;
@@ -110,7 +122,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
     {
         if (m_step <= 2 && IsShown && m_step < _Steps.Length)
         {
-            MoveTo(_Steps[m_step], MOVE_SECONDS);
+            MoveTo(StepRect(m_step), MOVE_SECONDS);
         }
     }
 
@@ -120,7 +132,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
         {
             Node.SetActive(true);
             ScreenHolder.Instance.PreventEscapeClick = true;
-            MoveTo(_Steps[0], MOVE_SECONDS);
+            MoveTo(StepRect(0), MOVE_SECONDS);
         }
         else
         {
@@ -171,7 +183,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
         {
             _Hint.LocalizationKey = _Hints[m_step];
             _Hint.Node.SetActive(target.Width > 0f);
-            _Hint.Node.Position = new Vector2(0f, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
+            _Hint.Node.Position = HintPosition(target);
         }
 
         if (seconds <= 0f)
@@ -182,6 +194,100 @@ public sealed class OnBoarding : Component, ICallbackReciever
 
         var from = view._VisibleRect;
         Tweens.Float(this, 0f, 1f, seconds, t => view.SetRectangle(Lerp(from, target, t))).SetEase(Ease.OutCubic);
+    }
+
+    /// <summary>
+    /// Where step <paramref name="step"/>'s control stands (centre-origin, y up, the body of its
+    /// picture without the glow), and its corner radius set on the light.
+    /// </summary>
+    private RectangleF StepRect(int step)
+    {
+        var radius = DEFAULT_CORNER_RADIUS;
+        var rect = _Steps[step];
+        if (step < _Targets.Length && ScreenHolder.Instance._CurrentScreenItem._Screen?.Find(_Targets[step]) is { } target)
+        {
+            var bounds = CanvasBounds(target);
+            var inset = 0f;
+            if (target.GetComponent<Image>()?.Sprite is PanelPicture panel)
+            {
+                (inset, radius) = panel.ShapeIn(target.Size);
+            }
+
+            var half = Node.Size / 2f;
+            rect = new RectangleF(
+                bounds.X + (bounds.Width / 2f) - half.X,
+                half.Y - (bounds.Y + (bounds.Height / 2f)),
+                bounds.Width - (2f * inset),
+                bounds.Height - (2f * inset));
+        }
+
+        if (_RectView is { } view)
+        {
+            view._CornerRadius = radius;
+            if (view._ViewSelector?.GetComponent<Image>() is { } frame)
+            {
+                frame.CornerRadius = radius;
+            }
+        }
+
+        return rect;
+    }
+
+    private const float DEFAULT_CORNER_RADIUS = 40f;
+
+    private readonly List<Button> m_buttons = [];
+
+    /// <summary>
+    /// The hint goes above the light or below it, whichever side keeps it off the screen's other
+    /// controls (above when both are clear or both are not): a hint over the next button reads as
+    /// that button's label.
+    /// </summary>
+    private Vector2 HintPosition(RectangleF target)
+    {
+        var offset = (target.Height / 2f) + HINT_GAP + (HINT_HEIGHT / 2f);
+        var above = new Vector2(0f, -target.Y - offset);
+        var below = new Vector2(0f, -target.Y + offset);
+        if (ScreenHolder.Instance._CurrentScreenItem._Screen is not { } screen || target.Width <= 0f)
+        {
+            return above;
+        }
+
+        var half = Node.Size / 2f;
+        return Overlap(screen, above + half) <= Overlap(screen, below + half) ? above : below;
+    }
+
+    /// <summary>How much a hint centred at <paramref name="centre"/> (canvas units) covers the screen's buttons.</summary>
+    private float Overlap(SceneNode screen, Vector2 centre)
+    {
+        var hint = new RectangleF(centre.X - (HINT_WIDTH / 2f), centre.Y - (HINT_HEIGHT / 2f), HINT_WIDTH, HINT_HEIGHT);
+        var covered = 0f;
+        m_buttons.Clear();
+        screen.GetComponentsInChildren(m_buttons);
+        foreach (var button in m_buttons)
+        {
+            if (!button.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var overlap = RectangleF.Intersect(hint, CanvasBounds(button.Node));
+            covered += overlap.IsEmpty ? 0f : overlap.Width * overlap.Height;
+        }
+
+        return covered;
+    }
+
+    private static RectangleF CanvasBounds(SceneNode node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
+        {
+            (minX, minY, maxX, maxY) = (MathF.Min(minX, c.X), MathF.Min(minY, c.Y), MathF.Max(maxX, c.X), MathF.Max(maxY, c.Y));
+        }
+
+        return new RectangleF(minX, minY, maxX - minX, maxY - minY);
     }
 
     private static RectangleF Lerp(RectangleF a, RectangleF b, float t) => new(
