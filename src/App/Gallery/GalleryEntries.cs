@@ -39,6 +39,8 @@ internal static class GalleryEntries
         new("Popup-GameOverPopup-Loss", Versus(3), GameOver(WIN.AI)),
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
 
+        new("Screen-MainScreen-Record", Versus(3), GameOver(WIN.HUMAN), Play("tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1")),
+
         new("Screen-MultiplayerGridScreen", TwoPlayers("Grid3", "Tile-1-1")),
         new("Screen-MultiplayerGridScreen-9x9-MidPlay", TwoPlayers("Grid9", "Tile-4-4"), Play(Taps("4-4", "5-5", "4-5", "5-4", "3-3", "6-6"))),
 

@@ -46,6 +46,9 @@ public sealed class MainScreen : FadeableScreenView
         // Beside the quit button, with its caption above the banner strip that the bottom of the screen keeps for ads.
         ShopScreen.CreateShopButton(root, new Vector2(425f, 672f), 130f);
 
+        // In the space between the title and the first button, once there is a record to show.
+        HomeRecordStrip.Attach(root, new Vector2(0f, -95f));
+
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;
     }
