@@ -31,12 +31,12 @@ public static class OnBoardingBuilder
         var left = Panel("Left");
         var right = Panel("Right");
 
-        // The corners round the hole the panels leave, like the button in the light.
-        var corners = new SceneNode[4];
+        // The corners round the hole the panels leave, like the button in the light; the root draws
+        // them before its children, in the hole where no panel lies.
+        var corners = new Framework.Widgets.PictureMark[4];
         for (var i = 0; i < corners.Length; i++)
         {
-            corners[i] = root.AddChild("Corner" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            corners[i].AddComponent(new Image { Sprite = SpotlightCornerPicture.Instance, Color = Rgba.Black.WithAlpha(0.75f) });
+            corners[i] = root.AddComponent(new Framework.Widgets.PictureMark { Picture = SpotlightCornerPicture.Instance, Visible = false });
         }
 
         var frame = root.AddChild("ViewSelector");

@@ -38,7 +38,7 @@ public sealed class RectView : Component
     public Signal VIEW_PORT_CLICK { get; } = new();
 
     /// <summary>Rounds the lit area's corners: top-left, top-right, bottom-right, bottom-left; none leaves it square.</summary>
-    public SceneNode[] _Corners = [];
+    public Framework.Widgets.PictureMark[] _Corners = [];
 
     /// <summary>The corner radius of the control in the light, in canvas units.</summary>
     public float _CornerRadius;
@@ -76,17 +76,15 @@ public sealed class RectView : Component
         for (var i = 0; i < _Corners.Length; i++)
         {
             var corner = _Corners[i];
-            corner.SetActive(radius > 0f);
+            corner.Visible = radius > 0f;
             var right = i is 1 or 2;
             var bottom = i >= 2;
             var cx = x + ((right ? 1f : -1f) * ((w / 2f) - (radius / 2f)));
             var cy = y + ((bottom ? -1f : 1f) * ((h / 2f) - (radius / 2f)));
-            Place(corner, cx, cy, radius, radius);
+            corner.Center = new Vector2(cx, -cy);
+            corner.Size = new Vector2(radius);
             corner.Rotation = i * 90f;
-            if (corner.GetComponent<Image>() is { } image)
-            {
-                image.Color = Framework.Platform.Graphics.Rgba.Black.WithAlpha(_Alpha);
-            }
+            corner.Color = Framework.Platform.Graphics.Rgba.Black.WithAlpha(_Alpha);
         }
     }
 

@@ -74,7 +74,7 @@ public static class MatchScreenViews
             var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
             caption.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), k)));
             button.FocusFirst = i == 0;
-            button.Node.AddChild("BoardPicture", new Vector2(112f, 112f), new Vector2(-228f, -10f)).AddComponent(new Image { Sprite = new BoardSizePicture(size, k), RaycastTarget = false });
+            button.Node.AddComponent(new Framework.Widgets.PictureMark { Picture = new BoardSizePicture(size, k), Center = new Vector2(-228f, -10f), Size = new Vector2(112f) });
         }
 
         screen._FadeInBlack = MatchUi.FadeOverlay(root);

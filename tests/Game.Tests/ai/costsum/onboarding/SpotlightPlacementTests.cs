@@ -41,7 +41,7 @@ public sealed class SpotlightPlacementTests
         Assert.False(hint.IntersectsWith(light), "The hint covers the light.");
 
         // The light is rounded like the button: its corners are dark.
-        var corner = fx.Host.FindTopmost("Corner0")!;
-        Assert.True(corner.Size.X > 10f, "A rounded button gets rounded corners on its light.");
+        var corner = fx.Host.FindTopmost("OnBoarding")!.GetComponent<Framework.Widgets.PictureMark>()!;
+        Assert.True(corner.Visible && corner.Size.X > 10f, "A rounded button gets rounded corners on its light.");
     }
 }
