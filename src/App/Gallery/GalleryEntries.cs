@@ -1,5 +1,7 @@
 using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.campaign;
 using Assets.Scripts.src.game;
 using Framework.Signals;
 using static TicTacToe.App.Gallery.GalleryStep;
@@ -42,6 +44,8 @@ internal static class GalleryEntries
         new("Screen-ReviewScreen-End", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock]), "wait-for PlayFromHereButton; wait 1")),
         new("Screen-PracticeGridScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.PracticeGridScreen, [new PracticeStart(MissedBlock, 3)]), "wait-for Tile-1-1; wait 3")),
 
+        new("Screen-MainScreen-Record", Versus(3), GameOver(WIN.HUMAN), Play("tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1")),
+
         new("Screen-MultiplayerGridScreen", TwoPlayers("Grid3", "Tile-1-1")),
         new("Screen-MultiplayerGridScreen-9x9-MidPlay", TwoPlayers("Grid9", "Tile-4-4"), Play(Taps("4-4", "5-5", "4-5", "5-4", "3-3", "6-6"))),
 
@@ -53,11 +57,43 @@ internal static class GalleryEntries
         new("Screen-NewCampaingScreen-LockedLevel", ToMap, Play("tap Level-2; wait 0.5")) { Settles = false },
         new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),
 
+        new("Screen-CampaignGridScreen-Progress", Level(LongLevel, wins: 1)),
+        new("Popup-LeaveLevelQuestion", Level(LongLevel, wins: 1), Play("tap BackButton; wait-for LeaveLevelNo; wait 0.5")),
+        new("Popup-GameOverPopup-CampaignWin", Level(LongLevel, wins: 0), GameOver(WIN.HUMAN)),
+        new("Popup-GameOverPopup-LevelComplete", Level(FirstLevel, wins: FirstLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "LevelCompleteMenu")),
+        new("Screen-NewCampaingScreen-NextLevelCard", Level(FirstLevel, wins: FirstLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "NextLevelButton"), Play("tap NextLevelButton; wait-for PlayLevelButton; wait 1.5")),
+        new("Popup-GameOverPopup-CampaignComplete", Level(LastLevel, wins: LastLevel.Level._WinsRequired), GameOver(WIN.HUMAN, "LevelCompleteMenu")),
+
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
         new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
     ];
 
-    /// <summary>A 3 x 3 loss whose circle missed the block on the anti-diagonal at the fourth move.</summary>
+    private static CampaignLevelRef FirstLevel => Levels().First();
+
+    private static CampaignLevelRef LastLevel => Levels().Last();
+
+    /// <summary>The first level that takes more than one win, so a visit has a way to go.</summary>
+    private static CampaignLevelRef LongLevel => Levels().First(l => l.Level._WinsRequired > 2 && l.Level._Difficulty != Difficulty.Tutorial);
+
+    private static IEnumerable<CampaignLevelRef> Levels() =>
+        GameSettings._TicTacToeMissionLevels.SelectMany(pair => pair.Value.Select(level => new CampaignLevelRef(pair.Key._ID, level)));
+
+    /// <summary>
+    /// A campaign level's match as the map starts it, with <paramref name="wins"/> games already won in
+    /// the visit (counted the way a finished game counts them).
+    /// </summary>
+    private static GalleryStep Level(CampaignLevelRef level, int wins) =>
+        Do(
+            _ =>
+            {
+                CampaignLauncher.Play(CampaignLauncher.Setup(level.Mission, level.Level), null);
+                for (var i = 0; i < wins; i++)
+                {
+                    CampaignProgress.RecordGameResult(GameResult.Win);
+                }
+            },
+            "wait-for Tile-1-1; wait 1.5; tap-if CloseButton; wait 0.5");
+
     private static GameRecord MissedBlock => new(3, 3, 3,
         [new Tile(1, 1, Tile.TYPE_CROSS), new Tile(0, 0, Tile.TYPE_CIRCLE), new Tile(2, 0, Tile.TYPE_CROSS), new Tile(1, 0, Tile.TYPE_CIRCLE), new Tile(0, 2, Tile.TYPE_CROSS)],
         Tile.TYPE_CIRCLE, Difficulty.Easy);
@@ -83,9 +119,9 @@ internal static class GalleryEntries
     private static string Taps(params string[] cells) => string.Join("; ", cells.Select(c => $"tap Tile-{c}; wait 0.4"));
 
     /// <summary>The match's own end of a game with this result; an interstitial card that comes with the popup is closed.</summary>
-    private static GalleryStep GameOver(WIN result) =>
+    private static GalleryStep GameOver(WIN result, string button = "PlayAgainButton") =>
         Do(
             _ => (ScreenHolder.Instance._CurrentScreenItem.View as BaseGridView
                 ?? throw new InvalidOperationException("The game-over popup needs a match on screen.")).ShowGameOverScreen(result),
-            "wait 1.5; tap-if CloseAdButton; wait-for PlayAgainButton");
+            $"wait 1.5; tap-if CloseAdButton; wait-for {button}");
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Assets.Main.src.app.analytics;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Scene;
@@ -52,7 +51,7 @@ public sealed class LevelPopupScript : Component
         _LevelDef = def;
         SetText(_LevelNumber, levelnumber.ToString(CultureInfo.InvariantCulture));
         SetText(_Dificulty, def._Caption is { } caption ? Localization.Instance.Get(caption) : string.Empty);
-        SetText(_Reward, def._RewardForWin.ToString(CultureInfo.InvariantCulture));
+        SetText(_Reward, string.Format(CultureInfo.InvariantCulture, Localization.Instance.Get("campaign.reward_value"), def._RewardForWin));
         SetText(_Size, ((int)def._BoardDimension.X).ToString(CultureInfo.InvariantCulture) + "x" + ((int)def._BoardDimension.Y).ToString(CultureInfo.InvariantCulture));
         SetText(_SymbolsToWin, def._SymbolsToWin.ToString(CultureInfo.InvariantCulture));
     }
@@ -118,39 +117,10 @@ public sealed class LevelPopupScript : Component
     /// <summary>Opens the campaign match on the level in the player model's <c>_PlayLevel</c>.</summary>
     public void PlayLevel()
     {
-        var model = GameModel.Instance;
-        var setup = model._GameState._TicTacToeGameState._PlayLevel;
-        if (setup?._LevelDefinition is not { } level)
+        if (CampaignLauncher.Play(GameModel.Instance._GameState._TicTacToeGameState._PlayLevel, _Screen))
         {
-            return;
+            HideAtOnce();
         }
-
-        CampaignProgress.BeginVisit(setup);
-        var initParams = new List<object>
-        {
-            level._BoardDimension,
-            level._SymbolsToWin,
-            level._Difficulty,
-            level._RewardForWin,
-
-            // No per-level counters: the new campaign keeps its progress in the mission records.
-            null!,
-            level._ChanceToHumanStart,
-            level._RotateChange,
-            model._GameState._TicTacToeGameState._CampaingType,
-        };
-        if (_Screen is not null)
-        {
-            _Screen.FadeScreen(ScreenIds.CampaignGridScreen, initParams);
-        }
-        else
-        {
-            ScreenHolder.Instance.ShowScreen(ScreenIds.CampaignGridScreen, initParams);
-        }
-
-        var number = model.GetLevelsCountBeforeMission(setup._Mission) + level._LevelId;
-        AnalyticsHelper.LegacyLogger.LogEvent(LEVEL_PLAY, "Level " + number.ToString(CultureInfo.InvariantCulture), PLAY_LEVEL_LABEL, 0);
-        HideAtOnce();
     }
 
     /// <summary>Puts the card and its veil away without the closing animation.</summary>

@@ -33,12 +33,15 @@ public static class MissionMapBuilder
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(ScreenIds.NewCampaignScreen._ScreenId, Build);
-        resources.Register(ScreenIds.CampaignGridScreen._ScreenId, static () => MatchScreenViews.BuildMatch("CampaignGridScreen", new CampaignGridScreen()));
+        resources.Register(ScreenIds.CampaignGridScreen._ScreenId, CampaignMatchViews.Build);
     }
 
     public static SceneNode Build()
     {
-        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero }.FillParent();
+        // The sky, the wheel and the glow of the stars are drawn larger than the map: the root keeps
+        // them inside the game area, out of the window's side bars and from under the banner. One
+        // clip for the whole tree, set once.
+        var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, ClipChildren = true }.FillParent();
         root.AddComponent(new Image { Color = Rgba.NightSky });
         var screen = new NewCampaingScreen();
 
@@ -237,10 +240,9 @@ public static class MissionMapBuilder
         var dismiss = backdrop.AddComponent(new Button { Focusable = false });
         backdrop.SetActive(false);
 
+        // The glossy card of every popup of the game, opaque so the map does not show through.
         var node = anchor.AddChild("LevelPopup", new Vector2(800f, 980f));
-        node.AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 48f });
-        var edge = node.AddChild("Edge", new Vector2(800f, 980f));
-        edge.AddComponent(new Image { Color = MapPalette.PanelEdge.WithAlpha(0.18f), CornerRadius = 48f });
+        node.AddComponent(new Image { Sprite = PanelPicture.Card });
 
         NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.PanelEdge);
         var number = NodeBuilder.Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), null, 110f, MapPalette.Starlight, bold: true);
@@ -256,10 +258,14 @@ public static class MissionMapBuilder
         var toWin = Row(node, "campaign.to_win", 30f);
         var difficulty = Row(node, "campaign.difficulty", 120f);
         var reward = Row(node, "campaign.reward", 210f);
+        // The reward is experience, paid on every win: its mark stands before the amount.
+        reward.Node.Size = new Vector2(290f, 70f);
+        reward.Node.Position += new Vector2(35f, 0f);
+        reward.Node.AddChild("RewardIcon", new Vector2(64f, 64f), new Vector2(-180f, 0f)).AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false });
         var wins = Row(node, "campaign.wins", 300f);
 
-        var play = TextButton(node, PLAY_LEVEL_BUTTON, "campaign.play", new Vector2(440f, 130f), new Vector2(0f, 410f));
-        var close = TextButton(node, "ClosePopupButton", "common.close", new Vector2(130f, 80f), new Vector2(310f, -440f));
+        var play = ViewBuilder.AddButton(node, PLAY_LEVEL_BUTTON, PanelPicture.Warm, "campaign.play", new Vector2(0f, 405f), new Vector2(520f, 150f), 64f);
+        var close = CloseButton(node, "ClosePopupButton", new Vector2(300f, -390f));
 
         var popup = node.AddComponent(new LevelPopupScript
         {
@@ -280,6 +286,20 @@ public static class MissionMapBuilder
         node.SetActive(false);
         return popup;
     }
+
+    /// <summary>A round glossy button with a drawn cross, large enough to hit at a glance.</summary>
+    private static Button CloseButton(SceneNode parent, string name, Vector2 position)
+    {
+        var node = parent.AddChild(name, new Vector2(120f, 120f), position);
+        node.AddComponent(new Image { Sprite = CloseLook });
+        node.AddChild("Cross", new Vector2(56f, 56f)).AddComponent(new Image { Sprite = new CrossMarkPicture(), RaycastTarget = false });
+        var button = node.AddComponent<Button>();
+        (button.FocusInset, button.FocusCornerRadius) = CloseLook.ShapeIn(node.Size);
+        button.Description = static () => Framework.Platform.Text.Localization.Instance.Get("campaign.close");
+        return button;
+    }
+
+    private static readonly PanelPicture CloseLook = new(120, 120, 48f, Rgba.FromHex(0x2a3170), Rgba.FromHex(0x1b2052), Rgba.FromHex(0x8c96e6));
 
     private static Label Row(SceneNode parent, string key, float y)
     {

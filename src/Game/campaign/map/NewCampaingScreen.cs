@@ -41,7 +41,16 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
 
         var pending = CampaignProgress.PendingCompletion;
         CampaignProgress.ClearPendingCompletion();
-        var index = pending?.UnlockedLevel is null ? FurthestOpenMission() : MissionIndexOf(pending);
+
+        // Back from a level the map shows where the player was: the level asked for next, the mission
+        // of a newly opened level, or the mission just played; from elsewhere, the furthest one.
+        var request = initParams is { Count: > 0 } && initParams[0] is CampaignLevelRef asked ? asked : null;
+        var played = CampaignProgress.CurrentVisit;
+        CampaignProgress.EndVisit();
+        var index = request is not null ? IndexOfMission(request.Mission)
+            : pending?.UnlockedLevel is not null ? MissionIndexOf(pending)
+            : played is not null ? IndexOfMission(played._Mission)
+            : FurthestOpenMission();
         if (pending?.UnlockedLevel is not null && index >= 0 && index < _MissionViews.Count)
         {
             var mission = _MissionViews[index];
@@ -59,6 +68,11 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
         {
             _Scroller._ActiveMission = _MissionViews[index];
             _MissionViews[index].OnScrollDisplay();
+        }
+
+        if (request is not null)
+        {
+            OnLevelSelected(new TicTacToeGameLevelSetup { _AiPlay = true, _Mission = request.Mission, _LevelDefinition = request.Level });
         }
     }
 
@@ -126,6 +140,12 @@ public sealed class NewCampaingScreen : FadeableGenericBackScreenView
         var stats = GameModel.Instance._GameState._TicTacToeGameState._MissionStats;
         var owner = stats.FindIndex(m => m._Levels.Contains(completion.UnlockedLevel!));
         return owner < 0 ? FurthestOpenMission() : _MissionViews.FindIndex(v => v._MisionId == stats[owner]._ID);
+    }
+
+    private int IndexOfMission(int missionId)
+    {
+        var index = _MissionViews.FindIndex(v => v._MisionId == missionId);
+        return index < 0 ? FurthestOpenMission() : index;
     }
 
     /// <summary>The last mission the player has opened: where they left off.</summary>

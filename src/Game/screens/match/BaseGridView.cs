@@ -323,7 +323,7 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
             Log.Debug("wins" + m_wins);
         }
 
-        ProcessGameProgeress(isNewGame, 0);
+        ProcessGameProgeress(isNewGame, WinsRequired);
         _InspectorHintPosition = null;
         if (isNewGame)
         {
@@ -573,6 +573,9 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
     }
 
     /// <summary>Offers one boost button per unlocked boost, with this screen's action and availability test.</summary>
+    /// <summary>The wins a series needs; 0 for a match that is not a campaign level.</summary>
+    protected virtual int WinsRequired => 0;
+
     public virtual void FillBoosts()
     {
         if (_BoostPanel is null)

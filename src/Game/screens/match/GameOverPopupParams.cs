@@ -39,4 +39,16 @@ public sealed class GameOverPopupParams
 
     /// <summary>The finished game for the review; none where the popup offers no review (a two-player game).</summary>
     public GameRecord? _Review;
+
+    /// <summary>The game was part of a campaign visit; the fields below say how it went.</summary>
+    public bool _Campaign;
+
+    /// <summary>This game completed the level.</summary>
+    public bool _LevelCompleted;
+
+    /// <summary>The level was completed earlier in the visit: this game counted for nothing.</summary>
+    public bool _LevelFinishedBefore;
+
+    /// <summary>Where "Next level" leads after a completed level; none after the campaign's last level.</summary>
+    public Assets.Scripts.src.app.ui.campaign.CampaignLevelRef? _NextLevel;
 }

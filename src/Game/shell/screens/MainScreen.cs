@@ -61,6 +61,10 @@ public sealed class MainScreen : FadeableScreenView
         // In the bottom right corner of the content, its caption (placed from the icon's centre) clear of the banner strip below.
         ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
 
+        // First in the menu, between the title and the buttons, once there is a record to show.
+        HomeRecordStrip.Attach(menu, Vector2.Zero);
+        menu.Find(HomeRecordStrip.NAME)!.SetSiblingIndex(0);
+
         root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(title, menu, landscape) }).Apply();
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;

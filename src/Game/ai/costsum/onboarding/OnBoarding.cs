@@ -20,6 +20,11 @@ namespace Assets.Scripts.src.app.ui.onboarding;
 public sealed class OnBoarding : Component, ICallbackReciever
 {
     public const float MOVE_SECONDS = 0.5f;
+    public const float HINT_WIDTH = 900f;
+    public const float HINT_HEIGHT = 80f;
+
+    /// <summary>The space between the light's edge and the hint's.</summary>
+    public const float HINT_GAP = 24f;
 
     public RectView? _RectView;
 
@@ -32,18 +37,13 @@ public sealed class OnBoarding : Component, ICallbackReciever
     ];
 
     /// <summary>
-    /// The control each step lights. The spotlight is taken from where the control really is, a
-    /// little larger, and follows it when the window's shape moves it; the rectangles above are used
-    /// only when the control cannot be found.
+    /// The control each step lights, by node name on the screen of that step. Its place and shape are
+    /// read when the step begins, so the light fits the button wherever the layout puts it; the
+    /// rectangles above stand in when it cannot be found.
     /// </summary>
-    public string[] _StepTargets = ["SingleplayerButton", "Grid3", "Difficulty0"];
+    public string[] _Targets = ["SingleplayerButton", "Grid3", "Difficulty0"];
 
-    /// <summary>How much wider and taller than its control the spotlight is.</summary>
-    public const float SPOT_MARGIN = 40f;
-
-    private SceneNode? m_target;
-
-    /// <summary>The hint under the spotlight, one text key per step.</summary>
+    /// <summary>The hint beside the spotlight, one text key per step.</summary>
     public string[] _Hints = ["onboarding.step0", "onboarding.step1", "onboarding.step2"];
 
     public Label? _Hint;
@@ -114,6 +114,7 @@ public sealed class OnBoarding : Component, ICallbackReciever
         }
 
         // Dark all over until the next screen is up, so nothing can be tapped in between.
+        m_lit = false;
         MoveTo(RectangleF.Empty, 0f);
     }
 
@@ -122,6 +123,8 @@ public sealed class OnBoarding : Component, ICallbackReciever
     {
         if (m_step <= 2 && IsShown && m_step < _Steps.Length)
         {
+            m_lit = true;
+            m_litFor = Node.Size;
             MoveTo(StepRect(m_step), MOVE_SECONDS);
         }
     }
@@ -132,6 +135,8 @@ public sealed class OnBoarding : Component, ICallbackReciever
         {
             Node.SetActive(true);
             ScreenHolder.Instance.PreventEscapeClick = true;
+            m_lit = true;
+            m_litFor = Node.Size;
             MoveTo(StepRect(0), MOVE_SECONDS);
         }
         else
@@ -144,7 +149,12 @@ public sealed class OnBoarding : Component, ICallbackReciever
 
     protected override void OnFrame()
     {
-        FollowTarget();
+        // The lit button settled into its layout, or the window turned: the light goes with it.
+        if (m_lit && IsShown && !Tweens.IsTweening(this) && m_litTarget is { } lit && (lit.WorldCenter != m_litCentre || Node.Size != m_litFor))
+        {
+            m_litFor = Node.Size;
+            MoveTo(StepRect(m_step), 0f);
+        }
 
         // The navigation ignores the back key while the guide leads; here it offers the way out.
         if (!IsShown || !Node.Host!.Input.BackKeyDown)
@@ -181,12 +191,12 @@ public sealed class OnBoarding : Component, ICallbackReciever
         }
 
         Tweens.Kill(this);
-        if (target.IsEmpty)
+        if (_Hint is not null && m_step < _Hints.Length)
         {
-            m_target = null;
+            _Hint.LocalizationKey = _Hints[m_step];
+            _Hint.Node.SetActive(target.Width > 0f);
+            _Hint.Node.Position = HintPosition(target);
         }
-
-        PlaceHint(target);
 
         if (seconds <= 0f)
         {
@@ -198,50 +208,107 @@ public sealed class OnBoarding : Component, ICallbackReciever
         Tweens.Float(this, 0f, 1f, seconds, t => view.SetRectangle(Lerp(from, target, t))).SetEase(Ease.OutCubic);
     }
 
-    private void PlaceHint(RectangleF target)
-    {
-        if (_Hint is not null && m_step < _Hints.Length)
-        {
-            _Hint.LocalizationKey = _Hints[m_step];
-            _Hint.Node.SetActive(target.Width > 0f);
-            _Hint.Node.Position = new Vector2(target.X, -target.Y + (target.Y > 0f ? (target.Height / 2f) + 90f : -(target.Height / 2f) - 90f));
-        }
-    }
-
-    /// <summary>The spotlight of <paramref name="step"/>: around its control when it is on screen, else the stored rectangle.</summary>
+    /// <summary>
+    /// Where step <paramref name="step"/>'s control stands (centre-origin, y up, the body of its
+    /// picture without the glow), and its corner radius set on the light.
+    /// </summary>
     private RectangleF StepRect(int step)
     {
-        m_target = step < _StepTargets.Length ? ScreenHolder.Instance.Node.Find(_StepTargets[step]) : null;
-        return m_target is { } target && SpotAround(target) is { } spot ? spot : _Steps[step];
-    }
-
-    /// <summary>The control's rectangle in the overlay's centre-origin, y-up space, with the margin; null while it is hidden.</summary>
-    private RectangleF? SpotAround(SceneNode target)
-    {
-        if (!target.ActiveInHierarchy)
+        var radius = DEFAULT_CORNER_RADIUS;
+        var rect = _Steps[step];
+        if (step < _Targets.Length && ScreenHolder.Instance._CurrentScreenItem._Screen?.Find(_Targets[step]) is { } target)
         {
-            return null;
+            m_litTarget = target;
+            m_litCentre = target.WorldCenter;
+            var bounds = CanvasBounds(target);
+            var inset = 0f;
+            if (target.GetComponent<Image>()?.Sprite is PanelPicture panel)
+            {
+                (inset, radius) = panel.ShapeIn(target.Size);
+            }
+
+            // Into the overlay's own space, whatever the layout has made of its scale and place.
+            var topLeft = Node.CanvasToLocal(new Vector2(bounds.Left, bounds.Top));
+            var bottomRight = Node.CanvasToLocal(new Vector2(bounds.Right, bounds.Bottom));
+            var centre = (topLeft + bottomRight) / 2f;
+            var size = bottomRight - topLeft;
+            var toLocal = target.Size.X > 0f ? size.X / target.Size.X : 1f;
+            (inset, radius) = (inset * toLocal, radius * toLocal);
+            rect = new RectangleF(centre.X, -centre.Y, size.X - (2f * inset), size.Y - (2f * inset));
         }
 
+        if (_RectView is { } view)
+        {
+            view._CornerRadius = radius;
+            if (view._ViewSelector?.GetComponent<Image>() is { } frame)
+            {
+                frame.CornerRadius = radius;
+            }
+        }
+
+        return rect;
+    }
+
+    private const float DEFAULT_CORNER_RADIUS = 40f;
+
+    // Whether a step's button is lit (not the dark pause between two screens), and for which canvas size.
+    private bool m_lit;
+    private Vector2 m_litFor;
+    private SceneNode? m_litTarget;
+    private Vector2 m_litCentre;
+
+    private readonly List<Button> m_buttons = [];
+
+    /// <summary>
+    /// The hint goes above the light or below it, whichever side keeps it off the screen's other
+    /// controls (above when both are clear or both are not): a hint over the next button reads as
+    /// that button's label.
+    /// </summary>
+    private Vector2 HintPosition(RectangleF target)
+    {
+        var offset = (target.Height / 2f) + HINT_GAP + (HINT_HEIGHT / 2f);
+        var above = new Vector2(0f, -target.Y - offset);
+        var below = new Vector2(0f, -target.Y + offset);
+        if (ScreenHolder.Instance._CurrentScreenItem._Screen is not { } screen || target.Width <= 0f)
+        {
+            return above;
+        }
+
+        return Overlap(screen, Vector2.Transform(above, Node.WorldMatrix)) <= Overlap(screen, Vector2.Transform(below, Node.WorldMatrix)) ? above : below;
+    }
+
+    /// <summary>How much a hint centred at <paramref name="centre"/> (canvas units) covers the screen's buttons.</summary>
+    private float Overlap(SceneNode screen, Vector2 centre)
+    {
+        var hint = new RectangleF(centre.X - (HINT_WIDTH / 2f), centre.Y - (HINT_HEIGHT / 2f), HINT_WIDTH, HINT_HEIGHT);
+        var covered = 0f;
+        m_buttons.Clear();
+        screen.GetComponentsInChildren(m_buttons);
+        foreach (var button in m_buttons)
+        {
+            if (!button.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var overlap = RectangleF.Intersect(hint, CanvasBounds(button.Node));
+            covered += overlap.IsEmpty ? 0f : overlap.Width * overlap.Height;
+        }
+
+        return covered;
+    }
+
+    private static RectangleF CanvasBounds(SceneNode node)
+    {
         Span<Vector2> corners = stackalloc Vector2[4];
-        target.GetWorldCorners(corners);
-        var topLeft = Node.CanvasToLocal(corners[0]);
-        var bottomRight = Node.CanvasToLocal(corners[2]);
-        var centre = (topLeft + bottomRight) / 2f;
-        var size = bottomRight - topLeft;
-        return new RectangleF(centre.X, -centre.Y, size.X + SPOT_MARGIN, size.Y + SPOT_MARGIN);
-    }
-
-    /// <summary>Keeps the spotlight on its control once it has arrived, as the control settles or the window turns.</summary>
-    private void FollowTarget()
-    {
-        if (!IsShown || m_target is not { } target || _RectView is not { } view || Tweens.IsTweening(this) || SpotAround(target) is not { } spot || spot == view._VisibleRect)
+        node.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
         {
-            return;
+            (minX, minY, maxX, maxY) = (MathF.Min(minX, c.X), MathF.Min(minY, c.Y), MathF.Max(maxX, c.X), MathF.Max(maxY, c.Y));
         }
 
-        view.SetRectangle(spot);
-        PlaceHint(spot);
+        return new RectangleF(minX, minY, maxX - minX, maxY - minY);
     }
 
     private static RectangleF Lerp(RectangleF a, RectangleF b, float t) => new(

@@ -32,6 +32,14 @@ public static class OnBoardingBuilder
         var left = Panel("Left");
         var right = Panel("Right");
 
+        // The corners round the hole the panels leave, like the button in the light; the root draws
+        // them before its children, in the hole where no panel lies.
+        var corners = new Framework.Widgets.PictureMark[4];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = root.AddComponent(new Framework.Widgets.PictureMark { Picture = SpotlightCornerPicture.Instance, Visible = false });
+        }
+
         var frame = root.AddChild("ViewSelector");
         frame.AddComponent(new Image { Color = new Rgba(1f, 0.93f, 0.72f, 0.16f), CornerRadius = 40f, RaycastTarget = false });
 
@@ -40,9 +48,9 @@ public static class OnBoardingBuilder
         // The lit area is the one control a keyboard player can reach: Enter or Space on it does what a tap does.
         tap.AddComponent(new Button { TargetGraphic = tapImage, FocusFirst = true });
 
-        var hint = root.AddChild("Hint", new Vector2(900f, 80f)).AddComponent(new Label { FontSize = 50f, Bold = true, Color = new Rgba(1f, 0.93f, 0.72f) });
+        var hint = root.AddChild("Hint", new Vector2(OnBoarding.HINT_WIDTH, OnBoarding.HINT_HEIGHT)).AddComponent(new Label { FontSize = 50f, Bold = true, Color = new Rgba(1f, 0.93f, 0.72f) });
 
-        var view = root.AddComponent(new RectView { Top = top, Bottom = bottom, Left = left, Right = right, _ViewSelector = frame, _ClickAbleArea = tap });
+        var view = root.AddComponent(new RectView { Top = top, Bottom = bottom, Left = left, Right = right, _ViewSelector = frame, _ClickAbleArea = tap, _Corners = corners });
         var onBoarding = root.AddComponent(new OnBoarding { _RectView = view, _Hint = hint });
         onBoarding._SkipPrompt = BuildSkipPrompt(root, onBoarding);
         return onBoarding;

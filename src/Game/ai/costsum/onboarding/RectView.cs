@@ -37,6 +37,12 @@ public sealed class RectView : Component
 
     public Signal VIEW_PORT_CLICK { get; } = new();
 
+    /// <summary>Rounds the lit area's corners: top-left, top-right, bottom-right, bottom-left; none leaves it square.</summary>
+    public Framework.Widgets.PictureMark[] _Corners = [];
+
+    /// <summary>The corner radius of the control in the light, in canvas units.</summary>
+    public float _CornerRadius;
+
     /// <summary>Lights <paramref name="visibleRect"/>: x, y its centre, width and height its size.</summary>
     public void SetRectangle(RectangleF visibleRect)
     {
@@ -61,6 +67,25 @@ public sealed class RectView : Component
         Panel(Bottom, 0f, y - (h / 2f) - (bottomHeight / 2f), width, bottomHeight);
         Panel(Left, x - (w / 2f) - (leftWidth / 2f), y, leftWidth, h);
         Panel(Right, (rightWidth / 2f) + x + (w / 2f), y, rightWidth, h);
+        PlaceCorners(x, y, w, h);
+    }
+
+    private void PlaceCorners(float x, float y, float w, float h)
+    {
+        var radius = MathF.Max(0f, MathF.Min(_CornerRadius, MathF.Min(w, h) / 2f));
+        for (var i = 0; i < _Corners.Length; i++)
+        {
+            var corner = _Corners[i];
+            corner.Visible = radius > 0f;
+            var right = i is 1 or 2;
+            var bottom = i >= 2;
+            var cx = x + ((right ? 1f : -1f) * ((w / 2f) - (radius / 2f)));
+            var cy = y + ((bottom ? -1f : 1f) * ((h / 2f) - (radius / 2f)));
+            corner.Center = new Vector2(cx, -cy);
+            corner.Size = new Vector2(radius);
+            corner.Rotation = i * 90f;
+            corner.Color = Framework.Platform.Graphics.Rgba.Black.WithAlpha(_Alpha);
+        }
     }
 
     protected override void OnCreate()

@@ -74,6 +74,7 @@ public static class MatchScreenViews
             var caption = MatchUi.Text(button.Node, "Caption", null, new Vector2(0f, GRID_CAPTION_Y), new Vector2(600f, 50f), 38f, GridCaptionColor);
             caption.Node.AddComponent(new BoundText("match.k_in_a_row", () => k));
             button.FocusFirst = i == 0;
+            button.Node.AddComponent(new Framework.Widgets.PictureMark { Picture = new BoardSizePicture(size, k), Center = new Vector2(-228f, -10f), Size = new Vector2(112f) });
         }
 
         // In portrait the first button's centre stays 598 from the top, where the first-run guide expects it.
@@ -230,6 +231,7 @@ public static class MatchScreenViews
         popup._Panel = panel;
         root.AddComponent(popup);
         root.AddComponent(new OrientationSwitch { Arrange = _ => popup.PlacePanel() });
+        Assets.Scripts.src.app.ui.campaign.CampaignResultView.Attach(root, panel, popup);
         return root;
     }
 }

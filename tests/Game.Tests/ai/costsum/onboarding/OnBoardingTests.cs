@@ -55,7 +55,9 @@ public sealed class OnBoardingTests
         {
             var button = NodeBounds.Of(fx.Host.FindTopmost(target)!);
             var light = NodeBounds.Of(fx.Host.FindTopmost(OnBoardingBuilder.TAP_AREA)!);
-            Assert.True(light.Contains(button) && light.Width - button.Width <= OnBoarding.SPOT_MARGIN + 0.5f, $"At {width} x {height} the light {light} should sit snugly around {target} {button}.");
+            // The light is the button's own body, inside the glow its picture draws around it.
+            var centred = MathF.Abs(light.X + (light.Width / 2f) - (button.X + (button.Width / 2f))) < 1f && MathF.Abs(light.Y + (light.Height / 2f) - (button.Y + (button.Height / 2f))) < 1f;
+            Assert.True(centred && light.Width <= button.Width + 0.5f && light.Width >= button.Width * 0.8f, $"At {width} x {height} the light {light} should sit on {target} {button}.");
             fx.Tap(OnBoardingBuilder.TAP_AREA);
             Settle(fx);
         }
@@ -71,7 +73,8 @@ public sealed class OnBoardingTests
         fx.RunFor(0.1f);
 
         var button = NodeBounds.Of(fx.Host.FindTopmost("SingleplayerButton")!);
-        Assert.True(NodeBounds.Of(fx.Host.FindTopmost(OnBoardingBuilder.TAP_AREA)!).Contains(button), "After the turn the light should be around the moved button.");
+        var light = NodeBounds.Of(fx.Host.FindTopmost(OnBoardingBuilder.TAP_AREA)!);
+        Assert.True(button.Contains(new System.Drawing.PointF(light.X + (light.Width / 2f), light.Y + (light.Height / 2f))), $"After the turn the light {light} should be on the moved button {button}.");
     }
 
     [Fact]
