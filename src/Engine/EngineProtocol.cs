@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.src.game.ai.KaloAI;
+using Assets.Scripts.src.game.ai.master;
 
 namespace TicTacToe.Engine;
 
@@ -47,6 +48,11 @@ public sealed class EngineProtocol
         _input = input ?? throw new ArgumentNullException(nameof(input));
         _output = output ?? throw new ArgumentNullException(nameof(output));
     }
+
+    /// <summary>
+    /// A node limit on each search besides the clock, so that a test gets the same answers on any machine.
+    /// </summary>
+    internal long NodeLimit { get; init; } = long.MaxValue;
 
     /// <summary>The one line that answers ABOUT.</summary>
     public static string About
@@ -381,7 +387,7 @@ public sealed class EngineProtocol
         int cell;
         try
         {
-            cell = Picker.Choose(board, _winLength, _time.Budget());
+            cell = Picker.Choose(board, _winLength, new SearchBudget(_time.Budget(), NodeLimit));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {

@@ -1,4 +1,5 @@
 using Assets.Scripts.src.game.ai.KaloAI;
+using Assets.Scripts.src.game.ai.master;
 
 namespace TicTacToe.Engine;
 
@@ -11,7 +12,7 @@ internal sealed class LinePicker(Difficulty difficulty) : IMovePicker
 {
     private AIManager? _manager;
 
-    public int Choose(EngineBoard board, int winLength, TimeSpan budget)
+    public int Choose(EngineBoard board, int winLength, SearchBudget budget)
     {
         var answer = Continues(board, winLength, out var last) ? _manager!.GetBestMove(last) : Rebuilt(board, winLength);
         return board.Cell(answer.X, answer.Y);

@@ -8,9 +8,9 @@ internal sealed class MasterPicker(int tableBits) : IMovePicker
     // One search for the whole game, so its table carries over from move to move.
     private readonly MasterSearch _search = new(tableBits);
 
-    public int Choose(EngineBoard board, int winLength, TimeSpan budget)
+    public int Choose(EngineBoard board, int winLength, SearchBudget budget)
     {
-        var result = _search.BestMove(board.ToMasterBoard(winLength), EngineBoard.Own, new SearchBudget(budget));
+        var result = _search.BestMove(board.ToMasterBoard(winLength), EngineBoard.Own, budget);
         return result.Cell;
     }
 }
