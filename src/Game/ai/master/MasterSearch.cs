@@ -312,10 +312,12 @@ public sealed class MasterSearch
             }
         }
 
-        // Only the best few moves were tried: a loss among them is no proof that every move loses.
+        // Only the best few moves were tried: a loss among them is no proof that every move loses. It stays
+        // below every real evaluation, the longer loss above the shorter: the longer the opponent's way to a
+        // win, the more room it has to miss it.
         if (best <= -PROVED && count < total)
         {
-            best = -(PROVED - 1);
+            best = -(PROVED - 1) + Math.Min(PROVED / 2, WIN + best);
         }
 
         var bound = best <= originalAlpha ? TranspositionTable.UPPER : best >= beta ? TranspositionTable.LOWER : TranspositionTable.EXACT;
