@@ -137,7 +137,7 @@ public sealed class MasterSearch
 
         var moves = new int[b.CellCount];
         var count = MoveOrder.Candidates(b, side, moves, b.CellCount);
-        if (b.MoveCount < OPENING_MOVES)
+        if (b.MoveCount < OPENING_MOVES && b.CellCount > MoveOrder.WHOLE_BOARD_CELLS)
         {
             count = Touching(moves, count);
         }
@@ -192,10 +192,15 @@ public sealed class MasterSearch
                 }
             }
 
-            // A proved loss keeps the last depth's choice: the opponent still has to find the win.
+            // A proved loss keeps the last depth's choice: the opponent still has to find the win. It is proved
+            // only when every move was searched; cut short, the moves not reached may hold.
             if (alpha <= -PROVED && depthDone > 0)
             {
-                bestScore = alpha;
+                if (complete)
+                {
+                    bestScore = alpha;
+                }
+
                 break;
             }
 

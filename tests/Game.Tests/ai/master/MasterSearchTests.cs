@@ -140,7 +140,6 @@ public class MasterSearchTests
     }
 
     [Theory]
-    [InlineData(6, 4, 3, 2)]
     [InlineData(9, 5, 2, 2)]
     [InlineData(11, 6, 4, 3)]
     [InlineData(15, 5, 7, 7)]
@@ -152,6 +151,20 @@ public class MasterSearchTests
         var answer = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(20_000));
 
         Assert.True(Math.Abs(answer.X - x) <= 1 && Math.Abs(answer.Y - y) <= 1, $"On {size}x{size} Master answered {x},{y} at {answer.X},{answer.Y}, away from the fight.");
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(2, 2)]
+    public void On_6x6_with_four_to_win_every_answer_to_a_centre_stone_is_proved_lost(int x, int y)
+    {
+        // The whole board is searched there, so the loss is a proof: the side that opens wins.
+        var board = new MasterBoard(6, 6, 4);
+        board.Place(board.Cell(x, y), 2);
+
+        var result = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(500_000));
+
+        Assert.True(result.Verdict == Verdict.Loss, $"After a stone at {x},{y} the answer was {result.Verdict} at depth {result.Depth}.");
     }
 
     [Fact]
