@@ -413,11 +413,14 @@ public sealed class MasterSearch
         return best;
     }
 
-    /// <summary>The run patterns, the side to move's counting a quarter more: it plays next.</summary>
+    /// <summary>
+    /// The run patterns, the side to move's counting half more: it plays next. Weighed any less, Master answers
+    /// a blocking opponent's every line instead of building its own, and long games on 11x11 end drawn.
+    /// </summary>
     private int Evaluate(int side)
     {
         var b = m_board;
-        var score = (b.ScoreOf(side) * 5 / 4) - b.ScoreOf(MasterBoard.Other(side));
+        var score = (b.ScoreOf(side) * 3 / 2) - b.ScoreOf(MasterBoard.Other(side));
         return (int)Math.Clamp(score, -(PROVED - 1), PROVED - 1);
     }
 
