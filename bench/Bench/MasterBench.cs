@@ -14,12 +14,19 @@ public static class MasterBench
 {
     private static readonly (int Size, int K)[] AllBoards = [(3, 3), (6, 4), (9, 5), (11, 6), (15, 5)];
 
-    /// <summary>Arguments: games per side [10], milliseconds per answer [800], boards as sizes ["3,6,9,11,15"].</summary>
+    /// <summary>
+    /// Arguments: games per side [10], milliseconds per answer [800], boards as sizes ["3,6,9,11,15"], opponents by
+    /// name [all eight]. Run one process per board to measure boards side by side: the line engines share the
+    /// game's one random source, which is not for several threads.
+    /// </summary>
     public static int Run(string[] args)
     {
         var games = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10;
         var ms = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 800;
         var sizes = args.Length > 2 ? args[2].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToHashSet() : null;
+        var opponents = args.Length > 3
+            ? args[3].Split(',').Select(name => Enum.Parse<Difficulty>(name, ignoreCase: true)).ToHashSet()
+            : null;
         RandomSource.Seed(4242);
         Console.Out.WriteLine($"Master ({ms} ms per answer) against each difficulty, {games} games opening and {games} answering");
         var allTimes = new List<double>();
@@ -31,6 +38,11 @@ public static class MasterBench
             var boardTimes = new List<double>();
             for (var difficulty = 0; difficulty < 8; difficulty++)
             {
+                if (opponents is not null && !opponents.Contains((Difficulty)difficulty))
+                {
+                    continue;
+                }
+
                 var times = new List<double>();
                 var opening = PlaySide(size, k, difficulty, games, ms, masterOpens: true, times);
                 var answering = PlaySide(size, k, difficulty, games, ms, masterOpens: false, times);
@@ -62,18 +74,24 @@ public static class MasterBench
             var outcome = masterOpens
                 ? SelfPlay.Play(master, other, master, (ticks, _) => times.Add(ticks * 1000.0 / Stopwatch.Frequency))
                 : SelfPlay.Play(other, master, master, (ticks, _) => times.Add(ticks * 1000.0 / Stopwatch.Frequency));
+            if ((outcome == SelfPlay.Outcome.FirstWins) == masterOpens && outcome != SelfPlay.Outcome.Draw)
+            {
+                w++;
+                continue;
+            }
+
             if (outcome == SelfPlay.Outcome.Draw)
             {
                 d++;
-            }
-            else if ((outcome == SelfPlay.Outcome.FirstWins) == masterOpens)
-            {
-                w++;
             }
             else
             {
                 l++;
             }
+
+            // The games Master did not win, move by move (M Master, O the opponent), to look into.
+            var line = string.Join(' ', master.moves.Select(m => $"{(m.Type == Figure.AI ? 'M' : 'O')}{m.X},{m.Y}"));
+            Console.Error.WriteLine($"{size}x{size} K{k} vs {(Difficulty)difficulty} {(masterOpens ? "opening" : "answering")} {outcome}: {line}");
         }
 
         return (w, d, l);

@@ -57,9 +57,15 @@ public sealed class AIManager
     /// <summary>Records the human's move at <paramref name="pos"/>, then the computer's answer, and returns the answer.</summary>
     public Vector2 GetBestMove(Vector2 pos)
     {
-        var engine = Engine;
         moves.Add(new Tile(pos.X, pos.Y, Figure.player));
-        engine.Play(pos, Figure.player);
+        Engine.Play(pos, Figure.player);
+        return Answer();
+    }
+
+    /// <summary>The computer's answer to the position recorded so far, recorded.</summary>
+    public Vector2 Answer()
+    {
+        var engine = Engine;
         var best = engine.GetBestMove();
         engine.Play(best, Figure.AI);
         moves.Add(new Tile(best.X, best.Y, Figure.AI));
@@ -103,7 +109,8 @@ public sealed class AIManager
         Rebuild();
     }
 
-    private void Rebuild()
+    /// <summary>Builds the engine afresh from <see cref="moves"/>, as after an undo or for a position set from outside.</summary>
+    public void Rebuild()
     {
         var board = LineBoard.MoveListToLineBoard(moves, Width, Height, SymbolsToWin);
         switch ((Difficulty)difficulty)

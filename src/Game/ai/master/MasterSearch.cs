@@ -17,6 +17,12 @@ public sealed class MasterSearch
     private const int VCF_DEPTH = 12;
     private const int LEAF_VCF_DEPTH = 3;
 
+    /// <summary>Until this many stones are on the board, the answer touches one of them.</summary>
+    private const int OPENING_MOVES = 4;
+
+    /// <summary>How many of the best moves the last look at the answer may try.</summary>
+    private const int GUARD_MOVES = 6;
+
     private static readonly ulong[] SideKeys = [0UL, 0UL, 0xA24BAED4963EE407UL];
 
     private readonly TranspositionTable m_table;
@@ -120,9 +126,9 @@ public sealed class MasterSearch
         }
 
         // A win through threes gets a share of the budget; the rest goes to the full search.
-        var share = new SearchClock(budget with { Time = budget.Time * 0.25, MaxNodes = Math.Max(1, budget.MaxNodes / 4) });
+        var share = new SearchClock(budget with { Time = budget.Time * 0.4, MaxNodes = Math.Max(1, budget.MaxNodes * 2 / 5) });
         var vctThreats = new ThreatSpace(b, share);
-        var vctFound = vctThreats.Vct(side, 4, 8, out var vct);
+        var vctFound = vctThreats.Vct(side, 6, 8, out var vct);
         var vctNodes = share.Nodes;
         if (vctFound)
         {
@@ -131,6 +137,10 @@ public sealed class MasterSearch
 
         var moves = new int[b.CellCount];
         var count = MoveOrder.Candidates(b, side, moves, b.CellCount);
+        if (b.MoveCount < OPENING_MOVES && b.CellCount > MoveOrder.WHOLE_BOARD_CELLS)
+        {
+            count = Touching(moves, count);
+        }
 
         // Defence: when the opponent threatens a win by fours, keep the moves that leave it none.
         if (m_threats.Vcf(other, VCF_DEPTH))
@@ -182,10 +192,15 @@ public sealed class MasterSearch
                 }
             }
 
-            // A proved loss keeps the last depth's choice: the opponent still has to find the win.
+            // A proved loss keeps the last depth's choice: the opponent still has to find the win. It is proved
+            // only when every move was searched; cut short, the moves not reached may hold.
             if (alpha <= -PROVED && depthDone > 0)
             {
-                bestScore = alpha;
+                if (complete)
+                {
+                    bestScore = alpha;
+                }
+
                 break;
             }
 
@@ -210,8 +225,81 @@ public sealed class MasterSearch
             }
         }
 
+        var guardNodes = 0L;
+        if (Math.Abs(bestScore) < PROVED && count > 1)
+        {
+            (best, guardNodes) = Guard(side, budget, best, moves, count);
+        }
+
         var verdict = bestScore >= PROVED ? Verdict.Win : bestScore <= -PROVED ? Verdict.Loss : Verdict.Unknown;
-        return Result(b, best, verdict, bestScore, depthDone, m_clock, m_clock.Nodes + vctNodes);
+        return Result(b, best, verdict, bestScore, depthDone, m_clock, m_clock.Nodes + vctNodes + guardNodes);
+    }
+
+    /// <summary>
+    /// In the opening the search cannot see far enough to weigh a stone played away from the fight: it likes
+    /// the room, and the opponent builds unhindered. The first stones go next to the ones on the board.
+    /// </summary>
+    private int Touching(int[] moves, int count)
+    {
+        var b = m_board;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = (moves[i] % b.Width, moves[i] / b.Width);
+            foreach (var stone in b.History)
+            {
+                if (Math.Abs((stone % b.Width) - x) <= 1 && Math.Abs((stone / b.Width) - y) <= 1)
+                {
+                    moves[kept++] = moves[i];
+                    break;
+                }
+            }
+        }
+
+        return kept > 0 ? kept : count;
+    }
+
+    /// <summary>
+    /// A last look at the answer with what is left of the budget: the search sees wins by fours at its leaves
+    /// but not wins through threes, so when the answer leaves the opponent one, the first of the next best
+    /// moves that leaves none is played instead. Out of time, or with none found, the answer stands.
+    /// </summary>
+    private (int Move, long Nodes) Guard(int side, SearchBudget budget, int best, int[] moves, int count)
+    {
+        var b = m_board;
+        var other = MasterBoard.Other(side);
+        var left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
+        if (left.Time <= TimeSpan.Zero || left.MaxNodes <= 0)
+        {
+            return (best, 0);
+        }
+
+        var clock = new SearchClock(left);
+        var threats = new ThreatSpace(b, clock);
+        var tried = Math.Min(count, GUARD_MOVES);
+        for (var i = -1; i < tried; i++)
+        {
+            var move = i < 0 ? best : moves[i];
+            if (i >= 0 && move == best)
+            {
+                continue;
+            }
+
+            b.Place(move, side);
+            var loses = threats.Vct(other, 4, 8, out _);
+            b.Undo();
+            if (clock.Stopped)
+            {
+                break;
+            }
+
+            if (!loses)
+            {
+                return (move, clock.Nodes);
+            }
+        }
+
+        return (best, clock.Nodes);
     }
 
     private int Search(int side, int depth, int alpha, int beta, int ply)
@@ -312,10 +400,12 @@ public sealed class MasterSearch
             }
         }
 
-        // Only the best few moves were tried: a loss among them is no proof that every move loses.
+        // Only the best few moves were tried: a loss among them is no proof that every move loses. It stays
+        // below every real evaluation, the longer loss above the shorter: the longer the opponent's way to a
+        // win, the more room it has to miss it.
         if (best <= -PROVED && count < total)
         {
-            best = -(PROVED - 1);
+            best = -(PROVED - 1) + Math.Min(PROVED / 2, WIN + best);
         }
 
         var bound = best <= originalAlpha ? TranspositionTable.UPPER : best >= beta ? TranspositionTable.LOWER : TranspositionTable.EXACT;
@@ -323,11 +413,14 @@ public sealed class MasterSearch
         return best;
     }
 
-    /// <summary>The run patterns, the side to move's counting a quarter more: it plays next.</summary>
+    /// <summary>
+    /// The run patterns, the side to move's counting half more: it plays next. Weighed any less, Master answers
+    /// a blocking opponent's every line instead of building its own, and long games on 11x11 end drawn.
+    /// </summary>
     private int Evaluate(int side)
     {
         var b = m_board;
-        var score = (b.ScoreOf(side) * 5 / 4) - b.ScoreOf(MasterBoard.Other(side));
+        var score = (b.ScoreOf(side) * 3 / 2) - b.ScoreOf(MasterBoard.Other(side));
         return (int)Math.Clamp(score, -(PROVED - 1), PROVED - 1);
     }
 

@@ -8,6 +8,9 @@ internal static class MoveOrder
 {
     private const int REACH = 2;
 
+    /// <summary>Boards up to this size are searched on every empty cell, every move at every node.</summary>
+    public const int WHOLE_BOARD_CELLS = 36;
+
     /// <summary>
     /// Fills <paramref name="into"/> with at most <paramref name="limit"/> candidate cells for
     /// <paramref name="side"/>, best first, and returns how many.
@@ -20,14 +23,17 @@ internal static class MoveOrder
         var count = 0;
         var w = board.Width;
         var h = board.Height;
+
+        // A small board is searched on every cell: there a loss found is a loss proved.
+        var reach = board.CellCount <= WHOLE_BOARD_CELLS ? Math.Max(w, h) : REACH;
         Span<bool> seen = board.CellCount <= 1024 ? stackalloc bool[board.CellCount] : new bool[board.CellCount];
         foreach (var stone in board.History)
         {
             var sx = stone % w;
             var sy = stone / w;
-            for (var y = Math.Max(0, sy - REACH); y <= Math.Min(h - 1, sy + REACH); y++)
+            for (var y = Math.Max(0, sy - reach); y <= Math.Min(h - 1, sy + reach); y++)
             {
-                for (var x = Math.Max(0, sx - REACH); x <= Math.Min(w - 1, sx + REACH); x++)
+                for (var x = Math.Max(0, sx - reach); x <= Math.Min(w - 1, sx + reach); x++)
                 {
                     var cell = x + (y * w);
                     if (!seen[cell] && board.IsEmpty(cell))
@@ -74,7 +80,7 @@ internal static class MoveOrder
         }
 
         total = count;
-        return Math.Min(count, limit);
+        return board.CellCount <= WHOLE_BOARD_CELLS ? count : Math.Min(count, limit);
     }
 
     /// <summary>What a stone of <paramref name="side"/> on <paramref name="cell"/> is worth, attack and defence together.</summary>

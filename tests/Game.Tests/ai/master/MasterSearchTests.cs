@@ -117,6 +117,57 @@ public class MasterSearchTests
     }
 
     [Fact]
+    public void Master_defends_against_a_win_through_threes_even_on_a_one_ply_search()
+    {
+        // o to move plays 4,4: two open threes at once, which no line of fours alone shows.
+        var board = Board([
+            ".........",
+            ".x.....x.",
+            "....o....",
+            "....o....",
+            "..oo.....",
+            ".........",
+            "......x..",
+            ".......x.",
+            ".........",
+        ], 5);
+        Assert.Equal(Verdict.Win, new MasterSearch().BestMove(board, 2, Budget).Verdict);
+
+        var answer = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(200_000, 1));
+        board.Place(answer.Cell, 1);
+
+        Assert.True(new MasterSearch().BestMove(board, 2, Budget).Verdict != Verdict.Win, $"After x at {answer.X},{answer.Y} o still wins through threes.");
+    }
+
+    [Theory]
+    [InlineData(9, 5, 2, 2)]
+    [InlineData(11, 6, 4, 3)]
+    [InlineData(15, 5, 7, 7)]
+    public void The_first_answer_goes_next_to_the_opening_stone(int size, int k, int x, int y)
+    {
+        var board = new MasterBoard(size, size, k);
+        board.Place(board.Cell(x, y), 2);
+
+        var answer = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(20_000));
+
+        Assert.True(Math.Abs(answer.X - x) <= 1 && Math.Abs(answer.Y - y) <= 1, $"On {size}x{size} Master answered {x},{y} at {answer.X},{answer.Y}, away from the fight.");
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(2, 2)]
+    public void On_6x6_with_four_to_win_every_answer_to_a_centre_stone_is_proved_lost(int x, int y)
+    {
+        // The whole board is searched there, so the loss is a proof: the side that opens wins.
+        var board = new MasterBoard(6, 6, 4);
+        board.Place(board.Cell(x, y), 2);
+
+        var result = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(500_000));
+
+        Assert.True(result.Verdict == Verdict.Loss, $"After a stone at {x},{y} the answer was {result.Verdict} at depth {result.Depth}.");
+    }
+
+    [Fact]
     public void A_lost_position_is_reported_lost_for_the_side_that_cannot_block_two_fours()
     {
         var board = Board([
