@@ -118,7 +118,7 @@ public static class MissionMapBuilder
 
         var locked = panel.AddChild("LockedPanel", new Vector2(600f, 400f));
         locked.AddChild("Lock", new Vector2(180f, 180f), new Vector2(0f, -60f)).AddComponent(new Image { Sprite = new LockPicture() });
-        NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.PanelEdge);
+        NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.Caption);
 
         return node.AddComponent(new TicTacToeMission
         {
@@ -190,7 +190,7 @@ public static class MissionMapBuilder
         var edge = node.AddChild("Edge", new Vector2(800f, 980f));
         edge.AddComponent(new Image { Color = MapPalette.PanelEdge.WithAlpha(0.18f), CornerRadius = 48f });
 
-        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.PanelEdge);
+        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.Caption);
         var number = NodeBuilder.Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), null, 110f, MapPalette.Starlight, bold: true);
 
         var stars = new Image[3];
@@ -231,7 +231,7 @@ public static class MissionMapBuilder
 
     private static Label Row(SceneNode parent, string key, float y)
     {
-        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.PanelEdge);
+        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption);
         var value = NodeBuilder.Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), null, 48f, MapPalette.Starlight, bold: true);
         return value;
     }

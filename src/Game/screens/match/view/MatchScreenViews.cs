@@ -53,7 +53,7 @@ public static class MatchScreenViews
 
     internal const float GRID_CAPTION_Y = 26f;
 
-    private static readonly Rgba GridCaptionColor = new(0.93f, 0.95f, 1f, 0.88f);
+    private static readonly Rgba GridCaptionColor = new(0.93f, 0.95f, 1f);
 
     private static SceneNode BuildGridSelection()
     {
