@@ -17,6 +17,7 @@ public sealed class RecordingDrawContext : IDrawContext
     private readonly Stack<RectangleF?> _clips = new();
     private RectangleF? _clip;
 
+    /// <summary>A recorder; with <paramref name="text"/> it knows where the letters of each text lie.</summary>
     /// <param name="text">Measures the texts, so <see cref="DrawCall.Ink"/> says where their letters lie; without it a text's ink is its bounds.</param>
     public RecordingDrawContext(ITextEngine? text = null) => _text = text;
 

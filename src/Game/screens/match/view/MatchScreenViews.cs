@@ -106,7 +106,8 @@ public static class MatchScreenViews
     {
         var root = MatchUi.Screen(name);
         MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
+        // Centred over the board like the players panel, narrow enough to keep clear of the menu button.
+        var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(540f, 110f), new Vector2(500f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
 
         // The two sides, their symbols with the turn marker, and the score between them.
@@ -157,7 +158,10 @@ public static class MatchScreenViews
         var panel = MatchUi.Panel(root, "Panel", GameOverPopupView.PANEL_CENTRE_ABOVE_MREC, new Vector2(880f, 930f));
         var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(720f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
-        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
+        // A draw keeps its title and says under it what happened.
+        var result = MatchUi.Text(panel, "ResultLabel", null, new Vector2(0f, -262f), new Vector2(720f, 60f), 46f, MatchUi.DimTextColor);
+        result.Node.AddComponent(new BoundText(() => popup.SubtitleKey is { } key ? Localize(key) : string.Empty));
+        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -80f), new Vector2(280f, 280f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
         MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
         MatchUi.Button(panel, "BackButton", "match.menu", new Vector2(0f, 335f), new Vector2(620f, 120f), popup.Back, fontSize: 52f, look: PanelPicture.Muted);
