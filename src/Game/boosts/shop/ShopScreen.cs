@@ -48,6 +48,8 @@ public sealed class ShopScreen : BasePopupScreen
     private ShufflePanel m_shuffle = null!;
     private ShuffleItemScript[] m_cups = [];
     private SceneNode m_toast = null!;
+    private Vector2 m_wheelToastAt;
+    private Vector2 m_cupToastAt;
     private Image m_toastIcon = null!;
     private Label m_toastValue = null!;
 
@@ -192,7 +194,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         cup.Show(REVEAL_TIME);
         BoostInventory.Grant(reward);
-        ShowReward(reward);
+        ShowReward(reward, m_cupToastAt);
 
         // What the other cups held, shown a moment later, so the pick stays the moment that counts.
         TimeoutSingleton.Add(OTHERS_REVEAL_DELAY, () =>
@@ -252,8 +254,12 @@ public sealed class ShopScreen : BasePopupScreen
         BuildWheel(panel, At);
         BuildShuffle(panel, At);
 
-        m_toast = panel.AddChild("RewardToast", new Vector2(760f, 330f), At(540f, 960f));
-        m_toast.AddComponent(new Image { Color = Rgba.FromHex(0x141a55).WithAlpha(0.96f), CornerRadius = 48f, RaycastTarget = false });
+        // The toast is an opaque card by the game that won it: over the wheel, or just above the cups
+        // so the lifted cup still shows its prize.
+        m_wheelToastAt = At(540f, 770f);
+        m_cupToastAt = At(540f, 1085f);
+        m_toast = panel.AddChild("RewardToast", new Vector2(760f, 330f), m_wheelToastAt);
+        m_toast.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.PanelPicture.Card, RaycastTarget = false });
         AddLabel(m_toast, "Won", new Vector2(0f, -95f), new Vector2(700f, 90f), 60f, "shop.reward.won", bold: true).Color = Rgba.FromHex(0xffcf5c);
         m_toastIcon = m_toast.AddChild("Icon", new Vector2(170f, 170f), new Vector2(-70f, 55f)).AddComponent(new Image { RaycastTarget = false });
         m_toastValue = AddLabel(m_toast, "Value", new Vector2(95f, 55f), new Vector2(180f, 140f), 96f, bold: true);
@@ -304,7 +310,8 @@ public sealed class ShopScreen : BasePopupScreen
         }
 
         m_shuffle = area.AddComponent(new ShufflePanel { _ShuffleObjects = [.. m_cups.Select(c => c.Node)] });
-        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1568f), new Vector2(900f, 70f), 48f);
+        // Clear of the cups above and of the play button's pill below.
+        m_shuffleHint = AddLabel(panel, "ShuffleHint", at(540f, 1562f), new Vector2(900f, 56f), 48f);
         m_shuffleHint.Color = Rgba.FromHex(0x9fd8ff);
         (m_shuffleButton, m_shuffleLabel) = AddButton(panel, "ShuffleButton", at(540f, 1672f), "shop.shuffle.play");
         m_shuffleButton.Click.AddListener(ShuffleClicked);
@@ -352,13 +359,14 @@ public sealed class ShopScreen : BasePopupScreen
         if (m_unrevealed is { } prize)
         {
             m_unrevealed = null;
-            ShowReward(prize);
+            ShowReward(prize, m_wheelToastAt);
         }
     }
 
     /// <summary>The reward's toast over the shop; the reward is already in the stock.</summary>
-    private void ShowReward(BoostBonus reward)
+    private void ShowReward(BoostBonus reward, Vector2 at)
     {
+        m_toast.Position = at;
         LastReward = reward;
         SoundManager.Instance.PlayEffect(GameSounds.Star);
         RefreshOwned();

@@ -132,8 +132,9 @@ public static class MatchScreenViews
         // The undo button shares the row under the board with the boosts, clear of the banner at the
         // bottom edge; its free-undo timer sits above it.
         var undo = MatchUi.Button(root, "UndoButton", "match.undo", new Vector2(215f, 1690f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
-        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(300f, 50f), 38f, MatchUi.DimTextColor);
-        timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(400f, 50f), 38f, MatchUi.DimTextColor);
+        timer.Node.AddComponent(new BoundText(() => UndoCaption(screen._UndoButon)));
+        AddUndoLock(undo.Node, screen._UndoButon);
 
         // A locked undo with no video ready says so for a moment, over the lower edge of the board.
         var notice = MatchUi.Panel(root, "UndoNotice", new Vector2(540f, 1525f), new Vector2(940f, 170f));
@@ -146,6 +147,23 @@ public static class MatchScreenViews
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
+    }
+
+    /// <summary>Above the undo button: the free window's countdown while it runs, what a video gives while it is locked.</summary>
+    private static string UndoCaption(UndoButtonScript undo) =>
+        undo._TimerTextVisible ? undo._TimerText : undo._LockedBackground ? Localize(UndoButtonScript.OFFER_KEY) : string.Empty;
+
+    /// <summary>The locked look: a padlock at the button's left end and a video badge at its right, shown while the window is over.</summary>
+    private static void AddUndoLock(SceneNode button, UndoButtonScript undo)
+    {
+        var locked = button.AddChild("Locked", button.Size);
+        var half = button.Size.X / 2f;
+        locked.AddChild("Lock", new Vector2(64f, 64f), new Vector2(-half + 62f, -4f))
+            .AddComponent(new Image { Sprite = new Assets.Scripts.src.app.ui.campaign.LockPicture(), RaycastTarget = false });
+        locked.AddChild("VideoMark", new Vector2(72f, 72f), new Vector2(half - 62f, -4f))
+            .AddComponent(new Image { Sprite = VideoMarkPicture.Instance, RaycastTarget = false });
+        locked.SetActive(false);
+        button.AddComponent(new ShownWhile(locked, () => undo._LockedBackground));
     }
 
     private static SceneNode BuildGameOverPopup()

@@ -20,6 +20,9 @@ public class UndoButtonScript
     /// <summary>The text key of the notice that no video is ready.</summary>
     public const string NO_VIDEO_NOTICE = "match.undo.no_video";
 
+    /// <summary>The text key of what a video gives, shown by the locked button before it is pressed.</summary>
+    public const string OFFER_KEY = "match.undo.offer";
+
     private bool m_unlocked;
     private float m_noticeUntil = float.NegativeInfinity;
 
