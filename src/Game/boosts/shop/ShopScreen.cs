@@ -239,6 +239,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         var back = panel.AddChild("BackButton", new Vector2(120f, 120f), At(100f, 110f));
         back.AddComponent(new Image { Sprite = BackArrowPicture.Instance });
+        back.AddComponent(new Framework.Widgets.MirrorInRightToLeft(BackArrowPicture.Instance, BackArrowPicture.Mirrored));
         back.AddComponent<Button>().Click.AddListener(Back);
         AddLabel(panel, "Title", At(540f, 110f), new Vector2(700f, 120f), 84f, "shop.title", bold: true);
 
@@ -257,7 +258,7 @@ public sealed class ShopScreen : BasePopupScreen
         // The toast is an opaque card by the game that won it: over the wheel, or just above the cups
         // so the lifted cup still shows its prize.
         m_wheelToastAt = At(540f, 770f);
-        m_cupToastAt = At(540f, 1085f);
+        m_cupToastAt = At(540f, 1030f);
         m_toast = panel.AddChild("RewardToast", new Vector2(760f, 330f), m_wheelToastAt);
         m_toast.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.PanelPicture.Card, RaycastTarget = false });
         AddLabel(m_toast, "Won", new Vector2(0f, -95f), new Vector2(700f, 90f), 60f, "shop.reward.won", bold: true).Color = Rgba.FromHex(0xffcf5c);

@@ -65,7 +65,9 @@ public static class MissionMapBuilder
 
         ArrowButton(root, "PreviousMission", false, new Vector2(110f, 1700f)).Click.AddListener(screen.ShowPreviousMission);
         ArrowButton(root, "NextMission", true, new Vector2(970f, 1700f)).Click.AddListener(screen.ShowNextMission);
-        TextButton(root, "BackButton", "common.back", new Vector2(220f, 96f), new Vector2(150f, 90f)).Click.AddListener(screen.Back);
+        var back = TextButton(root, "BackButton", "common.back", new Vector2(220f, 96f), new Vector2(150f, 90f));
+        back.Click.AddListener(screen.Back);
+        back.Node.AddComponent(new MirrorInRightToLeft());
 
         var anchor = root.AddChild("PopupAnchor", Vector2.Zero, new Vector2(540f, 960f));
         var popup = BuildPopup(anchor);
@@ -240,6 +242,7 @@ public static class MissionMapBuilder
     {
         var node = parent.AddChild(name, new Vector2(140f, 140f), position);
         var image = node.AddComponent(new Image { Sprite = new ArrowPicture(right) });
+        node.AddComponent(new MirrorInRightToLeft(new ArrowPicture(right), new ArrowPicture(!right)));
         return node.AddComponent(new Button { TargetGraphic = image });
     }
 

@@ -48,6 +48,14 @@ public static class MatchScreenViews
 
     private static string Localize(string key) => Localization.Instance.Get(key);
 
+    /// <summary>The screen's way back in its top corner: the left one, the right one in a right-to-left language.</summary>
+    private static Button BackButton(SceneNode root, string key, Vector2 center, Vector2 size, Action onClick, float fontSize, Picture look)
+    {
+        var button = MatchUi.Button(root, "BackButton", key, center, size, onClick, fontSize: fontSize, look: look);
+        button.Node.AddComponent(new Framework.Widgets.MirrorInRightToLeft());
+        return button;
+    }
+
     /// <summary>Where a board-size button's size and its run length sit, from the button's centre.</summary>
     internal const float GRID_SIZE_LABEL_Y = -28f;
 
@@ -59,7 +67,7 @@ public static class MatchScreenViews
     {
         var root = MatchUi.Screen("GridSelectionScreen");
         var screen = new GridSelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        BackButton(root, "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         MatchUi.Text(root, "Title", "match.choose_board", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
@@ -85,7 +93,7 @@ public static class MatchScreenViews
     {
         var root = MatchUi.Screen("DifficultySelectionScreen");
         var screen = new DifficultySelectionScreen();
-        MatchUi.Button(root, "BackButton", "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        BackButton(root, "match.back", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         MatchUi.Text(root, "Title", "match.choose_difficulty", new Vector2(540f, 330f), new Vector2(960f, 120f), 84f, MatchUi.TextColor, bold: true);
         // Four choices fit between the title and the banner at the bottom edge with a little less room each.
         var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
@@ -105,7 +113,7 @@ public static class MatchScreenViews
     internal static SceneNode BuildMatch(string name, BaseGridView screen)
     {
         var root = MatchUi.Screen(name);
-        MatchUi.Button(root, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        BackButton(root, "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
         // Centred over the board like the players panel, narrow enough to keep clear of the menu button.
         var rule = MatchUi.Text(root, "SymbolsToWinLabel", null, new Vector2(540f, 110f), new Vector2(500f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText(() => string.Format(CultureInfo.InvariantCulture, Localize("match.k_in_a_row"), screen.SymbolsToWin)));
@@ -153,14 +161,17 @@ public static class MatchScreenViews
     private static string UndoCaption(UndoButtonScript undo) =>
         undo._TimerTextVisible ? undo._TimerText : undo._LockedBackground ? Localize(UndoButtonScript.OFFER_KEY) : string.Empty;
 
-    /// <summary>The locked look: a padlock at the button's left end and a video badge at its right, shown while the window is over.</summary>
+    /// <summary>
+    /// The locked look, shown while the window is over: a padlock and a video badge on the button's lower
+    /// corners, like the boosts' counters, so the caption keeps its whole width in every language.
+    /// </summary>
     private static void AddUndoLock(SceneNode button, UndoButtonScript undo)
     {
         var locked = button.AddChild("Locked", button.Size);
-        var half = button.Size.X / 2f;
-        locked.AddChild("Lock", new Vector2(64f, 64f), new Vector2(-half + 62f, -4f))
+        var half = button.Size / 2f;
+        locked.AddChild("Lock", new Vector2(60f, 60f), new Vector2(-half.X + 44f, half.Y - 18f))
             .AddComponent(new Image { Sprite = new Assets.Scripts.src.app.ui.campaign.LockPicture(), RaycastTarget = false });
-        locked.AddChild("VideoMark", new Vector2(72f, 72f), new Vector2(half - 62f, -4f))
+        locked.AddChild("VideoMark", new Vector2(72f, 72f), new Vector2(half.X - 44f, half.Y - 18f))
             .AddComponent(new Image { Sprite = VideoMarkPicture.Instance, RaycastTarget = false });
         locked.SetActive(false);
         button.AddComponent(new ShownWhile(locked, () => undo._LockedBackground));
