@@ -1,6 +1,5 @@
 using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.screens;
-using Framework.Platform.Automation;
 using Framework.Platform.Headless;
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Randomness;
@@ -94,16 +93,16 @@ public sealed class ContrastTests(ITestOutputHelper output)
         var store = new MemoryPreferencesStore();
         store.SetString(GameModelConstants.GAME_STATE, walk.Player ?? """{"OnBoarding":false,"TriggerTutorialPopup":false}""");
         using var fx = new GameFixture(store);
-        Play(fx, "wait-for SingleplayerButton 30; " + walk.Script);
+        fx.Play("wait-for SingleplayerButton 30; " + walk.Script);
         if (walk.Call is { } call)
         {
             call(fx);
-            Play(fx, walk.Then);
+            fx.Play(walk.Then);
         }
 
         if (walk.Settles)
         {
-            Play(fx, "wait 1.5");
+            fx.Play("wait 1.5");
         }
 
         var recorder = new RecordingDrawContext(fx.Host.Text);
@@ -116,15 +115,4 @@ public sealed class ContrastTests(ITestOutputHelper output)
     }
 
     private sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
-
-    private static void Play(GameFixture fx, string script)
-    {
-        var player = new ScriptPlayer(script.Split(';'), screenshot: null);
-        for (var frame = 0; player.Step(fx.Host) == ScriptStatus.Running && frame < 60 * 60; frame++)
-        {
-            fx.Frames(1);
-        }
-
-        Assert.True(player.Status == ScriptStatus.Finished, $"The walk should reach its state: {player.FailureMessage}");
-    }
 }

@@ -89,6 +89,14 @@ public class UndoButtonScript
         var timers = TimeManager.Instance;
         if (!timers.IsExist(GameConstants.UNDO_BUTTON_TIMER_KEY))
         {
+            // Undo switched on in an earlier run whose window ended before this one: locked from the
+            // start, and it should look it.
+            if (GameModel.Instance._GameStateLite.IsUndoActive && !m_unlocked)
+            {
+                _TimerTextVisible = false;
+                _LockedBackground = true;
+            }
+
             return;
         }
 
