@@ -1,7 +1,7 @@
 using Assets.Main.src.app.ads;
+using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Headless;
-using Assets.Scripts.src.app.model;
 using Framework.Platform.Randomness;
 using Framework.Platform.Storage;
 using Framework.Signals;

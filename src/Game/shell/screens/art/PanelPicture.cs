@@ -18,6 +18,7 @@ public sealed class PanelPicture : Picture
     private readonly Rgba m_rim;
     private readonly Rgba m_glow;
 
+    /// <summary>A panel of that size and corner radius, its gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     /// <param name="glow">The soft halo around the body; the bottom colour when null.</param>
     public PanelPicture(int width, int height, float radius, Rgba top, Rgba bottom, Rgba rim, Rgba? glow = null)
     {
