@@ -36,8 +36,6 @@ internal static class GalleryEntries
         new("Screen-GridScreen-11x11-MidPlay", Versus(11), Moves(11, "5-5", "6-6", "5-6", "4-4")),
         // The computer has just answered: its symbol still pops and its ring flashes; the player's ring has settled.
         new("Screen-GridScreen-11x11-LastMoves", Versus(11), Moves(11, "5-5", "6-6"), Play("tap-if Tile-4-4; wait 1.1")) { Settles = false },
-        new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
-        new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
         new("Popup-GameOverPopup-Win", Versus(3), GameOver(WIN.HUMAN)),
         new("Popup-GameOverPopup-Loss", Versus(3), GameOver(WIN.AI)),
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
@@ -56,6 +54,10 @@ internal static class GalleryEntries
         new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
         new("Screen-ShopScreen-PickACup", Play("tap ShopButton; wait-for SpinButton; tap ShuffleButton; wait 6")),
         new("Screen-ShopScreen-CupPrize", Play("tap ShopButton; wait-for SpinButton; tap ShuffleButton; wait 6; tap Container-1; wait-for RewardToast 20; wait 0.5")) { Settles = false },
+
+        // Last: the undo's first press switches it on for the entries after it, and the lock stays.
+        new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
+        new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
     ];
 
     /// <summary>Undo switched on long ago and its free window over: the button is locked until a video.</summary>
