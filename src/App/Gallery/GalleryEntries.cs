@@ -1,6 +1,7 @@
 using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.timers;
 using Assets.Scripts.src.app.ui.campaign;
 using Assets.Scripts.src.game;
 using Framework.Signals;
@@ -37,6 +38,8 @@ internal static class GalleryEntries
         new("Screen-GridScreen-6x6-MidPlay", Versus(6), Moves(6, "2-2", "3-3")),
         new("Screen-GridScreen-9x9-MidPlay", Versus(9), Moves(9, "4-4", "5-5", "4-5")),
         new("Screen-GridScreen-11x11-MidPlay", Versus(11), Moves(11, "5-5", "6-6", "5-6", "4-4")),
+        // The computer has just answered: its symbol still pops and its ring flashes; the player's ring has settled.
+        new("Screen-GridScreen-11x11-LastMoves", Versus(11), Moves(11, "5-5", "6-6"), Play("tap-if Tile-4-4; wait 1.1")) { Settles = false },
         new("Popup-GameOverPopup-Win", Versus(3), GameOver(WIN.HUMAN)),
         new("Popup-GameOverPopup-Loss", Versus(3), GameOver(WIN.AI)),
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
@@ -66,6 +69,12 @@ internal static class GalleryEntries
 
         new("Screen-ShopScreen", Play("tap ShopButton; wait-for SpinButton; wait 1")),
         new("Screen-ShopScreen-WheelPrize", Play("tap ShopButton; wait-for SpinButton; tap SpinButton; wait-for RewardToast 20; wait 0.5")) { Settles = false },
+        new("Screen-ShopScreen-PickACup", Play("tap ShopButton; wait-for SpinButton; tap ShuffleButton; wait 6")),
+        new("Screen-ShopScreen-CupPrize", Play("tap ShopButton; wait-for SpinButton; tap ShuffleButton; wait 6; tap Container-1; wait-for RewardToast 20; wait 0.5")) { Settles = false },
+
+        // Last: the undo's first press switches it on for the entries after it, and the lock stays.
+        new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
+        new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
     ];
 
     private static CampaignLevelRef FirstLevel => Levels().First();
@@ -97,6 +106,12 @@ internal static class GalleryEntries
     private static GameRecord MissedBlock => new(3, 3, 3,
         [new Tile(1, 1, Tile.TYPE_CROSS), new Tile(0, 0, Tile.TYPE_CIRCLE), new Tile(2, 0, Tile.TYPE_CROSS), new Tile(1, 0, Tile.TYPE_CIRCLE), new Tile(0, 2, Tile.TYPE_CROSS)],
         Tile.TYPE_CIRCLE, Difficulty.Easy);
+    /// <summary>Undo switched on long ago and its free window over: the button is locked until a video.</summary>
+    private static void LockUndo()
+    {
+        GameModel.Instance._GameStateLite.IsUndoActive = true;
+        TimeManager.Instance.CreateTimer(GameConstants.UNDO_BUTTON_TIMER_KEY, 0f);
+    }
 
     private static GalleryStep ToMap => Play("tap CampaignButton; wait-for Level-1; wait 1");
 

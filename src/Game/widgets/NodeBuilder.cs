@@ -50,12 +50,12 @@ public static class NodeBuilder
         return label;
     }
 
-    /// <summary>A rounded button with a text caption looked up by <paramref name="key"/>.</summary>
+    /// <summary>A rounded button with a text caption looked up by <paramref name="key"/>, white or dark ink, whichever reads on <paramref name="color"/>.</summary>
     public static Button TextButton(SceneNode parent, string name, Vector2 size, Vector2 position, string key, Rgba color, float fontSize = 54f)
     {
         var node = Panel(parent, name, size, position, color, size.Y / 2f);
         var button = node.AddComponent<Button>();
-        Text(node, "Caption", size - new Vector2(40f, 10f), Vector2.Zero, key, fontSize, Rgba.White, bold: true);
+        Text(node, "Caption", size - new Vector2(40f, 10f), Vector2.Zero, key, fontSize, ReadableText.On(color), bold: true);
         return button;
     }
 

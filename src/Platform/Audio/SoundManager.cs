@@ -118,6 +118,21 @@ public sealed class SoundManager
         return effects[RandomSource.Range(0, effects.Length)];
     }
 
+    /// <summary>
+    /// Effect number <paramref name="pick"/> of the group, counted round; for callers that vary their
+    /// sound without drawing on the game's randomness (a seeded replay must not depend on a click).
+    /// </summary>
+    public string? GetGroupClip(string group, int pick)
+    {
+        if (!_groups.TryGetValue(group, out var effects) || effects.Length == 0)
+        {
+            Report("Unknown sound group '" + group + "'.");
+            return null;
+        }
+
+        return effects[(int)((uint)pick % (uint)effects.Length)];
+    }
+
     /// <summary>Plays one random effect of the group.</summary>
     public void PlayGroup(string group, float? volume = null, float pitch = 1f)
     {

@@ -22,5 +22,13 @@ public abstract class Picture
 
     public abstract int Height { get; }
 
+    /// <summary>
+    /// The lightest colour of the body a text drawn over this picture sits on, before the tint (a
+    /// panel's gradient at its light end, a card's face); <see cref="Rgba.Transparent"/> for a picture
+    /// that lets what is under it show through, null for one that is no surface for text (a symbol,
+    /// an icon). Contrast checks read it.
+    /// </summary>
+    public virtual Rgba? LightestBodyColor => null;
+
     public abstract void Draw(IPictureCanvas canvas);
 }

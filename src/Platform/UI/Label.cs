@@ -24,6 +24,7 @@ public sealed class Label : Graphic
     private string? _wrappedText;
     private float _wrappedWidth;
     private float _wrappedSize;
+    private bool _wrappedLines;
 
     public Label()
     {
@@ -60,6 +61,16 @@ public sealed class Label : Graphic
     /// <summary>Breaks the text at spaces into lines that fit the rectangle's width, stacked from its centre.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// The smallest size shrinking to fit may reach: a text with spaces that would have to be drawn
+    /// smaller breaks into lines instead, at its own size. 0 lets it shrink as far as it must.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>Whether the text is drawn in lines now: <see cref="Wrap"/>, or a text too long for its <see cref="MinFontSize"/>.</summary>
+    public bool IsWrapping => Wrap || (MinFontSize > 0f && ShrinkToFit && Node.Size.X > 0f && _text.Contains(' ', StringComparison.Ordinal)
+        && FontSize * Node.Size.X / MathF.Max(Measure(FontSize).X, 1f) < MinFontSize);
+
     /// <summary>Line height in font sizes when wrapping.</summary>
     public float LineSpacing { get; set; } = 1.25f;
 
@@ -89,7 +100,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        if (Wrap && Node.Size.X > 0f)
+        if (IsWrapping && Node.Size.X > 0f)
         {
             DrawWrapped(context, color);
             return;
@@ -132,7 +143,8 @@ public sealed class Label : Graphic
     private void UpdateLines()
     {
         var width = Node.Size.X;
-        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == FontSize)
+        var wrapping = IsWrapping;
+        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == FontSize && _wrappedLines == wrapping)
         {
             return;
         }
@@ -140,8 +152,9 @@ public sealed class Label : Graphic
         _wrappedText = _text;
         _wrappedWidth = width;
         _wrappedSize = FontSize;
+        _wrappedLines = wrapping;
         _lines.Clear();
-        if (!Wrap || width <= 0f)
+        if (!wrapping || width <= 0f)
         {
             _lines.Add(_text);
             return;

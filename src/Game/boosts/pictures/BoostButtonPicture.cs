@@ -19,9 +19,21 @@ public sealed class BoostButtonPicture : Picture
 
     public override string Key => "boost-button-" + m_type + "-" + m_part;
 
+    /// <summary>The colour under a text: the badge's face, the counter's fill; the halo and the veil let the button show through.</summary>
+    public override Rgba? LightestBodyColor => m_part switch
+    {
+        BoostButtonPart.Badge => BoostPalette.Deep(m_type).Lerp(BoostPalette.Badge, 0.55f),
+        BoostButtonPart.Counter => CounterFill(m_type),
+        BoostButtonPart.Pressed => Rgba.FromHex(0x02030f).WithAlpha(0.6f),
+        _ => Rgba.Transparent,
+    };
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;
+
+    // The white count needs 4.5:1: the boost's deep colour, darkened.
+    private static Rgba CounterFill(BoostType type) => BoostPalette.Deep(type).Lerp(Rgba.Black, 0.3f);
 
     public override void Draw(IPictureCanvas canvas)
     {
@@ -47,7 +59,7 @@ public sealed class BoostButtonPicture : Picture
                 canvas.StrokeCircle(c, 110f, 8f, light.WithAlpha(0.5f));
                 break;
             default:
-                canvas.FillCircle(c, 120f, deep);
+                canvas.FillCircle(c, 120f, CounterFill(m_type));
                 canvas.StrokeCircle(c, 112f, 16f, Rgba.White);
                 break;
         }

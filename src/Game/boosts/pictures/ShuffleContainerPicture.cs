@@ -18,6 +18,14 @@ public sealed class ShuffleContainerPicture : Picture
 
     public override string Key => "shuffle-container-" + m_part;
 
+    /// <summary>The open cup's light, the closed cup's body; the halo is see-through.</summary>
+    public override Rgba? LightestBodyColor => m_part switch
+    {
+        ShuffleContainerPart.Open => Rgba.FromHex(0xfff8e0).WithAlpha(0.9f),
+        ShuffleContainerPart.Closed => Rgba.FromHex(0x9fb3ff),
+        _ => Rgba.Transparent,
+    };
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;

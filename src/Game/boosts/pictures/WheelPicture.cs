@@ -22,7 +22,15 @@ public sealed class WheelPicture : Picture
 
     public override string Key => "wheel-" + string.Join('-', m_segments.Select(t => (int)t));
 
+    /// <summary>The lightest outer wedge, where the values sit.</summary>
+    public override Rgba? LightestBodyColor =>
+        m_segments.Select((type, i) => WedgeColour(type, i)).MaxBy(c => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B));
+
     public override int Width => SIZE;
+
+    // Every other wedge darker still; the white values need 4.5:1 on both.
+    private static Rgba WedgeColour(BoostType type, int index) =>
+        BoostPalette.Deep(type).Lerp(Rgba.Black, index % 2 == 0 ? 0.3f : 0.45f);
 
     public override int Height => SIZE;
 
@@ -46,7 +54,7 @@ public sealed class WheelPicture : Picture
         {
             var mid = -90f + (i * 360f / count);
             var wedge = Wedge(c, RADIUS - 14f, mid - half, mid + half);
-            var colour = i % 2 == 0 ? BoostPalette.Deep(m_segments[i]) : BoostPalette.Deep(m_segments[i]).Lerp(Rgba.Black, 0.25f);
+            var colour = WedgeColour(m_segments[i], i);
             canvas.FillPolygon(wedge, colour);
             canvas.FillPolygon(Wedge(c, (RADIUS - 14f) * 0.55f, mid - half, mid + half), colour.Lerp(BoostPalette.Light(m_segments[i]), 0.25f));
         }

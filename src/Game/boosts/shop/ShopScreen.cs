@@ -76,6 +76,9 @@ public sealed class ShopScreen : BasePopupScreen
         }
     }
 
+    // How far above the cups' middle a cup prize's toast sits, clear of the lifted cup.
+    private const float CUP_TOAST_RISE = 380f;
+
     /// <summary>Where the shuffle game stands.</summary>
     public enum ShuffleState
     {
@@ -192,7 +195,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         cup.Show(REVEAL_TIME);
         BoostInventory.Grant(reward);
-        ShowReward(reward);
+        ShowReward(reward, m_shuffle.Node, CUP_TOAST_RISE);
 
         // What the other cups held, shown a moment later, so the pick stays the moment that counts.
         TimeoutSingleton.Add(OTHERS_REVEAL_DELAY, () =>
@@ -267,13 +270,21 @@ public sealed class ShopScreen : BasePopupScreen
         if (m_unrevealed is { } prize)
         {
             m_unrevealed = null;
-            ShowReward(prize);
+            ShowReward(prize, m_wheel.Node, 0f);
         }
     }
 
-    /// <summary>The reward's toast over the shop; the reward is already in the stock.</summary>
-    private void ShowReward(BoostBonus reward)
+    /// <summary>
+    /// The reward's toast, by the game that won it: over the wheel, or just above the cups so the
+    /// lifted cup still shows its prize. The reward is already in the stock.
+    /// </summary>
+    private void ShowReward(BoostBonus reward, SceneNode game, float rise)
     {
+        if (m_toast.Parent is { } panel)
+        {
+            m_toast.Position = panel.CanvasToLocal(game.WorldCenter) - panel.CanvasToLocal(panel.WorldCenter) - new Vector2(0f, rise);
+        }
+
         LastReward = reward;
         SoundManager.Instance.PlayEffect(GameSounds.Star);
         RefreshOwned();

@@ -57,6 +57,7 @@ public static class ShopScreenBuilder
 
         var back = panel.AddChild("BackButton", new Vector2(120f, 120f)).AnchorAt(Vector2.Zero, new Vector2(40f, 50f));
         back.AddComponent(new Image { Sprite = BackArrowPicture.Instance });
+        back.AddComponent(new Framework.Widgets.MirrorInRightToLeft(BackArrowPicture.Instance, BackArrowPicture.Mirrored));
         var backButton = back.AddComponent<Button>();
         AddLabel(panel, "Title", new Vector2(700f, 120f), 84f, "shop.title", bold: true).Node.AnchorAt(TopCentre, new Vector2(0f, 50f));
 
@@ -66,7 +67,8 @@ public static class ShopScreenBuilder
 
         var toast = panel.AddChild("RewardToast", new Vector2(760f, 330f));
         toast.Anchor = Centre;
-        toast.AddComponent(new Image { Color = Rgba.FromHex(0x141a55).WithAlpha(0.96f), CornerRadius = 48f, RaycastTarget = false });
+        // An opaque card: the wheel and the captions under it must not show through the prize.
+        toast.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.PanelPicture.Card, RaycastTarget = false });
         AddLabel(toast, "Won", new Vector2(700f, 90f), 60f, "shop.reward.won", bold: true, at: new Vector2(0f, -95f)).Color = Rgba.FromHex(0xffcf5c);
         var toastIcon = toast.AddChild("Icon", new Vector2(170f, 170f), new Vector2(-70f, 55f)).AddComponent(new Image { RaycastTarget = false });
         var toastValue = AddLabel(toast, "Value", new Vector2(180f, 140f), 96f, bold: true, at: new Vector2(95f, 55f));

@@ -55,7 +55,8 @@ public sealed class ShuffleItemScript : Component
         var icon = reward.AddChild("Icon", new Vector2(SIZE * 0.4f, SIZE * 0.4f), new Vector2(-SIZE * 0.08f, 0f));
         var iconImage = icon.AddComponent(new Image { RaycastTarget = false });
         var value = reward.AddChild("Value", new Vector2(SIZE * 0.3f, SIZE * 0.3f), new Vector2(SIZE * 0.2f, SIZE * 0.04f));
-        var valueLabel = value.AddComponent(new Label { FontSize = 52f, Bold = true, Color = Framework.Platform.Graphics.Rgba.FromHex(0xfff2c4) });
+        // Dark ink: the value sits in the bright light under the lifted cup.
+        var valueLabel = value.AddComponent(new Label { FontSize = 52f, Bold = true, Color = Framework.Widgets.ReadableText.DarkInk });
 
         var item = node.AddComponent(new ShuffleItemScript
         {

@@ -79,7 +79,7 @@ public static class MissionMapBuilder
         var next = ArrowButton(content, "NextMission", true, Vector2.Zero);
         next.Click.AddListener(screen.ShowNextMission);
         TextButton(content, "BackButton", "common.back", new Vector2(220f, 96f), Vector2.Zero).Click.AddListener(screen.Back);
-        content.Find("BackButton")!.AnchorAt(Vector2.Zero, new Vector2(150f, 90f), Centre);
+        content.Find("BackButton")!.AnchorAt(Vector2.Zero, new Vector2(150f, 90f), Centre).AddComponent(new MirrorInRightToLeft());
 
         // The level card sits in the middle of the canvas over a veil that covers all of it.
         var anchor = root.AddChild("PopupAnchor", new Vector2(1080f, 1920f)).FillParent();
@@ -136,7 +136,7 @@ public static class MissionMapBuilder
 
         var locked = panel.AddChild("LockedPanel", new Vector2(600f, 400f));
         locked.AddChild("Lock", new Vector2(180f, 180f), new Vector2(0f, -60f)).AddComponent(new Image { Sprite = new LockPicture() });
-        NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.PanelEdge);
+        NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.Caption);
 
         return node.AddComponent(new TicTacToeMission
         {
@@ -244,7 +244,7 @@ public static class MissionMapBuilder
         var node = anchor.AddChild("LevelPopup", new Vector2(800f, 980f));
         node.AddComponent(new Image { Sprite = PanelPicture.Card });
 
-        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.PanelEdge);
+        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.Caption);
         var number = NodeBuilder.Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), null, 110f, MapPalette.Starlight, bold: true);
 
         var stars = new Image[3];
@@ -303,7 +303,7 @@ public static class MissionMapBuilder
 
     private static Label Row(SceneNode parent, string key, float y)
     {
-        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.PanelEdge);
+        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption);
         var value = NodeBuilder.Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), null, 48f, MapPalette.Starlight, bold: true);
         return value;
     }

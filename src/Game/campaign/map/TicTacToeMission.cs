@@ -147,7 +147,7 @@ public sealed class TicTacToeMission : MonoMission<LevelDefVO>
         _Locked = IsLocked();
         if (_Title is not null && data is not null)
         {
-            _Title.Text = data._MissionTitle;
+            _Title.Text = MissionNames.Display(data._MissionTitle);
         }
 
         var id = _MisionId.ToString(CultureInfo.InvariantCulture);

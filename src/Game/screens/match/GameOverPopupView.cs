@@ -35,6 +35,9 @@ public class GameOverPopupView : GameOverPopupBaseScreen
         _ => "match.game_over",
     };
 
+    /// <summary>The line under the title: a draw says it was one; the other results say it in the title.</summary>
+    public string? SubtitleKey => _VictoryLabel == TITLE_DRAW ? "match.draw" : null;
+
     public float WinnerImageAlpha => m_winnerAlpha.Value;
 
     public override void Init(List<object>? initParams)

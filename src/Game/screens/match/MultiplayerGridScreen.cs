@@ -47,7 +47,8 @@ public class MultiplayerGridScreen : BaseGridView
 
     public override void SetPlayers()
     {
-        _PlayerThumbnails.SetPlayer(PlayerName(), null);
+        // Two people at one machine: numbered alike, not "Player" against "Player 2".
+        _PlayerThumbnails.SetPlayer(WinScorePanelScript.Localize("match.player1"), null);
         _PlayerThumbnails.SetOponent(WinScorePanelScript.Localize("match.player2"), null);
     }
 

@@ -18,11 +18,17 @@ public class TileView
 
     private const float FADE_OUT_ALPHA_STEP = 0.05f;
 
+    /// <summary>Seconds a newly placed symbol takes to pop from its larger size to the cell's.</summary>
+    public const float POP_SECONDS = 0.35f;
+
+    private const float POP_GROWTH = 0.35f;
+
     private int m_Type;
     private float m_Size;
     private float m_GoalBrightness;
     private bool m_canAnimate;
     private float m_drawClock;
+    private float m_popClock = POP_SECONDS;
 
     public Signal<TileView> CLICK { get; } = new();
 
@@ -65,8 +71,41 @@ public class TileView
 
     public bool _InPool { get; internal set; }
 
+    /// <summary>The board's record of each side's latest symbol; the pool shares one among its cells.</summary>
+    public LastMoveMarks? Marks { get; set; }
+
+    /// <summary>How bright this cell's last-move ring is, 0 to 1: 0 unless it holds a side's latest symbol.</summary>
+    public float LastMoveStrength => Marks?.Strength(this) ?? 0f;
+
+    /// <summary>The symbol's size against the cell: it comes in larger and settles, so the eye goes to it.</summary>
+    public float PopScale
+    {
+        get
+        {
+            if (m_popClock >= POP_SECONDS)
+            {
+                return 1f;
+            }
+
+            var t = 1f - (m_popClock / POP_SECONDS);
+            return 1f + (POP_GROWTH * t * t);
+        }
+    }
+
     public void SetType(int type, bool animation)
     {
+        if (type != Tile.TYPE_NONE && animation)
+        {
+            // A move as it is played (not a board shown again): it pops in and takes its side's ring.
+            m_popClock = 0f;
+            Marks?.Placed(this, type);
+        }
+        else if (type == Tile.TYPE_NONE || type != m_Type)
+        {
+            Marks?.Removed(this);
+            m_popClock = POP_SECONDS;
+        }
+
         if (type == Tile.TYPE_CIRCLE)
         {
             CircleVisible = true;
@@ -143,6 +182,11 @@ public class TileView
     public void Frame(float deltaTime)
     {
         AdvanceDrawing(deltaTime);
+        if (m_popClock < POP_SECONDS)
+        {
+            m_popClock = MathF.Min(POP_SECONDS, m_popClock + deltaTime);
+        }
+
         if (m_canAnimate)
         {
             Brightness += (m_GoalBrightness - Brightness) / 25f;

@@ -11,6 +11,9 @@ public sealed class TileViewPool
 
     public int _SizeAdd = 25;
 
+    /// <summary>The latest symbol of each side among this pool's cells.</summary>
+    public LastMoveMarks Marks { get; } = new();
+
     public int _Size { get; private set; }
 
     /// <summary>Makes one view; the host version builds it from the tile template.</summary>
@@ -26,6 +29,7 @@ public sealed class TileViewPool
             for (var i = 0; i < _SizeAdd; i++)
             {
                 var view = _TemplateObject();
+                view.Marks = Marks;
                 view._InPool = true;
                 view.Clean();
                 m_pool.Add(view);

@@ -24,14 +24,21 @@ public sealed class PracticeGridScreen : GridScreen
 
     protected override bool CountsForRecords => false;
 
-    /// <summary>[0] the <see cref="PracticeStart"/>.</summary>
+    /// <summary>
+    /// [0] the <see cref="PracticeStart"/>. Opened without one (or from a game with no computer to
+    /// play), it is an empty 3 x 3 practice game against an easy opponent rather than a broken screen.
+    /// </summary>
     public override void Init(object[] initParams)
     {
-        m_start = initParams is [PracticeStart start, ..]
-            ? start
-            : throw new ArgumentException("A practice game starts from a reviewed position.", nameof(initParams));
+        m_start = initParams is [PracticeStart { Record.Opponent: not null } start, ..] ? start : null;
+        if (m_start is null)
+        {
+            base.Init([new Vector2(3f, 3f), 3, Difficulty.Easy, 0, null!, 1f, false]);
+            return;
+        }
+
         var game = m_start.Record;
-        var opponent = game.Opponent ?? throw new ArgumentException("A practice game needs the computer the game was played against.", nameof(initParams));
+        var opponent = game.Opponent!.Value;
 
         // The human "starts" so that no opening move is drawn: the position decides who is to move.
         base.Init([new Vector2(game.Width, game.Height), game.SymbolsToWin, opponent, 0, null!, 1f, false]);

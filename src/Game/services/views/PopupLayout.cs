@@ -12,7 +12,7 @@ namespace Assets.Main.src.app.views;
 internal static class PopupLayout
 {
     public static readonly Rgba PanelColor = Rgba.FromHex(0x1b2160);
-    public static readonly Rgba PrimaryColor = Rgba.FromHex(0x2e8bff);
+    public static readonly Rgba PrimaryColor = Rgba.FromHex(0x2659c8);
     public static readonly Rgba SecondaryColor = Rgba.FromHex(0x3a3f72);
 
     /// <summary>A root the size of the canvas with a background image, and its panel.</summary>

@@ -84,6 +84,7 @@ public sealed class ScreenHolder : Component
             var view = Node.Host!.Resources.Instantiate(item._ScreenId);
             Node.AddChild(view);
             view.SetActive(false);
+            Assets.Scripts.src.app.sound.SoundDesign.Attach(view, item._IsPopup);
             item._Screen = view;
         }
 

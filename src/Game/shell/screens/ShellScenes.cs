@@ -64,6 +64,7 @@ public static class ShellScenes
         var services = new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent();
         AdsInstaller.Install(services, ServiceSettings.Current);
         services.AddChild("MusicFader").AddComponent<MusicFader>();
+        SoundDesign.Attach(services);
         host.KeepAcrossLoads(services);
         return services;
     }
@@ -93,6 +94,7 @@ public static class ShellScenes
 
         root.AddChild(BuildShowingAdsOverlay());
         root.AddChild(BuildDebugOverlay());
+        SoundDesign.Attach(root);
     }
 
     private static SceneNode BuildDebugOverlay()

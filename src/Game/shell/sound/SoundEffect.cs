@@ -1,6 +1,5 @@
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Audio;
-using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.UI;
 
@@ -21,6 +20,8 @@ public sealed class SoundEffect : Component, ICallbackReciever
     public List<string> _OnEventSounds { get; set; } = [];
 
     public bool _UseCustomVolume { get; set; }
+
+    private int m_pick;
 
     public float _Volume { get; set; } = 1f;
 
@@ -52,7 +53,10 @@ public sealed class SoundEffect : Component, ICallbackReciever
             return;
         }
 
-        var name = names[RandomSource.Range(0, names.Count)];
+        // Each name in turn: every one plays as often, and the game's seeded randomness (the computer's
+        // moves, a replayed script) does not depend on how often a button was pressed.
+        var name = names[(int)((uint)m_pick % (uint)names.Count)];
+        m_pick++;
         if (string.IsNullOrEmpty(name))
         {
             return;
@@ -62,7 +66,7 @@ public sealed class SoundEffect : Component, ICallbackReciever
         var sounds = SoundManager.Instance;
         if (name.Contains(GROUP_MARK, StringComparison.Ordinal))
         {
-            if (sounds.GetGroupClip(name.Replace(GROUP_MARK, string.Empty, StringComparison.Ordinal)) is { } clip)
+            if (sounds.GetGroupClip(name.Replace(GROUP_MARK, string.Empty, StringComparison.Ordinal), m_pick) is { } clip)
             {
                 sounds.PlayEffect(clip, volume);
             }

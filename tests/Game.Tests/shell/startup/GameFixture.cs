@@ -71,6 +71,18 @@ internal sealed class GameFixture : IDisposable
 
     public bool IsVisible(string name) => Host.FindTopmost(name) is not null;
 
+    /// <summary>Plays script lines, separated by ';', as <c>--script</c> plays them, a frame at a time; fails the test when a line fails.</summary>
+    public void Play(string script)
+    {
+        var player = new Framework.Platform.Automation.ScriptPlayer(script.Split(';'), screenshot: null);
+        for (var frame = 0; player.Step(Host) == Framework.Platform.Automation.ScriptStatus.Running && frame < 60 * 60; frame++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(player.Status == Framework.Platform.Automation.ScriptStatus.Finished, $"The walk should reach its state: {player.FailureMessage}");
+    }
+
     public void Tap(string name)
     {
         Host.Click(Host.Visible(name));

@@ -22,6 +22,9 @@ public static class MapPalette
 
     public static readonly Rgba PanelEdge = new(0.45f, 0.65f, 1f, 0.8f);
 
+    /// <summary>Quiet texts (captions, hints): a pale blue that keeps 4.5:1 on the card and on the nebula.</summary>
+    public static readonly Rgba Caption = Rgba.FromHex(0xb8ccff);
+
     public static Rgba FromRgbaHex(uint rgba) =>
         new(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);
 }

@@ -23,6 +23,22 @@ public sealed class NightSkyPicture : Picture
 
     public override string Key => "map-sky-" + m_mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The nebula's bright middle, its hue under the white haze; see-through like the nebula itself.</summary>
+    public override Rgba? LightestBodyColor
+    {
+        get
+        {
+            var hue = Hues[Math.Abs(m_mission - 1) % Hues.Length];
+            const float Nebula = 0.45f, Haze = 0.12f;
+            var alpha = 1f - ((1f - Nebula) * (1f - Haze));
+            return new Rgba(
+                (Haze + ((1f - Haze) * Nebula * hue.R)) / alpha,
+                (Haze + ((1f - Haze) * Nebula * hue.G)) / alpha,
+                (Haze + ((1f - Haze) * Nebula * hue.B)) / alpha,
+                alpha);
+        }
+    }
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;

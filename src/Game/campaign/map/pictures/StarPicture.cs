@@ -25,6 +25,9 @@ public sealed class StarPicture : Picture
 
     public override string Key => "map-star-" + (m_lit ? "on" : "off") + (m_fivePointed ? "-rating" : "-sky");
 
+    /// <summary>A sky star's core, where a level's number sits; the small rating stars carry no text.</summary>
+    public override Rgba? LightestBodyColor => m_fivePointed ? null : m_lit ? MapPalette.Starlight : MapPalette.Locked;
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;

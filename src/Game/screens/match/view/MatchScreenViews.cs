@@ -53,7 +53,7 @@ public static class MatchScreenViews
 
     internal const float GRID_CAPTION_Y = 26f;
 
-    private static readonly Rgba GridCaptionColor = new(0.93f, 0.95f, 1f, 0.88f);
+    private static readonly Rgba GridCaptionColor = new(0.93f, 0.95f, 1f);
 
     private static SceneNode BuildGridSelection()
     {
@@ -122,7 +122,8 @@ public static class MatchScreenViews
         var header = content.AddChild("Header", MatchHeaderSize);
         header.Pivot = Vector2.Zero;
         MatchUi.Button(header, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        var rule = MatchUi.Text(header, "SymbolsToWinLabel", null, new Vector2(680f, 110f), new Vector2(560f, 80f), 46f, MatchUi.DimTextColor);
+        // Centred over the board like the players panel, narrow enough to keep clear of the menu button.
+        var rule = MatchUi.Text(header, "SymbolsToWinLabel", null, new Vector2(540f, 110f), new Vector2(500f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText("match.k_in_a_row", () => screen.SymbolsToWin));
         MatchUi.Panel(header, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
         var player = MatchUi.Text(header, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
@@ -148,8 +149,9 @@ public static class MatchScreenViews
         var footer = content.AddChild("Footer", MatchFooterSize);
         footer.Pivot = Vector2.Zero;
         var undo = MatchUi.Button(footer, "UndoButton", "match.undo", new Vector2(215f, 120f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
-        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(300f, 50f), 38f, MatchUi.DimTextColor);
-        timer.Node.AddComponent(new BoundText(() => screen._UndoButon._TimerTextVisible ? screen._UndoButon._TimerText : string.Empty));
+        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(400f, 50f), 38f, MatchUi.DimTextColor);
+        timer.Node.AddComponent(new BoundText(() => UndoCaption(screen._UndoButon)));
+        AddUndoLock(undo.Node, screen._UndoButon);
         MatchBoosts.AttachToMatchView(screen, root, board, grid, new Vector2(735f, 120f), footer);
 
         // A locked undo with no video ready says so for a moment, over the lower edge of the board.
@@ -210,6 +212,26 @@ public static class MatchScreenViews
         board.RelativeSizeAxes = Axes.Both;
     }
 
+    /// <summary>Above the undo button: the free window's countdown while it runs, what a video gives while it is locked.</summary>
+    private static string UndoCaption(UndoButtonScript undo) =>
+        undo._TimerTextVisible ? undo._TimerText : undo._LockedBackground ? Localize(UndoButtonScript.OFFER_KEY) : string.Empty;
+
+    /// <summary>
+    /// The locked look, shown while the window is over: a padlock and a video badge on the button's lower
+    /// corners, like the boosts' counters, so the caption keeps its whole width in every language.
+    /// </summary>
+    private static void AddUndoLock(SceneNode button, UndoButtonScript undo)
+    {
+        var locked = button.AddChild("Locked", button.Size);
+        var half = button.Size / 2f;
+        locked.AddChild("Lock", new Vector2(60f, 60f), new Vector2(-half.X + 44f, half.Y - 18f))
+            .AddComponent(new Image { Sprite = new Assets.Scripts.src.app.ui.campaign.LockPicture(), RaycastTarget = false });
+        locked.AddChild("VideoMark", new Vector2(72f, 72f), new Vector2(half.X - 44f, half.Y - 18f))
+            .AddComponent(new Image { Sprite = VideoMarkPicture.Instance, RaycastTarget = false });
+        locked.SetActive(false);
+        button.AddComponent(new ShownWhile(locked, () => undo._LockedBackground));
+    }
+
     private static SceneNode BuildGameOverPopup()
     {
         var root = new SceneNode("GameOverPopup", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero }.FillParent();
@@ -220,7 +242,10 @@ public static class MatchScreenViews
         var panel = MatchUi.Panel(root, "Panel", GameOverPopupView.PANEL_CENTRE_ABOVE_MREC, new Vector2(880f, 930f));
         var title = MatchUi.Text(panel, "VictoryLabel", null, new Vector2(0f, -350f), new Vector2(720f, 130f), 96f, MatchUi.TextColor, bold: true);
         title.Node.AddComponent(new BoundText(() => Localize(popup.TitleKey)));
-        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -110f), new Vector2(300f, 300f));
+        // A draw keeps its title and says under it what happened.
+        var result = MatchUi.Text(panel, "ResultLabel", null, new Vector2(0f, -262f), new Vector2(720f, 60f), 46f, MatchUi.DimTextColor);
+        result.Node.AddComponent(new BoundText(() => popup.SubtitleKey is { } key ? Localize(key) : string.Empty));
+        var winner = MatchUi.Picture(panel, "WinnerImage", null, new Vector2(0f, -80f), new Vector2(280f, 280f));
         winner.Node.AddComponent(new PopupPictureBinding(popup, winner));
         MatchUi.Button(panel, "PlayAgainButton", "match.play_again", new Vector2(0f, 170f), new Vector2(620f, 140f), popup.RestartClick, fontSize: 64f, look: PanelPicture.Warm);
         // A single-player game can be looked back at: the review shares the row with the menu button.

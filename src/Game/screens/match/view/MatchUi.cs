@@ -78,6 +78,9 @@ public static class MatchUi
     {
         var button = Button(content, "BackButton", caption, Vector2.Zero, BackButtonSize, onClick, fontSize: 48f, look: PanelPicture.Muted);
         button.Node.AnchorAt(Vector2.Zero, BackButtonCorner, new Vector2(0.5f, 0.5f));
+
+        // The way back sits in the corner the language starts from: the right one when it reads right to left.
+        button.Node.AddComponent(new Framework.Widgets.MirrorInRightToLeft());
         return button;
     }
 

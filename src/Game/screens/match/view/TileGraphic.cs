@@ -31,15 +31,22 @@ public sealed class TileGraphic : Component
 
         var world = Node.WorldMatrix;
         var rect = Node.LocalRect;
+        if (tile.LastMoveStrength is var mark and > 0f)
+        {
+            DrawLastMoveRing(context, world, rect, tile._Type, mark * Node.EffectiveAlpha);
+        }
+
         m_material.Brightness = tile.Brightness;
         var tint = m_material.Apply(Rgba.White).WithAlpha(Node.EffectiveAlpha);
+        var pop = tile.PopScale;
+        var symbol = pop == 1f ? rect : new RectangleF(rect.X * pop, rect.Y * pop, rect.Width * pop, rect.Height * pop);
         if (tile.CircleVisible)
         {
-            context.DrawPicture(Frames[Tile.TYPE_CIRCLE][tile.CircleFrame], world, rect, tint, FillSpec.Full);
+            context.DrawPicture(Frames[Tile.TYPE_CIRCLE][tile.CircleFrame], world, symbol, tint, FillSpec.Full);
         }
         else if (tile.CrossVisible)
         {
-            context.DrawPicture(Frames[Tile.TYPE_CROSS][tile.CrossFrame], world, rect, tint, FillSpec.Full);
+            context.DrawPicture(Frames[Tile.TYPE_CROSS][tile.CrossFrame], world, symbol, tint, FillSpec.Full);
         }
 
         if (tile.FadeOutVisible)
@@ -58,6 +65,30 @@ public sealed class TileGraphic : Component
         var cell = new RectangleF(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
         context.DrawRect(Node.WorldMatrix, cell, SymbolPalette.Cell, rect.Width * 0.14f);
     }
+
+    /// <summary>
+    /// The last-move mark: a soft glow in the side's colour behind the symbol and a thin ring around the
+    /// cell, bright as the move is played and settling to a quiet glow until that side moves again.
+    /// </summary>
+    private static void DrawLastMoveRing(IDrawContext context, System.Numerics.Matrix3x2 world, RectangleF rect, int type, float strength)
+    {
+        var colour = SymbolPalette.For(type);
+        var centre = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), world);
+        var scale = new System.Numerics.Vector2(world.M11, world.M12).Length();
+        var radius = rect.Width * 0.46f * scale;
+        context.DrawGlow(centre, radius * 1.05f, colour.WithAlpha(0.3f * strength));
+        System.Span<System.Numerics.Vector2> ring = stackalloc System.Numerics.Vector2[RING_POINTS + 1];
+        for (var i = 0; i <= RING_POINTS; i++)
+        {
+            var angle = i * MathF.Tau / RING_POINTS;
+            ring[i] = centre + (new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+
+        var width = MathF.Max(2f, rect.Width * 0.035f * scale);
+        context.DrawLine(ring, width, width, colour.Lerp(Rgba.White, 0.35f).WithAlpha(0.85f * strength));
+    }
+
+    private const int RING_POINTS = 40;
 
     private static SymbolPicture[][] BuildFrames()
     {

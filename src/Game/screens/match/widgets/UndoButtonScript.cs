@@ -20,6 +20,9 @@ public class UndoButtonScript
     /// <summary>The text key of the notice that no video is ready.</summary>
     public const string NO_VIDEO_NOTICE = "match.undo.no_video";
 
+    /// <summary>The text key of what a video gives, shown by the locked button before it is pressed.</summary>
+    public const string OFFER_KEY = "match.undo.offer";
+
     private bool m_unlocked;
     private float m_noticeUntil = float.NegativeInfinity;
 
@@ -86,6 +89,14 @@ public class UndoButtonScript
         var timers = TimeManager.Instance;
         if (!timers.IsExist(GameConstants.UNDO_BUTTON_TIMER_KEY))
         {
+            // Undo switched on in an earlier run whose window ended before this one: locked from the
+            // start, and it should look it.
+            if (GameModel.Instance._GameStateLite.IsUndoActive && !m_unlocked)
+            {
+                _TimerTextVisible = false;
+                _LockedBackground = true;
+            }
+
             return;
         }
 

@@ -237,7 +237,8 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         NodeBuilder.Text(m_MediumRectangle, "Tag", new Vector2(700f, 44f), new Vector2(0f, -270f), "ads.label", 32f, AccentColor);
         NodeBuilder.Picture(m_MediumRectangle, "Art", new Vector2(300f, 300f), new Vector2(0f, -60f), AdPictures.Board);
         NodeBuilder.Text(m_MediumRectangle, "Headline", new Vector2(680f, 70f), new Vector2(0f, 150f), "ads.mrec.headline", 50f, Rgba.White, bold: true);
-        NodeBuilder.Text(m_MediumRectangle, "Body", new Vector2(680f, 50f), new Vector2(0f, 230f), "ads.interstitial.body", 34f, new Rgba(1f, 1f, 1f, 0.8f));
+        // A long translation breaks into two lines rather than shrinking out of reach.
+        NodeBuilder.Text(m_MediumRectangle, "Body", new Vector2(680f, 50f), new Vector2(0f, 230f), "ads.interstitial.body", 34f, new Rgba(1f, 1f, 1f, 0.8f)).MinFontSize = 30f;
         m_MediumRectangle.SetActive(false);
     }
 
@@ -249,7 +250,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         NodeBuilder.Text(card, "Tag", new Vector2(800f, 50f), new Vector2(0f, -630f), "ads.label", 36f, AccentColor);
         NodeBuilder.Picture(card, "Art", new Vector2(560f, 560f), new Vector2(0f, -250f), AdPictures.Board);
         NodeBuilder.Text(card, "Headline", new Vector2(800f, 90f), new Vector2(0f, 150f), headlineKey, 66f, Rgba.White, bold: true);
-        NodeBuilder.Text(card, "Body", new Vector2(800f, 60f), new Vector2(0f, 260f), bodyKey, 40f, new Rgba(1f, 1f, 1f, 0.8f));
+        NodeBuilder.Text(card, "Body", new Vector2(800f, 60f), new Vector2(0f, 260f), bodyKey, 40f, new Rgba(1f, 1f, 1f, 0.8f)).MinFontSize = 34f;
         screen.SetActive(false);
         return screen;
     }

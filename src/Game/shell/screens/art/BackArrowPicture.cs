@@ -6,13 +6,16 @@ namespace Assets.Scripts.src.app.screens;
 /// <summary>A left-pointing arrow in a soft ring: the back button.</summary>
 public sealed class BackArrowPicture : Picture
 {
-    public static readonly BackArrowPicture Instance = new();
+    public static readonly BackArrowPicture Instance = new(pointsRight: false);
 
-    private BackArrowPicture()
-    {
-    }
+    /// <summary>The same arrow pointing right: "back" in a right-to-left language.</summary>
+    public static readonly BackArrowPicture Mirrored = new(pointsRight: true);
 
-    public override string Key => "back-arrow";
+    private readonly bool m_pointsRight;
+
+    private BackArrowPicture(bool pointsRight) => m_pointsRight = pointsRight;
+
+    public override string Key => m_pointsRight ? "back-arrow-rtl" : "back-arrow";
 
     public override int Width => 128;
 
@@ -25,6 +28,8 @@ public sealed class BackArrowPicture : Picture
         canvas.FillCircle(c, 56f, Rgba.FromHex(0x1f2666));
         canvas.StrokeCircle(c, 56f, 4f, Rgba.FromHex(0x6f7ad6));
         var white = Rgba.FromHex(0xe8ecff);
-        canvas.StrokePolyline([new Vector2(78f, 36f), new Vector2(48f, 64f), new Vector2(78f, 92f)], 10f, white, closed: false);
+        var tip = m_pointsRight ? 80f : 48f;
+        var back = m_pointsRight ? 50f : 78f;
+        canvas.StrokePolyline([new Vector2(back, 36f), new Vector2(tip, 64f), new Vector2(back, 92f)], 10f, white, closed: false);
     }
 }

@@ -9,11 +9,17 @@ public sealed class NightSkyPicture : Picture
 {
     public static readonly NightSkyPicture Instance = new();
 
+    private static readonly Rgba Top = Rgba.FromHex(0x05071f);
+    private static readonly Rgba Bottom = Rgba.FromHex(0x161d5a);
+
     private NightSkyPicture()
     {
     }
 
     public override string Key => "night-sky";
+
+    /// <summary>The gradient's light bottom end; the stars are too small to stand under a text.</summary>
+    public override Rgba? LightestBodyColor => Bottom;
 
     public override int Width => 540;
 
@@ -22,7 +28,7 @@ public sealed class NightSkyPicture : Picture
     public override void Draw(IPictureCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        canvas.FillLinearGradient(new RectangleF(0, 0, Width, Height), Rgba.FromHex(0x05071f), Rgba.FromHex(0x161d5a));
+        canvas.FillLinearGradient(new RectangleF(0, 0, Width, Height), Top, Bottom);
         canvas.FillRadialGradient(new Vector2(Width * 0.5f, Height * 0.32f), Width * 0.75f, Rgba.FromHex(0x2a2f7a).WithAlpha(0.35f), Rgba.Transparent);
 
         // A fixed little generator: the picture is cached by key, so it must draw the same stars every time.
