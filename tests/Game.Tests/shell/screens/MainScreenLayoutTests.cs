@@ -26,6 +26,8 @@ public sealed class MainScreenLayoutTests
         parts.Add(("ShopCaption", NodeBounds.Of(shop.Find("Caption")!)));
 
         Assert.True(banner.Width == fx.Host.Canvas.Size.X && banner.Bottom == fx.Host.Canvas.Size.Y, $"The banner {banner} should run along the whole bottom edge.");
+        var card = NodeBounds.Of(fx.Host.FindTopmost("Banner")!.Find("Strip")!);
+        Assert.True(banner.Contains(card), $"The banner's card {card} should lie inside its strip {banner}, not across the window's edge.");
         // The caption hangs on the badge's rim by design.
         WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"), ("OptionsButton", "OptionsPanel"));
     }

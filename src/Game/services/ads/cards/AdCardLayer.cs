@@ -203,8 +203,9 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     {
         var half = Canvas.ReferenceSize / 2f;
 
-        // Along the bottom edge of the canvas, whatever the window's shape.
-        m_Banner = root.AddChild("Banner", new Vector2(Canvas.ReferenceWidth, BANNER_HEIGHT)).AnchorAt(new Vector2(0.5f, 1f));
+        // Along the bottom edge of the canvas, whatever the window's shape. Its origin is its middle, which
+        // is also where its card is counted from, so the card sits inside the strip rather than on its edge.
+        m_Banner = root.AddChild("Banner", new Vector2(Canvas.ReferenceWidth, BANNER_HEIGHT)).AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -BANNER_HEIGHT / 2f), new Vector2(0.5f, 0.5f));
         m_Banner.RelativeSizeAxes = Axes.X;
         m_BannerBackground = m_Banner.AddComponent<Image>();
         m_BannerBackground.Color = Rgba.Black;
