@@ -31,7 +31,7 @@ public static class CampaignMatchViews
         progress.Node.AddComponent(new LevelProgressText());
 
         // Over everything, the fade included: the question is the only thing that takes taps while open.
-        var question = root.AddChild(LEAVE_QUESTION, root.Size, root.Size / 2f);
+        var question = root.AddChild(LEAVE_QUESTION, root.Size, root.Size / 2f).FillParent();
         question.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(MissionMapBuilder.BACKDROP_ALPHA) });
         question.AddComponent(new Button { Focusable = false }).Click.AddListener(screen.StayInLevel);
         var card = question.AddChild("Card", new Vector2(880f, 560f), new Vector2(0f, -60f));

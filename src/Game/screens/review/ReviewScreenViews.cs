@@ -19,18 +19,23 @@ public static class ReviewScreenViews
 
     private static SceneNode BuildReview()
     {
-        var root = MatchUi.Screen("ReviewScreen");
+        // The review is drawn for a portrait column; in any window it is scaled to fit the space above
+        // the banner's strip, so its buttons are never under the banner.
+        var root = MatchUi.Screen("ReviewScreen", arranged: true);
+        var column = ViewBuilder.AddContent(root).AddChild("Column", new Vector2(1080f, 1920f));
+        column.Pivot = Vector2.Zero;
+        column.FitInParent = true;
         var screen = new ReviewScreen();
-        MatchUi.Button(root, "BackButton", "match.menu", new Vector2(150f, 110f), new Vector2(240f, 100f), screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(root, "Title", "review.title", new Vector2(540f, 250f), new Vector2(960f, 110f), 80f, MatchUi.TextColor, bold: true);
-        var step = MatchUi.Text(root, "ReviewStep", null, new Vector2(540f, 370f), new Vector2(900f, 70f), 50f, MatchUi.DimTextColor);
+        MatchUi.Button(column, "BackButton", "match.menu", new Vector2(150f, 110f), new Vector2(240f, 100f), screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        MatchUi.Text(column, "Title", "review.title", new Vector2(540f, 250f), new Vector2(960f, 110f), 80f, MatchUi.TextColor, bold: true);
+        var step = MatchUi.Text(column, "ReviewStep", null, new Vector2(540f, 370f), new Vector2(900f, 70f), 50f, MatchUi.DimTextColor);
         step.Node.AddComponent(new BoundText(() => screen.StepText));
 
-        var board = root.AddChild("ReviewBoard", new Vector2(900f, 900f), new Vector2(90f, 420f));
+        var board = column.AddChild("ReviewBoard", new Vector2(900f, 900f), new Vector2(90f, 420f));
         board.Pivot = Vector2.Zero;
         board.AddComponent(new ReviewBoardView { Screen = screen });
 
-        var sentence = MatchUi.Text(root, "TurningPointText", null, new Vector2(540f, 1405f), new Vector2(980f, 130f), 44f, MatchUi.TextColor);
+        var sentence = MatchUi.Text(column, "TurningPointText", null, new Vector2(540f, 1405f), new Vector2(980f, 130f), 44f, MatchUi.TextColor);
         sentence.Wrap = true;
         sentence.Node.AddComponent(new BoundText(() => screen.TurningText));
 
@@ -46,11 +51,11 @@ public static class ReviewScreenViews
         for (var i = 0; i < steps.Length; i++)
         {
             var (name, caption, click) = steps[i];
-            var button = MatchUi.Button(root, name, caption, new Vector2(180f + (i * 240f), 1555f), StepButtonSize, click, literal: true, fontSize: 60f);
+            var button = MatchUi.Button(column, name, caption, new Vector2(180f + (i * 240f), 1555f), StepButtonSize, click, literal: true, fontSize: 60f);
             button.Focusable = false;
         }
 
-        var play = MatchUi.Button(root, "PlayFromHereButton", "review.play_from_here", new Vector2(540f, 1710f), new Vector2(640f, 130f), screen.PlayFromHere, fontSize: 58f, look: PanelPicture.Warm);
+        var play = MatchUi.Button(column, "PlayFromHereButton", "review.play_from_here", new Vector2(540f, 1710f), new Vector2(640f, 130f), screen.PlayFromHere, fontSize: 58f, look: PanelPicture.Warm);
         play.FocusFirst = true;
         root.AddComponent(new InteractableWhile(play, () => screen.CanPlayFromHere));
         root.AddComponent(new ReviewKeys(screen));
