@@ -27,7 +27,9 @@ public static class CampaignMatchViews
     {
         var screen = new CampaignGridScreen();
         var root = MatchScreenViews.BuildMatch("CampaignGridScreen", screen);
-        var progress = NodeBuilder.Text(root, LEVEL_PROGRESS, new Vector2(440f, 50f), ProgressCenter, null, 36f, MapPalette.Starlight, bold: true);
+        // Part of the match's header, under the score, so it goes wherever the window's shape puts the header.
+        var header = root.Find("Header") ?? root;
+        var progress = NodeBuilder.Text(header, LEVEL_PROGRESS, new Vector2(440f, 50f), ProgressCenter, null, 36f, MapPalette.Starlight, bold: true);
         progress.Node.AddComponent(new LevelProgressText());
 
         // Over everything, the fade included: the question is the only thing that takes taps while open.
