@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.options;
 using Assets.Scripts.src.app.ui;
 using Framework.Platform.Graphics;
 using Framework.Platform.Hosting;
@@ -27,12 +28,15 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
     // Column centres and widths across the table, from its left edge.
-    private static readonly float[] ColumnWidths = [290f, 230f, 90f, 90f, 90f, 90f, 110f];
+    private static readonly float[] ColumnWidths = [270f, 230f, 96f, 96f, 96f, 96f, 96f];
     private static readonly string[] HeaderKeys = ["stats.board_header", "stats.opponent_header", "stats.games", "stats.wins", "stats.draws", "stats.losses", "stats.streak"];
 
-    private const float TABLE_WIDTH = 1000f;
+    private const float TABLE_WIDTH = 980f;
+
+    /// <summary>Room between the card's rim and the table's first and last columns.</summary>
+    private const float TABLE_PADDING = 40f;
     private const float ROW_HEIGHT = 78f;
-    private const float TABLE_HEIGHT = ((ROWS_PER_PAGE + 1) * ROW_HEIGHT) + 40f;
+    private const float TABLE_HEIGHT = ((ROWS_PER_PAGE + 1) * ROW_HEIGHT) + 50f;
     private const float CHART_HEIGHT = StatisticsChartPicture.HEIGHT + 70f;
 
     private readonly List<Label[]> m_cells = [];
@@ -79,17 +83,17 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         screen.m_suggestion = MatchUi.Text(content, "StatisticsSuggestion", null, Vector2.Zero, new Vector2(980f, 110f), 44f, ViewBuilder.TEXT_COLOR, bold: true);
         screen.m_suggestion.Wrap = true;
 
-        screen.m_table = MatchUi.Panel(content, "StatisticsTable", Vector2.Zero, new Vector2(TABLE_WIDTH + 40f, TABLE_HEIGHT));
+        screen.m_table = MatchUi.Panel(content, "StatisticsTable", Vector2.Zero, new Vector2(TABLE_WIDTH + (2f * TABLE_PADDING), TABLE_HEIGHT));
         for (var row = 0; row <= ROWS_PER_PAGE; row++)
         {
             var cells = new Label[ColumnWidths.Length];
-            var left = 20f;
+            var left = TABLE_PADDING;
             for (var column = 0; column < ColumnWidths.Length; column++)
             {
                 var width = ColumnWidths[column];
-                var centre = new Vector2(left + (width / 2f) - ((TABLE_WIDTH + 40f) / 2f), 20f + ((row + 0.5f) * ROW_HEIGHT) - (TABLE_HEIGHT / 2f));
+                var centre = new Vector2(left + (width / 2f) - (TABLE_WIDTH / 2f) - TABLE_PADDING, 32f + ((row + 0.5f) * ROW_HEIGHT) - (TABLE_HEIGHT / 2f));
                 var name = row == 0 ? "Header" + column : "Cell" + row + "_" + column;
-                var label = MatchUi.Text(screen.m_table, name, row == 0 ? HeaderKeys[column] : null, centre, new Vector2(width - 10f, ROW_HEIGHT - 16f), row == 0 ? 34f : 38f, row == 0 ? MatchUi.DimTextColor : ViewBuilder.TEXT_COLOR, bold: row == 0);
+                var label = MatchUi.Text(screen.m_table, name, row == 0 ? HeaderKeys[column] : null, centre, new Vector2(width - 10f, ROW_HEIGHT - 16f), row == 0 ? 32f : 38f, row == 0 ? MatchUi.DimTextColor : ViewBuilder.TEXT_COLOR, bold: row == 0);
                 label.Alignment = column < 2 ? TextAlign.Left : TextAlign.Center;
                 cells[column] = label;
                 left += width;
@@ -101,12 +105,15 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
             }
         }
 
+        // The columns read from the right in a right-to-left language.
+        screen.m_table.AddComponent<RightToLeftRow>();
+
         screen.m_pager = content.AddChild("StatisticsPager", new Vector2(560f, 110f));
         MatchUi.Button(screen.m_pager, "PreviousPageButton", "<", new Vector2(-200f, 0f), new Vector2(150f, 100f), screen.PreviousPage, literal: true, fontSize: 56f, look: PanelPicture.Muted);
         MatchUi.Button(screen.m_pager, "NextPageButton", ">", new Vector2(200f, 0f), new Vector2(150f, 100f), screen.NextPage, literal: true, fontSize: 56f, look: PanelPicture.Muted);
         screen.m_pageText = MatchUi.Text(screen.m_pager, "PageText", null, Vector2.Zero, new Vector2(220f, 80f), 40f, MatchUi.DimTextColor);
 
-        screen.m_chart = MatchUi.Panel(content, "StatisticsChart", Vector2.Zero, new Vector2(TABLE_WIDTH + 40f, CHART_HEIGHT + 40f));
+        screen.m_chart = MatchUi.Panel(content, "StatisticsChart", Vector2.Zero, new Vector2(TABLE_WIDTH + (2f * TABLE_PADDING), CHART_HEIGHT + 40f));
         var chartTop = -((CHART_HEIGHT + 40f) / 2f) + 20f;
         screen.m_chartImage = MatchUi.Picture(screen.m_chart, "ChartBars", null, new Vector2(0f, chartTop + (StatisticsChartPicture.HEIGHT / 2f)), new Vector2(StatisticsChartPicture.WIDTH, StatisticsChartPicture.HEIGHT));
         for (var i = 0; i < CHART_SLOTS; i++)
@@ -235,7 +242,8 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
             title.AnchorAt(TopCentre, new Vector2(0f, 60f));
             PlaceBelowTop(m_table, -450f, 200f, 0.8f);
             PlaceBelowTop(m_pager, -450f, 200f + (TABLE_HEIGHT * 0.8f) + 10f, 1f);
-            m_suggestion.Node.Size = new Vector2(820f, 150f);
+            m_suggestion.Node.Size = new Vector2(880f, 150f);
+            m_suggestion.FontSize = 40f;
             PlaceBelowTop(m_suggestion.Node, 480f, 220f, 1f);
             PlaceBelowTop(m_chart, 480f, 400f, 0.8f);
         }
@@ -243,6 +251,7 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         {
             title.AnchorAt(TopCentre, new Vector2(0f, 200f));
             m_suggestion.Node.Size = new Vector2(980f, 110f);
+            m_suggestion.FontSize = 44f;
             PlaceBelowTop(m_suggestion.Node, 0f, 330f, 1f);
             PlaceBelowTop(m_table, 0f, 460f, 1f);
             PlaceBelowTop(m_pager, 0f, 460f + TABLE_HEIGHT + 8f, 1f);

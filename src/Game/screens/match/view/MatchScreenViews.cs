@@ -113,7 +113,8 @@ public static class MatchScreenViews
             Arrange = landscape =>
             {
                 MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f);
-                suggestion.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? 200f : 445f), new Vector2(0.5f, 0.5f));
+                suggestion.Node.Size = new Vector2(landscape ? 1400f : 960f, 100f);
+                suggestion.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? 235f : 455f), new Vector2(0.5f, 0.5f));
             },
         }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
