@@ -75,7 +75,50 @@ internal static class GalleryEntries
         // Last: the undo's first press switches it on for the entries after it, and the lock stays.
         new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
         new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
+
+        // Last: they put records of their own into the store.
+        new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),
+        new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsTable; wait 1")),
+        new("Screen-DifficultySelectionScreen-Suggestion", Do(_ => StoreRecords(empty: false)), ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for Difficulty0; wait 1")),
     ];
+
+    /// <summary>
+    /// A player with a history: 6 x 6 outgrown at Medium, some 3 x 3 and 9 x 9, two-player games, and
+    /// win records from before the history on 3 x 3 and 11 x 11. Or, when <paramref name="empty"/>, nothing at all.
+    /// </summary>
+    private static void StoreRecords(bool empty)
+    {
+        var records = GameModel.Instance._WinRecords;
+        records.Clear();
+        var games = new List<ResultEntryVO>();
+        if (!empty)
+        {
+            void Add(int board, int k, Difficulty? difficulty, string results)
+            {
+                foreach (var c in results)
+                {
+                    var result = c switch { 'W' => GameResult.Win, 'D' => GameResult.Draw, _ => GameResult.Lose };
+                    games.Add(new ResultEntryVO { Board = board, K = k, Difficulty = difficulty is { } d ? (int)d : -1, Result = (int)result, Mode = (int)(difficulty is null ? GameMode.TwoPlayers : GameMode.SinglePlayer) });
+                    if (difficulty is not null)
+                    {
+                        StatisticsHelper.ProcessRecord(new System.Numerics.Vector2(board), k, result, records);
+                    }
+                }
+            }
+
+            Add(3, 3, Difficulty.Easy, "WWDWLWW");
+            Add(6, 4, Difficulty.Medium, "LWWWWWDWWW");
+            Add(9, 5, Difficulty.Hard, "LLDWL");
+            Add(3, 3, null, "WLWD");
+            StatisticsHelper.ProcessRecord(new System.Numerics.Vector2(3), 3, GameResult.Win, records);
+            StatisticsHelper.ProcessRecord(new System.Numerics.Vector2(11), 6, GameResult.Lose, records);
+            StatisticsHelper.ProcessRecord(new System.Numerics.Vector2(11), 6, GameResult.Draw, records);
+        }
+
+        CampaignProgress.Save();
+        ResultHistoryStorage.Save(Framework.Platform.Storage.Preferences.Current, new ResultHistoryVO { Games = games });
+        ResultHistory.Reload();
+    }
 
     private static CampaignLevelRef FirstLevel => Levels().First();
 

@@ -13,4 +13,5 @@ namespace Assets.Main.src.app.storage;
 [JsonSerializable(typeof(GameStateLiteVO))]
 [JsonSerializable(typeof(CampaignProgressVO))]
 [JsonSerializable(typeof(UnfinishedGameVO))]
+[JsonSerializable(typeof(ResultHistoryVO))]
 internal sealed partial class StoredJsonContext : JsonSerializerContext;

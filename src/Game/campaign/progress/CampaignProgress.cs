@@ -69,6 +69,7 @@ public static class CampaignProgress
         if (level is not null)
         {
             StatisticsHelper.ProcessRecord(level._BoardDimension, level._SymbolsToWin, result, Model._WinRecords);
+            ResultHistory.RecordComputerGame((int)level._BoardDimension.X, level._SymbolsToWin, level._Difficulty, result, Model._GameState._TicTacToeGameState._PlayLevel!._Mission > 0);
         }
 
         LevelCompletion? completion = null;
@@ -113,6 +114,8 @@ public static class CampaignProgress
                         break;
                 }
             }
+
+            ResultHistory.UndoComputerGame((int)level._BoardDimension.X, level._SymbolsToWin, result);
         }
 
         CurrentVisit?.Undo(result);

@@ -12,12 +12,26 @@ public class DifficultySelectionScreen : FadeableGenericBackScreenView
     private static readonly Difficulty[] Hard = [Difficulty.MediumHard, Difficulty.Hard, Difficulty.HardCore, Difficulty.Nightmare];
     private static readonly Difficulty[] Master = [Difficulty.Master];
 
+    /// <summary>How many bands the screen offers, easiest first.</summary>
+    public const int BAND_COUNT = 4;
+
     private IMatchNavigator? m_navigator;
 
     public IMatchNavigator Navigator
     {
         get => m_navigator ?? MatchNavigator.Current;
         set => m_navigator = value;
+    }
+
+    /// <summary>"You win 8 of 10 against Medium on 6 × 6: try Hard" when the chosen board has such a suggestion; else empty.</summary>
+    public string SuggestionText { get; private set; } = string.Empty;
+
+    public override void Init(List<object>? initParams)
+    {
+        base.Init(initParams);
+        var level = GameModel.Instance._GameState._TicTacToeGameState._PlayLevel?._LevelDefinition;
+        var suggestion = level is null ? null : PlayerStatistics.SuggestionFor((int)level._BoardDimension.X, level._SymbolsToWin, ResultHistory.Games);
+        SuggestionText = suggestion is null ? string.Empty : StatisticsText.Suggestion(suggestion);
     }
 
     public static IReadOnlyList<Difficulty> Band(int diff) => diff switch

@@ -126,6 +126,7 @@ public class MultiplayerGridScreen : BaseGridView
             return;
         }
 
+        ResultHistory.RecordTwoPlayerGame(m_w, Logic._SymbolToWin, result);
         var winner = Logic._LastWinner;
         var parameters = new GameOverPopupParams
         {

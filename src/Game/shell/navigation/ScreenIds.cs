@@ -63,6 +63,9 @@ public static class ScreenIds
     /// <summary>A game played on from a reviewed position; it counts for no record, star or reward.</summary>
     public static readonly ScreenItem PracticeGridScreen = new("Screen/PracticeGridScreen", isPopup: false);
 
+    /// <summary>The player's record per board and difficulty, from the home screen.</summary>
+    public static readonly ScreenItem StatisticsScreen = new("Screen/StatisticsScreen", isPopup: false);
+
     public static readonly ScreenItem UpdateVersionPopup = new("Popup/VideoWatchedPopup", isPopup: true);
 
     public static readonly ScreenItem CrossPromoGamePopup = new("Popup/VideoWatchedPopup", isPopup: true);
@@ -108,6 +111,7 @@ public static class ScreenIds
         GameOverPopup,
         ReviewScreen,
         PracticeGridScreen,
+        StatisticsScreen,
         UpdateVersionPopup,
         CrossPromoGamePopup,
         VideoWatchedPopup,

@@ -61,6 +61,9 @@ public sealed class MainScreen : FadeableScreenView
         // In the bottom right corner of the content, its caption (placed from the icon's centre) clear of the banner strip below.
         ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
 
+        // Its mirror in the bottom left corner: the player's record.
+        StatisticsButton.Create(content, 130f).Node.AnchorAt(Vector2.UnitY, new Vector2(115f, -138f), Centre);
+
         // First in the menu, between the title and the buttons, once there is a record to show.
         HomeRecordStrip.Attach(menu, Vector2.Zero);
         menu.Find(HomeRecordStrip.NAME)!.SetSiblingIndex(0);

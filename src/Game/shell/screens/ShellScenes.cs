@@ -46,6 +46,7 @@ public static class ShellScenes
         MatchScreenViews.Register(resources);
         MissionMapBuilder.Register(resources);
         ShopScreen.Register(resources);
+        StatisticsScreen.Register(resources);
         resources.Register(WatchVideoPopupView.PATH, WatchVideoPopupView.Build);
         resources.Register(ScreenIds.UpdateVersionPopup._ScreenId, UpdateVersionPopupView.Build);
         resources.Register(ScreenHolder.PARTICLES_LEFT, static () => ScreenChangeBurst.Build(-1f));

@@ -101,9 +101,22 @@ public static class MatchScreenViews
 
         root.Find("Difficulty0")!.GetComponent<Button>()!.FocusFirst = true;
 
+        // A line under the title when the player has outgrown a level on this board.
+        var suggestion = MatchUi.Text(content, "DifficultySuggestion", null, Vector2.Zero, new Vector2(960f, 100f), 40f, MatchUi.DimTextColor, bold: true);
+        suggestion.Wrap = true;
+        suggestion.Node.AddComponent(new BoundText(() => screen.SuggestionText));
+
         // However many bands there are, the block follows the window's shape: a column, or rows side by side.
         // Four fit between the title and the banner's strip with a little less room each.
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f) }).Apply();
+        root.AddComponent(new OrientationSwitch
+        {
+            Arrange = landscape =>
+            {
+                MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f);
+                suggestion.Node.Size = new Vector2(landscape ? 1400f : 960f, 100f);
+                suggestion.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? 235f : 455f), new Vector2(0.5f, 0.5f));
+            },
+        }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;

@@ -1,0 +1,118 @@
+using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.game.ai.KaloAI;
+using Framework.Platform.Input;
+using Framework.Platform.Storage;
+using Framework.Platform.UI;
+using Game.Tests.campaign.history;
+using Game.Tests.shell.navigation;
+
+namespace Game.Tests.screens.stats;
+
+/// <summary>The statistics screen and the difficulty screen's suggestion, on a store of an earlier run.</summary>
+public sealed class StatisticsScreenTests
+{
+    /// <summary>6 x 6 outgrown at Medium, 3 x 3 at Easy with two games from before the history, and two-player games.</summary>
+    private static MemoryPreferencesStore StoreWithRecords()
+    {
+        List<ResultEntryVO> history =
+        [
+            .. PlayerStatisticsTests.Games(3, 3, Difficulty.Easy, "WDWWL"),
+            .. PlayerStatisticsTests.Games(6, 4, Difficulty.Medium, "LWWWWDWWWW"),
+            .. PlayerStatisticsTests.Games(3, 3, null, "WL"),
+        ];
+        var records = PlayerStatisticsTests.RecordsOf(history);
+        records[0]._Win += 1;
+        records[0]._Lose += 1;
+        var store = new MemoryPreferencesStore();
+        store.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false,\"TriggerTutorialPopup\":false}");
+        CampaignProgressStorage.Save(store, new CampaignProgressVO { _WinRecords = [.. records] });
+        ResultHistoryStorage.Save(store, new ResultHistoryVO { Games = history });
+        return store;
+    }
+
+    private static StatisticsScreen OpenStatistics(ShellFixture fx)
+    {
+        fx.Tap(StatisticsButton.NAME);
+        fx.RunFor(2f);
+        return fx.Host.Visible("StatisticsScreen").GetComponent<StatisticsScreen>()!;
+    }
+
+    [Fact]
+    public void The_table_shows_the_stored_figures_with_streaks_earlier_games_and_the_suggestion()
+    {
+        var fx = new ShellFixture(store: StoreWithRecords());
+
+        var screen = OpenStatistics(fx);
+
+        var table = Enumerable.Range(0, 4).Select(row => string.Join(" | ", Enumerable.Range(0, 7).Select(column => screen.CellText(row, column))));
+        Assert.Equal(
+            [
+                "3 × 3, 3 in a row | Easy | 5 | 3 | 1 | 1 | 2",
+                "3 × 3, 3 in a row | Two players | 2 | 1 | 0 | 1 | 1",
+                "3 × 3, 3 in a row | Earlier games | 2 | 1 | 0 | 1 | –",
+                "6 × 6, 4 in a row | Medium | 10 | 8 | 1 | 1 | 4",
+            ],
+            table);
+        Assert.Equal(string.Empty, screen.CellText(4, 0));
+        Assert.Equal("You win 8 of 10 against Medium on 6 × 6: try Hard", screen.SuggestionText);
+        Assert.True(fx.IsVisible("ChartBars"));
+        Assert.False(fx.IsVisible("StatisticsEmpty"));
+    }
+
+    [Fact]
+    public void Without_records_the_screen_says_so_and_the_back_key_returns_home()
+    {
+        var fx = new ShellFixture();
+
+        OpenStatistics(fx);
+
+        Assert.True(fx.IsVisible("StatisticsEmpty"));
+        Assert.False(fx.IsVisible("StatisticsTable"));
+        Assert.False(fx.IsVisible("StatisticsPager"));
+
+        fx.Key(Key.Escape);
+        fx.RunFor(2f);
+        Assert.True(fx.IsVisible("SingleplayerButton"));
+        Assert.False(fx.IsVisible("StatisticsScreen"));
+    }
+
+    [Fact]
+    public void More_rows_than_a_page_are_reached_with_the_pager()
+    {
+        var store = new MemoryPreferencesStore();
+        store.SetString(GameModelConstants.GAME_STATE, "{\"OnBoarding\":false}");
+        var difficulties = new[] { Difficulty.UltraEasy, Difficulty.Easy, Difficulty.EasyMedium, Difficulty.Medium, Difficulty.MediumHard, Difficulty.Hard, Difficulty.HardCore, Difficulty.Nightmare, Difficulty.Master };
+        ResultHistoryStorage.Save(store, new ResultHistoryVO { Games = [.. difficulties.SelectMany(d => PlayerStatisticsTests.Games(9, 5, d, "W"))] });
+        var fx = new ShellFixture(store: store);
+
+        var screen = OpenStatistics(fx);
+        Assert.Equal((0, 2), (screen.Page, screen.PageCount));
+        Assert.Equal("Ultra easy", screen.CellText(0, 1));
+
+        fx.Tap("NextPageButton");
+        fx.RunFor(0.5f);
+
+        Assert.Equal("Master", screen.CellText(0, 1));
+        Assert.Equal(string.Empty, screen.CellText(1, 1));
+        Assert.False(fx.Host.Visible("NextPageButton").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_difficulty_screen_suggests_the_next_band_for_the_chosen_board_only()
+    {
+        var fx = new ShellFixture(store: StoreWithRecords());
+
+        fx.Tap("SingleplayerButton");
+        fx.RunFor(2f);
+        fx.Tap("Grid6");
+        fx.RunFor(2f);
+        Assert.Equal("You win 8 of 10 against Medium on 6 × 6: try Hard", fx.Host.Visible("DifficultySuggestion").GetComponent<Label>()!.Text);
+
+        fx.Tap("BackButton");
+        fx.RunFor(2f);
+        fx.Tap("Grid3");
+        fx.RunFor(2f);
+        Assert.Equal(string.Empty, fx.Host.Visible("DifficultySuggestion").GetComponent<Label>()!.Text);
+    }
+}
