@@ -24,6 +24,9 @@ namespace Framework.Platform.Hosting;
 public sealed class FocusNavigator
 {
     private const int MaxCovered = 16;
+
+    // Added to the score of a control out of line with the focused one: far more than any screen is wide.
+    private const float OffLanePenalty = 1e6f;
     private static readonly Rgba RingColor = Rgba.FromHex(0xffd27a);
     private static readonly Rgba CaptionBackground = Rgba.FromHex(0x0b0e2e).WithAlpha(0.92f);
 
@@ -164,6 +167,8 @@ public sealed class FocusNavigator
         }
 
         var from = Focused.Node.WorldCenter;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var (laneStart, laneEnd) = Extent(Focused.Node, across);
         var group = FocusGroup.Of(Focused.Node);
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -182,8 +187,17 @@ public sealed class FocusNavigator
             }
 
             // Sideways distance counts more than forward distance, so "down" prefers the control below.
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (across * 2f);
+            var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (sideways * 2f);
+
+            // A control level with the focused one (their extents across the arrow overlap) comes before
+            // any that is not: Right from a switch goes to the list beside it, not down to the row below.
+            var (start, end) = Extent(candidate.Node, across);
+            if (end <= laneStart || start >= laneEnd)
+            {
+                score += OffLanePenalty;
+            }
+
             if (score < bestScore)
             {
                 bestScore = score;
@@ -451,6 +465,23 @@ public sealed class FocusNavigator
 
         var hit = _host.HitTest(selectable.Node.WorldCenter);
         return hit is null || _host.ResolveSelectable(hit) == selectable;
+    }
+
+    // The span of a node's corners along an axis, in world units.
+    private static (float Start, float End) Extent(SceneNode node, Vector2 axis)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        var start = float.MaxValue;
+        var end = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var at = Vector2.Dot(corner, axis);
+            start = MathF.Min(start, at);
+            end = MathF.Max(end, at);
+        }
+
+        return (start, end);
     }
 
     private bool IsUsable(Selectable selectable) =>

@@ -18,6 +18,9 @@ public sealed class DropDown : Selectable
     private SceneNode? _list;
     private int _value;
 
+    // Where the head stood among its siblings before the open list raised it over them.
+    private int _restingIndex = -1;
+
     public Signal<int> ValueChanged { get; } = new();
 
     public IReadOnlyList<DropDownOption> Options => _options;
@@ -98,6 +101,14 @@ public sealed class DropDown : Selectable
         _list ??= BuildList();
         _list.SetActive(true);
         _list.SetAsLastSibling();
+
+        // The list hangs below the head over whatever was built after it in the same row: raise the
+        // head over its siblings while it is open, or they draw over the list and take its taps and focus.
+        if (_restingIndex < 0 && Node.Parent is not null)
+        {
+            _restingIndex = Node.SiblingIndex;
+            Node.SetAsLastSibling();
+        }
     }
 
     public void Hide()
@@ -110,6 +121,13 @@ public sealed class DropDown : Selectable
         var focus = Host?.Focus;
         var focusInList = focus?.Focused is { } focused && focused.Node.IsDescendantOf(_list);
         _list.SetActive(false);
+        if (_restingIndex >= 0)
+        {
+            // Back in its place, so the order of Tab stops is the row's order again.
+            Node.SetSiblingIndex(_restingIndex);
+            _restingIndex = -1;
+        }
+
         if (focusInList)
         {
             focus!.SetFocus(this);

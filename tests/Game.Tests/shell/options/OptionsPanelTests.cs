@@ -169,6 +169,30 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
+    public void The_open_language_list_lies_over_the_second_row_and_enter_lands_the_focus_on_its_chosen_item()
+    {
+        using var fx = new GameFixture();
+        fx.Tap("OptionsButton");
+        fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
+        var head = fx.Host.SceneRoot!.Find("LanguageDropdown")!;
+        var place = head.SiblingIndex;
+        fx.Host.Focus.SetFocus(head.GetComponent<Selectable>());
+
+        fx.Host.Input.KeyDown(Framework.Platform.Input.Key.Enter);
+        fx.Frames(2);
+
+        // The first items hang over the connection and captions switches: they must be on top there.
+        var english = fx.Host.SceneRoot!.Find("Language-en")!.GetComponent<Selectable>()!;
+        Assert.Same(english, fx.Host.Focus.Focused);
+        Assert.True(fx.Host.Focus.CanFocus(english), "The chosen language's item is on top, not under the row below the head.");
+        Assert.Same(english, fx.Host.ResolveSelectable(fx.Host.HitTest(english.Node.WorldCenter)));
+
+        fx.Host.Input.KeyDown(Framework.Platform.Input.Key.Escape);
+        fx.Frames(2);
+        Assert.Equal(place, head.SiblingIndex);
+    }
+
+    [Fact]
     public void The_drop_down_opens_on_the_current_language()
     {
         using var fx = new GameFixture();
