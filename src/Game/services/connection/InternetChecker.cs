@@ -14,7 +14,8 @@ namespace Assets.Main.src.app.connection;
 /// thread, in the order the requests finished. A probe still waiting for its answer is never joined
 /// by another, so a server that does not answer costs one open request, not one more every round.
 /// With probing turned off (the options' switch, <c>--offline</c>, or the settings) no request is
-/// made and the game behaves as when a probe fails.
+/// made and the game behaves as when a probe fails. Starting a probe allocates nothing on the main
+/// thread: the request is made on a pool thread, which also prepares the next probe's completion.
 /// </summary>
 public sealed class InternetChecker : Component, IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class InternetChecker : Component, IDisposable
 
     private readonly ConcurrentQueue<bool> m_FinishedProbes = new();
     private readonly HttpClient m_Client;
+    private readonly ProbeWork m_Work;
+    private TaskCompletionSource m_NextProbe = NewProbe();
     private float m_LastCheck;
 
     public InternetChecker()
@@ -37,6 +40,7 @@ public sealed class InternetChecker : Component, IDisposable
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
         m_Client = new HttpClient { Timeout = timeout };
+        m_Work = new ProbeWork(this);
         ProbingEnabled = probing;
         GameServices.Current.Set(InstanceKey, this);
     }
@@ -135,10 +139,25 @@ public sealed class InternetChecker : Component, IDisposable
             return;
         }
 
-        LastProbe = ProbeAsync();
+        // The pool thread fills in the next completion before it finishes this one, so reading it
+        // here, once the last probe is complete, always finds a fresh one.
+        var probe = Volatile.Read(ref m_NextProbe);
+        LastProbe = probe.Task;
+        m_Work.Pending = probe;
+        _ = ThreadPool.UnsafeQueueUserWorkItem(m_Work, preferLocal: false);
     }
 
-    private async Task ProbeAsync()
+    private static TaskCompletionSource NewProbe() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private async Task ProbeAsync(TaskCompletionSource probe)
+    {
+        var available = await RequestAsync().ConfigureAwait(false);
+        Volatile.Write(ref m_NextProbe, NewProbe());
+        m_FinishedProbes.Enqueue(available);
+        probe.SetResult();
+    }
+
+    private async Task<bool> RequestAsync()
     {
         bool available;
         try
@@ -153,7 +172,7 @@ public sealed class InternetChecker : Component, IDisposable
             available = false;
         }
 
-        m_FinishedProbes.Enqueue(available);
+        return available;
     }
 
     private void Apply(bool available)
@@ -170,5 +189,13 @@ public sealed class InternetChecker : Component, IDisposable
         {
             CONNECTION_RESTORED.Dispatch();
         }
+    }
+
+    /// <summary>The probe as a pool work item, made once, so queueing it costs the main thread nothing.</summary>
+    private sealed class ProbeWork(InternetChecker checker) : IThreadPoolWorkItem
+    {
+        public TaskCompletionSource? Pending { get; set; }
+
+        public void Execute() => _ = checker.ProbeAsync(Pending!);
     }
 }
