@@ -15,7 +15,9 @@ namespace Assets.Main.src.app.connection;
 /// by another, so a server that does not answer costs one open request, not one more every round.
 /// With probing turned off (the options' switch, <c>--offline</c>, or the settings) no request is
 /// made and the game behaves as when a probe fails. Starting a probe allocates nothing on the main
-/// thread: the request is made on a pool thread, which also prepares the next probe's completion.
+/// thread: the checker's own background thread, woken by a signal, makes the request and prepares
+/// the next probe's completion. (Queueing to the thread pool would not do: its idle threads retire,
+/// and the queueing thread pays for a new one.)
 /// </summary>
 public sealed class InternetChecker : Component, IDisposable
 {
@@ -23,8 +25,11 @@ public sealed class InternetChecker : Component, IDisposable
 
     private readonly ConcurrentQueue<bool> m_FinishedProbes = new();
     private readonly HttpClient m_Client;
-    private readonly ProbeWork m_Work;
+    private readonly SemaphoreSlim m_Wake = new(0);
     private TaskCompletionSource m_NextProbe = NewProbe();
+    private TaskCompletionSource? m_Pending;
+    private Thread? m_Worker;
+    private volatile bool m_Disposed;
     private float m_LastCheck;
 
     public InternetChecker()
@@ -40,7 +45,6 @@ public sealed class InternetChecker : Component, IDisposable
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
         m_Client = new HttpClient { Timeout = timeout };
-        m_Work = new ProbeWork(this);
         ProbingEnabled = probing;
         GameServices.Current.Set(InstanceKey, this);
     }
@@ -118,6 +122,12 @@ public sealed class InternetChecker : Component, IDisposable
 
     public void Dispose()
     {
+        m_Disposed = true;
+        if (m_Worker is not null)
+        {
+            m_Wake.Release();
+        }
+
         m_Client.Dispose();
         if (Instance == this)
         {
@@ -143,8 +153,29 @@ public sealed class InternetChecker : Component, IDisposable
         // here, once the last probe is complete, always finds a fresh one.
         var probe = Volatile.Read(ref m_NextProbe);
         LastProbe = probe.Task;
-        m_Work.Pending = probe;
-        _ = ThreadPool.UnsafeQueueUserWorkItem(m_Work, preferLocal: false);
+        m_Pending = probe;
+        if (m_Worker is null)
+        {
+            m_Worker = new Thread(Work) { IsBackground = true, Name = "Connectivity probe" };
+            m_Worker.Start();
+        }
+
+        m_Wake.Release();
+    }
+
+    // The background thread: one probe each time it is woken, until the checker is disposed.
+    private void Work()
+    {
+        while (true)
+        {
+            m_Wake.Wait();
+            if (m_Disposed)
+            {
+                return;
+            }
+
+            ProbeAsync(m_Pending!).GetAwaiter().GetResult();
+        }
     }
 
     private static TaskCompletionSource NewProbe() => new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -189,13 +220,5 @@ public sealed class InternetChecker : Component, IDisposable
         {
             CONNECTION_RESTORED.Dispatch();
         }
-    }
-
-    /// <summary>The probe as a pool work item, made once, so queueing it costs the main thread nothing.</summary>
-    private sealed class ProbeWork(InternetChecker checker) : IThreadPoolWorkItem
-    {
-        public TaskCompletionSource? Pending { get; set; }
-
-        public void Execute() => _ = checker.ProbeAsync(Pending!);
     }
 }
