@@ -14,7 +14,8 @@ namespace Framework.Platform.Raylib.Graphics;
 public sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
-    private readonly List<string> _evicted = [];
+    // Made with room up front, so retiring textures allocates nothing.
+    private readonly List<string> _evicted = new(64);
     private long _frame;
 
     public int Count => _textures.Count;

@@ -14,9 +14,12 @@ public sealed class TextRasterizer : IDisposable
 {
     private readonly TextShaper _shaper;
     private readonly Dictionary<(string Text, int Size, bool Bold), Entry> _cache = [];
-    private readonly List<(string Text, int Size, bool Bold)> _evicted = [];
+    private readonly List<(string Text, int Size, bool Bold)> _evicted = new(EvictionBatch);
     private long _frame;
     private long _cachedBytes;
+
+    // Room for the labels retired at once, made up front so retiring them allocates nothing.
+    private const int EvictionBatch = 64;
 
     // Past this many faces and sizes the kept fonts start over rather than grow.
     private const int MaxCachedFonts = 64;
