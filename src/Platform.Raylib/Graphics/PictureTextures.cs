@@ -64,19 +64,7 @@ public sealed class PictureTextures : IDisposable
     public void NewFrame()
     {
         _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (key, entry) in _textures)
-        {
-            if (_frame - entry.LastUsed > MaxIdleFrames)
-            {
-                _evicted.Add(key);
-            }
-        }
-
+        IdleTextures.Collect(_textures, _evicted, _frame, MaxIdleFrames);
         foreach (var key in _evicted)
         {
             if (_textures.Remove(key, out var entry))
@@ -116,7 +104,7 @@ public sealed class PictureTextures : IDisposable
         }
     }
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Texture2D texture) : ICachedTexture
     {
         public Texture2D Texture { get; } = texture;
 

@@ -83,19 +83,7 @@ public sealed class TextRasterizer : IDisposable
     public void NewFrame()
     {
         _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (key, entry) in _cache)
-        {
-            if (_frame - entry.LastUsed > MaxIdleFrames)
-            {
-                _evicted.Add(key);
-            }
-        }
-
+        IdleTextures.Collect(_cache, _evicted, _frame, MaxIdleFrames);
         EvictCollected();
     }
 
@@ -281,7 +269,7 @@ public sealed class TextRasterizer : IDisposable
         _evicted.Clear();
     }
 
-    private sealed class Entry(TextTexture texture, long lastUsed)
+    private sealed class Entry(TextTexture texture, long lastUsed) : ICachedTexture
     {
         public TextTexture Texture { get; } = texture;
 
