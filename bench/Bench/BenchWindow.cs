@@ -33,6 +33,10 @@ internal sealed class BenchWindow : IDisposable
 
     public RaylibScreenCapture Capture { get; }
 
+    /// <summary>What the texture caches hold now: label textures and their bytes, picture textures and theirs.</summary>
+    public (int Labels, long LabelBytes, int Pictures, long PictureBytes) Cached =>
+        (_text.CachedCount, _text.CachedBytes, _pictures.Count, _pictures.Bytes);
+
     /// <summary>A host step of <paramref name="seconds"/> and the frame drawn into the window.</summary>
     public void Frame(float seconds)
     {

@@ -76,6 +76,7 @@ internal static class ScreenBench
         StartupBench.Setup();
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
+        (int, long, int, long)? cached = null;
         if (bare)
         {
             using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
@@ -122,9 +123,16 @@ internal static class ScreenBench
                     }
                 }
             }
+
+            cached = game?.Cached;
         }
 
         var mb = 1024.0 * 1024.0;
+        if (cached is var (labels, labelBytes, pictures, pictureBytes))
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB"));
+        }
+
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
         return 0;
@@ -135,7 +143,8 @@ internal static class ScreenBench
     {
         var minutes = args.Length > 0 ? args[0] : "10";
         var bare = Child("tour-session", "--window", "--bare", minutes).Single();
-        var game = Child("tour-session", "--window", minutes).Single();
+        var gameOutput = RunChild(["tour-session", "--window", minutes]);
+        var game = Parse(gameOutput).Single();
 
         // A session's result line carries the first minute's peak and the later peak in MB.
         var (bareFirst, bareAfter) = (bare.BytesPerFrame, bare.MainCpuMs);
@@ -144,14 +153,20 @@ internal static class ScreenBench
         var gamePeak = Math.Max(gameFirst, gameAfter);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: peak {bareFirst:F0} MB in the first minute, {bareAfter:F0} MB after it"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game window: peak {gameFirst:F0} MB in the first minute, {gameAfter:F0} MB after it"));
+        foreach (var line in gameOutput.Split('\n').Where(l => l.StartsWith("texture caches", StringComparison.Ordinal)))
+        {
+            Console.Out.WriteLine("game " + line.TrimEnd('\r'));
+        }
+
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gamePeak - barePeak:F0} MB above the bare window (goal at most 60), {gameAfter - gameFirst:F0} MB of growth after the first minute (goal none)"));
         return 0;
     }
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
-    internal static List<Result> Child(params string[] args)
+    internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
+
+    private static List<Result> Parse(string output)
     {
-        var output = RunChild(args);
         var results = new List<Result>();
         foreach (var line in output.Split('\n'))
         {

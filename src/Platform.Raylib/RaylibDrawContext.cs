@@ -61,12 +61,13 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Run-time images that have a texture now; each is freed when its image is disposed.</summary>
     public int UploadedImageCount => _images.Count;
 
-    /// <summary>Starts a frame drawn into the window; the text cache counts frames to retire unused labels.</summary>
+    /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
         ResetClips();
         CanvasToPixels = canvasToWindow;
         _text.NewFrame();
+        _pictures.NewFrame();
     }
 
     public void DrawRect(in Matrix3x2 world, RectangleF local, Rgba color, float cornerRadius = 0f)

@@ -19,6 +19,13 @@ public static class RaylibLog
         Raylib_cs.Raylib.SetTraceLogCallback(&OnLine);
     }
 
+    /// <summary>
+    /// From now on only warnings and errors are passed on. Called once the window is open: its
+    /// start-up lines (driver, GL version) are in the log, and what would follow is a line per
+    /// texture loaded or unloaded, each a string made on the main thread, a label at a time.
+    /// </summary>
+    public static void KeepToWarnings() => Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Hands a formatted Raylib line to <paramref name="sink"/> at the level it came with.</summary>
     public static void Write(ILogSink sink, TraceLogLevel level, string message)
     {

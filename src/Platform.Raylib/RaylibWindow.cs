@@ -23,6 +23,7 @@ public sealed class RaylibWindow : IDisposable
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Flags(uncapped));
         Raylib_cs.Raylib.InitWindow(width, height, windowClass);
+        RaylibLog.KeepToWarnings();
         if (minSide > 0)
         {
             Raylib_cs.Raylib.SetWindowMinSize(minSide, minSide);

@@ -60,16 +60,22 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
     }
 
     [Fact]
-    public void The_label_just_made_is_never_evicted_to_keep_the_budget()
+    public void No_label_asked_for_in_this_frame_is_evicted_to_keep_the_budget()
     {
-        // Every label ties as used in this frame, and the third takes the slot the first left free.
+        // Labels drawn this frame may still wait in the renderer's batch: they all stay, however far
+        // over budget, and the next frame's new label trims the older ones.
         using var rasterizer = new TextRasterizer(_window.Fonts.Shaper) { MaxCachedBytes = 1 };
         rasterizer.Get("Ano", 40f);
         rasterizer.Get("Ne", 40f);
         rasterizer.Get("Již brzy", 40f);
+        Assert.Equal(3, rasterizer.CachedCount);
 
-        Assert.True(rasterizer.IsCached("Již brzy", 40f), "The texture handed to the caller should still be loaded.");
-        Assert.Equal(1, rasterizer.CachedCount);
+        rasterizer.NewFrame();
+        rasterizer.Get("Ne", 40f);
+        rasterizer.Get("Jo", 40f);
+
+        Assert.True(rasterizer.IsCached("Ne", 40f) && rasterizer.IsCached("Jo", 40f), "The labels of this frame should still be loaded.");
+        Assert.Equal(2, rasterizer.CachedCount);
     }
 
     [Fact]
@@ -83,6 +89,25 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         Assert.Equal(a.Id, b.Id);
         Assert.NotEqual(a.Id, c.Id);
         Assert.Equal((12, 12), (a.Width, a.Height));
+    }
+
+    [Fact]
+    public void Pictures_not_drawn_in_a_while_are_unloaded_and_made_again_when_drawn()
+    {
+        using var pictures = new PictureTextures { MaxIdleFrames = 100 };
+        pictures.Get(new Dot("kept"));
+        pictures.Get(new Dot("gone"));
+        var bytes = pictures.Bytes;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            pictures.NewFrame();
+            pictures.Get(new Dot("kept"));
+        }
+
+        Assert.Equal(1, pictures.Count);
+        Assert.Equal(bytes / 2, pictures.Bytes);
+        Assert.True(pictures.Get(new Dot("gone")).Id != 0, "A picture drawn again should be made again.");
+        Assert.Equal(bytes, pictures.Bytes);
     }
 
     public sealed class Window : IDisposable

@@ -5,15 +5,26 @@ using SkiaSharp;
 namespace Framework.Platform.Raylib.Graphics;
 
 /// <summary>
-/// Pictures drawn in code, rendered once into textures and kept by <see cref="Picture.TextureKey"/> for
-/// the life of the window: the game has a bounded set of them (symbols, icons, stars, flags).
-/// Textures hold straight (not premultiplied) alpha, for Raylib's default blending.
+/// Pictures drawn in code, rendered once into textures and kept by <see cref="Picture.TextureKey"/>:
+/// the game has a bounded set of them (symbols, icons, stars, flags, the map's sky). A texture not
+/// drawn during <see cref="MaxIdleFrames"/> frames belongs to a screen that is gone and is unloaded;
+/// coming back draws it again. Textures hold straight (not premultiplied) alpha, for Raylib's
+/// default blending.
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    // Made with room up front, so retiring textures allocates nothing.
+    private readonly List<string> _evicted = new(64);
+    private long _frame;
 
     public int Count => _textures.Count;
+
+    /// <summary>Frames a texture stays loaded without being drawn (half a minute at 60 frames per second).</summary>
+    public int MaxIdleFrames { get; set; } = 1800;
+
+    /// <summary>Bytes of the picture textures loaded now.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Draws a picture into pixels; needs no window.</summary>
     public static PictureBitmap Rasterize(Picture picture)
@@ -37,24 +48,44 @@ public sealed class PictureTextures : IDisposable
     public Texture2D Get(Picture picture)
     {
         var key = picture.TextureKey;
-        if (!_textures.TryGetValue(key, out var texture))
+        if (!_textures.TryGetValue(key, out var entry))
         {
             var bitmap = Rasterize(picture);
-            texture = RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height);
-            _textures[key] = texture;
+            entry = new Entry(RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height));
+            _textures[key] = entry;
+            Bytes += entry.Bytes;
         }
 
-        return texture;
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Called once per frame, before drawing: unloads the textures not drawn in a while.</summary>
+    public void NewFrame()
+    {
+        _frame++;
+        IdleTextures.Collect(_textures, _evicted, _frame, MaxIdleFrames);
+        foreach (var key in _evicted)
+        {
+            if (_textures.Remove(key, out var entry))
+            {
+                Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+                Bytes -= entry.Bytes;
+            }
+        }
+
+        _evicted.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (var entry in _textures.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(texture);
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
 
         _textures.Clear();
+        Bytes = 0;
     }
 
     internal static void Unpremultiply(Span<byte> rgba)
@@ -71,5 +102,14 @@ public sealed class PictureTextures : IDisposable
             rgba[i + 1] = (byte)Math.Min(255, ((rgba[i + 1] * 255) + (a / 2)) / a);
             rgba[i + 2] = (byte)Math.Min(255, ((rgba[i + 2] * 255) + (a / 2)) / a);
         }
+    }
+
+    private sealed class Entry(Texture2D texture) : ICachedTexture
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public long LastUsed { get; set; }
+
+        public long Bytes => (long)Texture.Width * Texture.Height * 4;
     }
 }

@@ -14,11 +14,24 @@ public sealed class TextRasterizer : IDisposable
 {
     private readonly TextShaper _shaper;
     private readonly Dictionary<(string Text, int Size, bool Bold), Entry> _cache = [];
-    private readonly List<(string Text, int Size, bool Bold)> _evicted = [];
+    private readonly List<(string Text, int Size, bool Bold)> _evicted = new(EvictionBatch);
     private long _frame;
     private long _cachedBytes;
 
-    // The pixels of the last label made, kept for the next: a countdown makes a label a second.
+    // Room for the labels retired at once, made up front so retiring them allocates nothing.
+    private const int EvictionBatch = 64;
+
+    // Past this many faces and sizes the kept fonts start over rather than grow.
+    private const int MaxCachedFonts = 64;
+
+    // What drawing a label needs, kept for the next: a countdown makes a label a second, and each
+    // Skia object made anew costs a managed wrapper and a handle on the main thread.
+    private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
+    private readonly SKTextBlobBuilder _builder = new();
+    private readonly Dictionary<(FontFace Face, float Size), SKFont> _fonts = [];
+    private SKPoint[] _points = [];
+    private SKBitmap? _bitmap;
+    private SKCanvas? _canvas;
     private byte[] _scratch = [];
 
     public TextRasterizer(TextShaper shaper) => _shaper = shaper;
@@ -26,8 +39,14 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>Frames a texture stays cached without being asked for (ten seconds at 60 frames per second).</summary>
     public int MaxIdleFrames { get; set; } = 600;
 
-    /// <summary>Budget of texture memory for labels.</summary>
-    public long MaxCachedBytes { get; set; } = 64L * 1024 * 1024;
+    /// <summary>
+    /// Budget of texture memory for labels: a screen's labels take a few megabytes, so this holds
+    /// several screens and languages while a session that cycles through many texts stays bounded.
+    /// </summary>
+    public long MaxCachedBytes { get; set; } = 16L * 1024 * 1024;
+
+    /// <summary>Bytes of the label textures held now.</summary>
+    public long CachedBytes => _cachedBytes;
 
     public int CachedCount => _cache.Count;
 
@@ -64,19 +83,7 @@ public sealed class TextRasterizer : IDisposable
     public void NewFrame()
     {
         _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (key, entry) in _cache)
-        {
-            if (_frame - entry.LastUsed > MaxIdleFrames)
-            {
-                _evicted.Add(key);
-            }
-        }
-
+        IdleTextures.Collect(_cache, _evicted, _frame, MaxIdleFrames);
         EvictCollected();
     }
 
@@ -88,6 +95,59 @@ public sealed class TextRasterizer : IDisposable
         return new TextBitmap(pixels, width, height, baseline);
     }
 
+    /// <summary>
+    /// The drawing bitmap, at least <paramref name="width"/> by <paramref name="height"/> and cleared,
+    /// and the span of <paramref name="into"/> (made larger when it is too small) the label's pixels go to.
+    /// </summary>
+    private Span<byte> Canvas(int width, int height, ref byte[] into)
+    {
+        if (_bitmap is null || _bitmap.Width < width || _bitmap.Height < height)
+        {
+            var info = new SKImageInfo(Math.Max(width, _bitmap?.Width ?? 0), Math.Max(height, _bitmap?.Height ?? 0), SKColorType.Rgba8888, SKAlphaType.Premul);
+            _canvas?.Dispose();
+            _bitmap?.Dispose();
+            _bitmap = new SKBitmap(info);
+            _canvas = new SKCanvas(_bitmap);
+        }
+
+        _canvas!.Clear(SKColors.Transparent);
+        var length = width * height * 4;
+        if (into.Length < length)
+        {
+            into = new byte[length];
+        }
+
+        return into.AsSpan(0, length);
+    }
+
+    /// <summary>The font of a face at a size, kept: labels come in a handful of faces and sizes.</summary>
+    private SKFont Font(FontFace face, float pixelSize)
+    {
+        if (_fonts.TryGetValue((face, pixelSize), out var font))
+        {
+            return font;
+        }
+
+        if (_fonts.Count >= MaxCachedFonts)
+        {
+            DisposeFonts();
+        }
+
+        font = new SKFont(face.Typeface, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+        _fonts[(face, pixelSize)] = font;
+        return font;
+    }
+
+    private void DisposeFonts()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            font.Dispose();
+        }
+
+        _fonts.Clear();
+    }
+
     /// <summary>Draws the line into <paramref name="into"/> (made larger when it is too small) as straight-alpha white.</summary>
     private (int Width, int Height, float Baseline) Draw(string text, float pixelSize, bool bold, ref byte[] into)
     {
@@ -97,44 +157,41 @@ public sealed class TextRasterizer : IDisposable
         var height = Math.Max(1, (int)MathF.Ceiling(h));
         var baseline = _shaper.Fonts.Ascent * pixelSize;
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        var rowBytes = width * 4;
+        var pixels = Canvas(width, height, ref into);
+        var pen = Padding(pixelSize);
+        foreach (var run in line.Runs)
         {
-            canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            var pen = Padding(pixelSize);
-            foreach (var run in line.Runs)
+            if (run.Glyphs.Length > 0)
             {
-                if (run.Glyphs.Length > 0)
+                if (_points.Length < run.Glyphs.Length)
                 {
-                    using var font = new SKFont(run.Face.Typeface, pixelSize) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
-                    using var builder = new SKTextBlobBuilder();
-                    var points = new SKPoint[run.Glyphs.Length];
-                    for (var i = 0; i < points.Length; i++)
-                    {
-                        points[i] = new SKPoint(pen + (run.X[i] * pixelSize), baseline + (run.Y[i] * pixelSize));
-                    }
-
-                    builder.AddPositionedRun(run.Glyphs, font, points);
-                    using var blob = builder.Build();
-                    if (blob is not null)
-                    {
-                        canvas.DrawText(blob, 0, 0, paint);
-                    }
+                    _points = new SKPoint[run.Glyphs.Length];
                 }
 
-                pen += run.Advance * pixelSize;
+                for (var i = 0; i < run.Glyphs.Length; i++)
+                {
+                    _points[i] = new SKPoint(pen + (run.X[i] * pixelSize), baseline + (run.Y[i] * pixelSize));
+                }
+
+                _builder.AddPositionedRun(run.Glyphs, Font(run.Face, pixelSize), _points.AsSpan(0, run.Glyphs.Length));
+                using var blob = _builder.Build();
+                if (blob is not null)
+                {
+                    _canvas!.DrawText(blob, 0, 0, _paint);
+                }
             }
+
+            pen += run.Advance * pixelSize;
         }
 
-        var drawn = bitmap.GetPixelSpan();
-        if (into.Length < drawn.Length)
+        // The bitmap may be larger than this label: its rows are copied out one by one.
+        var drawn = _bitmap!.GetPixelSpan();
+        var stride = _bitmap.RowBytes;
+        for (var y = 0; y < height; y++)
         {
-            into = new byte[drawn.Length];
+            drawn.Slice(y * stride, rowBytes).CopyTo(pixels[(y * rowBytes)..]);
         }
-
-        var pixels = into.AsSpan(0, drawn.Length);
-        drawn.CopyTo(pixels);
 
         // Drawn white, so the premultiplied colour is the coverage; white everywhere keeps edges
         // from darkening when the texture is filtered.
@@ -157,21 +214,28 @@ public sealed class TextRasterizer : IDisposable
 
         _cache.Clear();
         _cachedBytes = 0;
+        DisposeFonts();
+        _canvas?.Dispose();
+        _bitmap?.Dispose();
+        _builder.Dispose();
+        _paint.Dispose();
     }
 
     private static (string Text, int Size, bool Bold) Key(string text, float pixelSize, bool bold) =>
         (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
 
     /// <summary>
-    /// Unloads the least recently used labels until the cache fits its budget. The label just made is
-    /// never one of them: its caller is about to draw it, and entries used in the same frame tie.
+    /// Unloads the least recently used labels until the cache fits its budget. No label asked for in
+    /// this frame is one of them: the one just made is about to be drawn, and the others may wait in
+    /// the renderer's batch, which would draw them from a texture already gone. A frame whose own
+    /// labels outgrow the budget keeps them all, and the next frames trim the rest.
     /// </summary>
     private void TrimToBudget((string Text, int Size, bool Bold) keep)
     {
-        while (_cachedBytes > MaxCachedBytes && _cache.Count > 1)
+        while (_cachedBytes > MaxCachedBytes)
         {
             var oldest = default((string, int, bool));
-            var oldestFrame = long.MaxValue;
+            var oldestFrame = _frame;
             foreach (var (key, entry) in _cache)
             {
                 if (entry.LastUsed < oldestFrame && key != keep)
@@ -179,6 +243,11 @@ public sealed class TextRasterizer : IDisposable
                     oldest = key;
                     oldestFrame = entry.LastUsed;
                 }
+            }
+
+            if (oldestFrame == _frame)
+            {
+                return;
             }
 
             _evicted.Add(oldest);
@@ -200,7 +269,7 @@ public sealed class TextRasterizer : IDisposable
         _evicted.Clear();
     }
 
-    private sealed class Entry(TextTexture texture, long lastUsed)
+    private sealed class Entry(TextTexture texture, long lastUsed) : ICachedTexture
     {
         public TextTexture Texture { get; } = texture;
 

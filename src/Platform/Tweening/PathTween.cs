@@ -23,6 +23,20 @@ internal sealed class PathTween : Tween
         _lengths = new float[waypoints.Length];
     }
 
+    /// <summary>Sets this finished tween up again for the same node through new waypoints; false when their number differs.</summary>
+    public bool TryRestart(SceneNode node, ReadOnlySpan<Vector2> waypoints, float duration)
+    {
+        if (node != _node || waypoints.Length != _lengths.Length || !Reusable)
+        {
+            return false;
+        }
+
+        waypoints.CopyTo(_points.AsSpan(1));
+        SetTarget(node);
+        Restart(duration);
+        return true;
+    }
+
     protected override void Begin()
     {
         _points[0] = _node.Position;

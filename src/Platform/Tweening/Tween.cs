@@ -149,6 +149,30 @@ public abstract class Tween
         _onComplete?.Invoke();
     }
 
+    /// <summary>In the running list now; a tween still there cannot be played again.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Driven by a sequence, which may still play it: never played again on its own.</summary>
+    internal bool Adopted { get; set; }
+
+    /// <summary>Whether the tween may be set up afresh: over, out of the running list and in no sequence.</summary>
+    internal bool Reusable => !IsActive && !Listed && !Adopted;
+
+    /// <summary>Sets the tween up as new, for <paramref name="duration"/> seconds, with every setting back at its default.</summary>
+    internal void Restart(float duration)
+    {
+        Duration = MathF.Max(duration, 0f);
+        Delay = 0f;
+        Ease = Ease.Linear;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsComplete = false;
+        IsKilled = false;
+        Elapsed = 0f;
+        _onComplete = null;
+        _begun = false;
+    }
+
     /// <summary>Reads the start values; runs once, when the delay has passed.</summary>
     protected abstract void Begin();
 

@@ -71,6 +71,15 @@ public static class Tweens
     /// <summary>Moves the node through <paramref name="waypoints"/> (local positions) on a smooth curve.</summary>
     public static Tween Path(SceneNode node, ReadOnlySpan<Vector2> waypoints, float duration) => Start(new PathTween(node, waypoints, duration));
 
+    /// <summary>
+    /// The same path, played in <paramref name="reuse"/> when that is a finished path tween of this
+    /// node with as many waypoints, out of the running list and in no sequence: a move played again
+    /// and again (the cups of the shuffle game) then allocates nothing. Otherwise a new tween. The
+    /// caller hands <paramref name="reuse"/> over and keeps no other use of it.
+    /// </summary>
+    public static Tween Path(SceneNode node, ReadOnlySpan<Vector2> waypoints, float duration, Tween? reuse) =>
+        reuse is PathTween path && path.TryRestart(node, waypoints, duration) ? Start(path) : Path(node, waypoints, duration);
+
     /// <summary>Any float: <paramref name="apply"/> gets the value from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static Tween Float(object? target, float from, float to, float duration, Action<float> apply)
     {
@@ -130,6 +139,7 @@ public static class Tweens
         foreach (var tween in Running)
         {
             tween.Kill();
+            tween.Listed = false;
         }
 
         Running.Clear();
@@ -159,7 +169,11 @@ public static class Tweens
 
         if (State.HasHoles)
         {
-            Running.RemoveAll(static t => !t.IsActive);
+            Running.RemoveAll(static t =>
+            {
+                t.Listed = t.IsActive;
+                return !t.Listed;
+            });
             State.HasHoles = false;
         }
     }
@@ -172,6 +186,9 @@ public static class Tweens
         {
             Running.RemoveAt(index);
         }
+
+        tween.Listed = false;
+        tween.Adopted = true;
     }
 
     private static RunningTweens State => GameServices.Current.Get(StateKey);
@@ -180,6 +197,7 @@ public static class Tweens
 
     private static Tween Start(Tween tween)
     {
+        tween.Listed = true;
         Running.Add(tween);
         return tween;
     }

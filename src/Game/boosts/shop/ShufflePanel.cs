@@ -17,6 +17,11 @@ public sealed class ShufflePanel : Component
 
     public int _Shuffles = 5;
 
+    // Two path tweens per cup, played in turn: a cup's move from two swaps back has always finished
+    // and left the running list, so its tween plays again and a swap allocates nothing.
+    private Tween?[] _travels = [];
+    private int _turn;
+
     public void Shuffle() => Shuffle(null);
 
     /// <summary>Runs <see cref="_Shuffles"/> swaps one after another, then <paramref name="finishedCallback"/>.</summary>
@@ -63,14 +68,21 @@ public sealed class ShufflePanel : Component
         Tweens.Kill(b, complete: true);
         var aStart = a.Position;
         var bStart = b.Position;
-        Travel(a, aStart, bStart);
-        Travel(b, bStart, aStart);
+        if (_travels.Length != _ShuffleObjects.Length * 2)
+        {
+            _travels = new Tween?[_ShuffleObjects.Length * 2];
+        }
+
+        _turn ^= 1;
+        Travel(from, aStart, bStart);
+        Travel(to, bStart, aStart);
     }
 
-    private void Travel(SceneNode node, Vector2 start, Vector2 end)
+    private void Travel(int cup, Vector2 start, Vector2 end)
     {
-        var curve = CurveFunction.GetCurve(new Vector3(start, 0f), new Vector3(end, 0f), _BounceScale * -10f, 1);
-        var waypoints = curve.Skip(1).Select(p => new Vector2(p.X, p.Y)).ToArray();
-        Tweens.Path(node, waypoints, _AnimationTime);
+        Span<Vector2> waypoints = stackalloc Vector2[2];
+        CurveFunction.FillCurve(start, end, _BounceScale * -10f, waypoints);
+        var slot = (cup * 2) + _turn;
+        _travels[slot] = Tweens.Path(_ShuffleObjects[cup], waypoints, _AnimationTime, _travels[slot]);
     }
 }

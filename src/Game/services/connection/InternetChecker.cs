@@ -14,7 +14,10 @@ namespace Assets.Main.src.app.connection;
 /// thread, in the order the requests finished. A probe still waiting for its answer is never joined
 /// by another, so a server that does not answer costs one open request, not one more every round.
 /// With probing turned off (the options' switch, <c>--offline</c>, or the settings) no request is
-/// made and the game behaves as when a probe fails.
+/// made and the game behaves as when a probe fails. Starting a probe allocates nothing on the main
+/// thread: the checker's own background thread, woken by a signal, makes the request and prepares
+/// the next probe's completion. (Queueing to the thread pool would not do: its idle threads retire,
+/// and the queueing thread pays for a new one.)
 /// </summary>
 public sealed class InternetChecker : Component, IDisposable
 {
@@ -22,6 +25,11 @@ public sealed class InternetChecker : Component, IDisposable
 
     private readonly ConcurrentQueue<bool> m_FinishedProbes = new();
     private readonly HttpClient m_Client;
+    private readonly SemaphoreSlim m_Wake = new(0);
+    private TaskCompletionSource m_NextProbe = NewProbe();
+    private TaskCompletionSource? m_Pending;
+    private Thread? m_Worker;
+    private volatile bool m_Disposed;
     private float m_LastCheck;
 
     public InternetChecker()
@@ -114,6 +122,12 @@ public sealed class InternetChecker : Component, IDisposable
 
     public void Dispose()
     {
+        m_Disposed = true;
+        if (m_Worker is not null)
+        {
+            m_Wake.Release();
+        }
+
         m_Client.Dispose();
         if (Instance == this)
         {
@@ -135,10 +149,46 @@ public sealed class InternetChecker : Component, IDisposable
             return;
         }
 
-        LastProbe = ProbeAsync();
+        // The pool thread fills in the next completion before it finishes this one, so reading it
+        // here, once the last probe is complete, always finds a fresh one.
+        var probe = Volatile.Read(ref m_NextProbe);
+        LastProbe = probe.Task;
+        m_Pending = probe;
+        if (m_Worker is null)
+        {
+            m_Worker = new Thread(Work) { IsBackground = true, Name = "Connectivity probe" };
+            m_Worker.Start();
+        }
+
+        m_Wake.Release();
     }
 
-    private async Task ProbeAsync()
+    // The background thread: one probe each time it is woken, until the checker is disposed.
+    private void Work()
+    {
+        while (true)
+        {
+            m_Wake.Wait();
+            if (m_Disposed)
+            {
+                return;
+            }
+
+            ProbeAsync(m_Pending!).GetAwaiter().GetResult();
+        }
+    }
+
+    private static TaskCompletionSource NewProbe() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private async Task ProbeAsync(TaskCompletionSource probe)
+    {
+        var available = await RequestAsync().ConfigureAwait(false);
+        Volatile.Write(ref m_NextProbe, NewProbe());
+        m_FinishedProbes.Enqueue(available);
+        probe.SetResult();
+    }
+
+    private async Task<bool> RequestAsync()
     {
         bool available;
         try
@@ -153,7 +203,7 @@ public sealed class InternetChecker : Component, IDisposable
             available = false;
         }
 
-        m_FinishedProbes.Enqueue(available);
+        return available;
     }
 
     private void Apply(bool available)

@@ -149,6 +149,36 @@ public sealed class InternetCheckerTests : IDisposable
         Assert.Equal([false, true, false], _changes);
     }
 
+    [Fact]
+    public async Task Starting_probes_and_taking_their_answers_allocates_nothing_on_the_frame_thread()
+    {
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+        checker.Start();
+        await FinishProbe(checker);
+
+        // Every round starts a request and applies its answer; the request's own work runs on the
+        // pool, so what the frame step costs is only what it queues and dequeues.
+        var bytes = 0L;
+        for (var round = 1; round <= 5; round++)
+        {
+            GameClock.Current.Time = round * (InternetChecker.AUTO_CHECK + 0.1f);
+            bytes += Allocated(checker.Update);
+            await checker.LastProbe.WaitAsync(Patience);
+            bytes += Allocated(checker.Update);
+        }
+
+        Assert.Equal(6, _server.Requests);
+        Assert.Equal([true], _changes);
+        Assert.True(bytes == 0, $"Five probes allocated {bytes} bytes on the frame thread; they should allocate none.");
+
+        static long Allocated(Action step)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     private InternetChecker Watch(InternetChecker checker)
     {
         checker.CHANGE_STATUS.AddListener(_changes.Add);

@@ -1,0 +1,82 @@
+using Assets.Scripts.src.app.screens;
+using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Scene;
+using Framework.Platform.Tweening;
+using Game.Tests.shell.navigation;
+
+namespace Game.Tests.boosts.shop;
+
+/// <summary>
+/// The cups of the shuffle game swap again and again without allocating once each cup's two path
+/// tweens exist: the arcs are written into the tweens the cups moved with before. A count of bytes,
+/// not a timing.
+/// </summary>
+public sealed class ShuffleFrameAllocationTests
+{
+    [Fact]
+    public void Swapping_cups_allocates_nothing_per_frame_once_every_cup_has_moved_twice()
+    {
+        var (fx, panel) = OpenShop(3);
+
+        // A long shuffle, so the measured stretch sits in its middle.
+        panel._Shuffles = 40;
+        fx.Tap("ShuffleButton");
+        fx.RunFor(ShopScreen.SHUFFLE_DELAY + (12 * panel._AnimationTime));
+        var cups = panel._ShuffleObjects.Select(c => c.Position).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Frames(240);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Tweens.IsTweening(panel), "The shuffle should still be on.");
+        Assert.NotEqual(cups, panel._ShuffleObjects.Select(c => c.Position).ToArray());
+        Assert.True(bytes == 0, $"240 frames of cups swapping allocated {bytes} bytes; they should allocate none.");
+    }
+
+    [Fact]
+    public void Swaps_in_quick_succession_still_land_every_cup_on_a_place()
+    {
+        var (fx, panel) = OpenShop(4);
+        var places = panel._ShuffleObjects.Select(c => c.Position).ToHashSet();
+
+        // Each swap starts before the last has landed: the cup's move in flight finishes first, and
+        // its tween, still in the running list, is not the one played again.
+        for (var i = 0; i < 12; i++)
+        {
+            panel.Switch(i % 3, (i + 1) % 3);
+            fx.Frames(5 + (i % 4 * 7));
+        }
+
+        fx.RunFor(1f);
+        Assert.Equal(places, panel._ShuffleObjects.Select(c => c.Position).ToHashSet());
+    }
+
+    private static (ShellFixture Fixture, ShufflePanel Panel) OpenShop(int seed)
+    {
+        var fx = new ShellFixture(seed: seed);
+
+        // The connectivity check starts a web request every ten seconds; that is not the shop's frame.
+        fx.Host.Root.Find("MainScene")!.Find("InternetChecker")!.SetActive(false);
+        fx.Tap("ShopButton");
+        fx.RunFor(1f);
+        return (fx, Find(fx.Host.Root) ?? throw new InvalidOperationException("The shop shows no cups."));
+    }
+
+    private static ShufflePanel? Find(SceneNode node)
+    {
+        if (node.ActiveInHierarchy && node.GetComponent<ShufflePanel>() is { } panel)
+        {
+            return panel;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Find(node.GetChild(i)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
