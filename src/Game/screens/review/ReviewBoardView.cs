@@ -31,8 +31,9 @@ public sealed class ReviewBoardView : Component
     private GameRecord? m_built;
     private int m_shownStep = -1;
     private bool m_shownLine;
+    private bool m_restyle;
 
-    public ReviewScreen? Screen { get; set; }
+    public IReplayedGame? Screen { get; set; }
 
     /// <summary>The side of one cell on the canvas.</summary>
     public float CellSize { get; private set; }
@@ -49,10 +50,20 @@ public sealed class ReviewBoardView : Component
 
         if (!ReferenceEquals(game, m_built))
         {
-            Build(game);
+            // A record of the same board (a demo's game one move longer) keeps the cells: the symbols change
+            // where they differ, and a single new move is drawn the way the match draws it.
+            if (m_built is { } built && built.Width == game.Width && built.Height == game.Height)
+            {
+                m_built = game;
+                m_restyle = true;
+            }
+            else
+            {
+                Build(game);
+            }
         }
 
-        if (Screen.Step != m_shownStep)
+        if (Screen.Step != m_shownStep || m_restyle)
         {
             Show(game, Screen.Step);
         }
@@ -123,7 +134,7 @@ public sealed class ReviewBoardView : Component
         }
 
         var line = Screen!.ShowsWinLine;
-        if (line != m_shownLine || m_shownStep < 0)
+        if (line != m_shownLine || m_shownStep < 0 || m_restyle)
         {
             foreach (var view in m_views)
             {
@@ -140,6 +151,7 @@ public sealed class ReviewBoardView : Component
 
         m_shownLine = line;
         m_shownStep = step;
+        m_restyle = false;
     }
 
     private static bool OnWinLine(GameRecord game, int x, int y)

@@ -63,6 +63,9 @@ public static class ScreenIds
     /// <summary>A game played on from a reviewed position; it counts for no record, star or reward.</summary>
     public static readonly ScreenItem PracticeGridScreen = new("Screen/PracticeGridScreen", isPopup: false);
 
+    /// <summary>Two computer opponents playing each other on the chosen board, to watch.</summary>
+    public static readonly ScreenItem DemoScreen = new("Screen/DemoScreen", isPopup: false);
+
     public static readonly ScreenItem UpdateVersionPopup = new("Popup/VideoWatchedPopup", isPopup: true);
 
     public static readonly ScreenItem CrossPromoGamePopup = new("Popup/VideoWatchedPopup", isPopup: true);
@@ -108,6 +111,7 @@ public static class ScreenIds
         GameOverPopup,
         ReviewScreen,
         PracticeGridScreen,
+        DemoScreen,
         UpdateVersionPopup,
         CrossPromoGamePopup,
         VideoWatchedPopup,
