@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.Main.src.app.ads.cards;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
@@ -27,7 +28,7 @@ public sealed class IdleDemo : Component
     /// <summary>The board is seen through this much: behind the menu, never in its way.</summary>
     private const float DIM_ALPHA = 0.3f;
 
-    private const float BOARD_SIDE = 980f;
+    private const float BOARD_SIDE = 860f;
 
     private ReviewBoardView? m_board;
     private float m_idle;
@@ -47,8 +48,9 @@ public sealed class IdleDemo : Component
         layer.SetSiblingIndex(0);
         layer.Alpha = DIM_ALPHA;
         var board = layer.AddChild("IdleDemoBoard", new Vector2(BOARD_SIDE, BOARD_SIDE));
-        board.AnchorAt(new Vector2(0.5f, 0.5f), origin: new Vector2(0.5f, 0.5f));
-        var idle = root.AddComponent(new IdleDemo { m_board = board.AddComponent(new ReviewBoardView()) });
+        // In the middle of the room above the banner's strip, which fits it in either orientation.
+        board.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(0f, -AdCardLayer.BANNER_HEIGHT / 2f), new Vector2(0.5f, 0.5f));
+        var idle = root.AddComponent(new IdleDemo { m_board = board.AddComponent(new ReviewBoardView { Plain = true }) });
         layer.SetActive(false);
         return idle;
     }
