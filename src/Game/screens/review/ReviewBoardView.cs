@@ -173,7 +173,9 @@ public sealed class ReviewBoardView : Component
     /// <summary>Draws the highlights under the cells, or the numbers, the edges' names and the winning line over them.</summary>
     internal void DrawMarks(IDrawContext context, bool under)
     {
-        if (m_built is not { } game || Screen is not { } screen)
+        // The game drawn is the one shown now; until the cells are made again for a board of another size
+        // (on the next frame), there is nothing of it to mark.
+        if (m_built is not { } built || Screen is not { Record: { } game } screen || game.Width != built.Width || game.Height != built.Height)
         {
             return;
         }

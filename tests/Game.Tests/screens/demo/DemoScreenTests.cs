@@ -60,6 +60,29 @@ public sealed class DemoScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_demo_on_another_board_than_the_last_one_draws_from_its_first_frame()
+    {
+        OpenDemo("Grid6");
+        _fx.RunFor(DemoScreen.MOVE_INTERVAL * 2f);
+        _fx.Key(Key.Home);
+        _fx.RunFor(1.2f);
+        _fx.Tap("BackButton");
+        _fx.RunFor(1.2f);
+
+        // The board still holds the 6 x 6 game's cells when the 3 x 3 game is first drawn.
+        _fx.Tap("Grid3");
+        _fx.RunFor(1f);
+        _fx.Tap("DemoButton");
+        _fx.RunFor(1f);
+        var demo = (DemoScreen)_fx.Holder._CurrentScreenItem.View!;
+        _fx.RunFor(DemoScreen.MOVE_INTERVAL * 3f);
+        Assert.Equal(3, demo.Match!.Width);
+        Assert.True(demo.Match.Step >= 1);
+        Assert.NotNull(_fx.Host.Root.Find("DemoBoard")!.Find("ReviewCell-2-2"));
+        Assert.Null(_fx.Host.Root.Find("DemoBoard")!.Find("ReviewCell-5-5"));
+    }
+
+    [Fact]
     public void The_arrows_change_the_sides_and_start_the_game_again_without_leaving()
     {
         var demo = OpenDemo("Grid3");
