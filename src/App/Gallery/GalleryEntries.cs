@@ -45,6 +45,10 @@ internal static class GalleryEntries
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
         new("Screen-ReviewScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock, 4]), "wait-for PlayFromHereButton; wait 1")),
         new("Screen-ReviewScreen-End", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock]), "wait-for PlayFromHereButton; wait 1")),
+        new("Screen-DemoScreen", ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; wait 6")),
+        // The easiest crosses (the right arrow goes past Master to Easy) lose to Master, and the turning point shows.
+        new("Screen-DemoScreen-End", ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; key Right; key Right; wait 40")),
+        new("Screen-MainScreen-IdleDemo", Play("wait 70")),
         new("Screen-PracticeGridScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.PracticeGridScreen, [new PracticeStart(MissedBlock, 3)]), "wait-for Tile-1-1; wait 3")),
 
         new("Screen-MainScreen-Record", Versus(3), GameOver(WIN.HUMAN), Play("tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1")),

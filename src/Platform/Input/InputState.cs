@@ -34,6 +34,12 @@ public sealed class InputState
     /// <summary>Wheel notches turned in this frame, positive away from the player.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>
+    /// How many pointer, wheel and key events have been applied so far: a change means the player did
+    /// something, whichever control then used (and took back) the key.
+    /// </summary>
+    public long InputCount { get; private set; }
+
     /// <summary>Escape or Backspace went down in this frame.</summary>
     public bool BackKeyDown => _keysDown[(int)Key.Escape] || _keysDown[(int)Key.Backspace];
 
@@ -106,6 +112,11 @@ public sealed class InputState
 
     internal void Apply(in InputEvent inputEvent)
     {
+        if (inputEvent.Kind is not (InputEventKind.Background or InputEventKind.Foreground))
+        {
+            InputCount++;
+        }
+
         switch (inputEvent.Kind)
         {
             case InputEventKind.PointerDown:

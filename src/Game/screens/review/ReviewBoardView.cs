@@ -31,8 +31,12 @@ public sealed class ReviewBoardView : Component
     private GameRecord? m_built;
     private int m_shownStep = -1;
     private bool m_shownLine;
+    private bool m_restyle;
 
-    public ReviewScreen? Screen { get; set; }
+    public IReplayedGame? Screen { get; set; }
+
+    /// <summary>Draws neither the edges' letters and numbers nor the moves' numbers: the board as scenery.</summary>
+    public bool Plain { get; set; }
 
     /// <summary>The side of one cell on the canvas.</summary>
     public float CellSize { get; private set; }
@@ -49,10 +53,20 @@ public sealed class ReviewBoardView : Component
 
         if (!ReferenceEquals(game, m_built))
         {
-            Build(game);
+            // A record of the same board (a demo's game one move longer) keeps the cells: the symbols change
+            // where they differ, and a single new move is drawn the way the match draws it.
+            if (m_built is { } built && built.Width == game.Width && built.Height == game.Height)
+            {
+                m_built = game;
+                m_restyle = true;
+            }
+            else
+            {
+                Build(game);
+            }
         }
 
-        if (Screen.Step != m_shownStep)
+        if (Screen.Step != m_shownStep || m_restyle)
         {
             Show(game, Screen.Step);
         }
@@ -123,7 +137,7 @@ public sealed class ReviewBoardView : Component
         }
 
         var line = Screen!.ShowsWinLine;
-        if (line != m_shownLine || m_shownStep < 0)
+        if (line != m_shownLine || m_shownStep < 0 || m_restyle)
         {
             foreach (var view in m_views)
             {
@@ -140,6 +154,7 @@ public sealed class ReviewBoardView : Component
 
         m_shownLine = line;
         m_shownStep = step;
+        m_restyle = false;
     }
 
     private static bool OnWinLine(GameRecord game, int x, int y)
@@ -158,22 +173,27 @@ public sealed class ReviewBoardView : Component
     /// <summary>Draws the highlights under the cells, or the numbers, the edges' names and the winning line over them.</summary>
     internal void DrawMarks(IDrawContext context, bool under)
     {
-        if (m_built is not { } game || Screen is not { } screen)
+        // The game drawn is the one shown now; until the cells are made again for a board of another size
+        // (on the next frame), there is nothing of it to mark.
+        if (m_built is not { } built || Screen is not { Record: { } game } screen || game.Width != built.Width || game.Height != built.Height)
         {
             return;
         }
 
         var world = Node.WorldMatrix;
         var offset = -(Node.Pivot * Node.Size);
+
+        // The marks fade with the board, as its cells do.
+        var alpha = Node.EffectiveAlpha;
         if (under)
         {
             if (screen.TurningPoint is { } point && screen.Step >= point.MoveNumber)
             {
                 var move = game.Moves[point.MoveNumber - 1];
-                Highlight(context, world, offset, move._X, move._Y, TurningColor);
+                Highlight(context, world, offset, move._X, move._Y, TurningColor, alpha);
                 if (point.HasHeldMove)
                 {
-                    Highlight(context, world, offset, point.HeldX, point.HeldY, HeldColor);
+                    Highlight(context, world, offset, point.HeldX, point.HeldY, HeldColor, alpha);
                 }
             }
 
@@ -181,17 +201,43 @@ public sealed class ReviewBoardView : Component
         }
 
         var size = CellSize;
+        if (!Plain)
+        {
+            DrawNames(context, game, screen, world, offset, alpha);
+        }
+
+        if (screen.ShowsWinLine)
+        {
+            var first = game.WinLine[0];
+            var last = game.WinLine[^1];
+            var color = SymbolPalette.For(game.Winner);
+            var a = Vector2.Transform(CellCenter(first._X, first._Y) + offset, world);
+            var b = Vector2.Transform(CellCenter(last._X, last._Y) + offset, world);
+            var width = size * 0.08f * world.M11;
+            context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f * alpha));
+            context.DrawGlow(b, width * 2.2f, color.WithAlpha(0.35f * alpha));
+            ReadOnlySpan<Vector2> points = [a, b];
+            context.DrawLine(points, width * 1.8f, width * 1.8f, color.WithAlpha(0.35f * alpha));
+            context.DrawLine(points, width, width, Fade(Rgba.White.Lerp(color, 0.35f), alpha));
+        }
+    }
+
+    /// <summary>The columns' letters, the rows' numbers, and each move's number in its cell.</summary>
+    private void DrawNames(IDrawContext context, GameRecord game, IReplayedGame screen, Matrix3x2 world, Vector2 offset, float alpha)
+    {
+        var size = CellSize;
         var edgeFont = MathF.Min(38f, size * 0.45f);
+        var edgeColor = Fade(MatchUi.DimTextColor, alpha);
         for (var x = 0; x < game.Width; x++)
         {
             var c = CellCenter(x, 0) + offset;
-            context.DrawText(Letters[x], edgeFont, true, world, new RectangleF(c.X - (size / 2f), c.Y - (size / 2f) - EDGE, size, EDGE), MatchUi.DimTextColor, TextAlign.Center);
+            context.DrawText(Letters[x], edgeFont, true, world, new RectangleF(c.X - (size / 2f), c.Y - (size / 2f) - EDGE, size, EDGE), edgeColor, TextAlign.Center);
         }
 
         for (var y = 0; y < game.Height; y++)
         {
             var c = CellCenter(0, y) + offset;
-            context.DrawText(Numbers[y + 1], edgeFont, true, world, new RectangleF(c.X - (size / 2f) - EDGE, c.Y - (edgeFont * 0.6f), EDGE, edgeFont * 1.2f), MatchUi.DimTextColor, TextAlign.Center);
+            context.DrawText(Numbers[y + 1], edgeFont, true, world, new RectangleF(c.X - (size / 2f) - EDGE, c.Y - (edgeFont * 0.6f), EDGE, edgeFont * 1.2f), edgeColor, TextAlign.Center);
         }
 
         var numberFont = MathF.Max(18f, size * 0.2f);
@@ -206,33 +252,20 @@ public sealed class ReviewBoardView : Component
                 }
 
                 var c = CellCenter(x, y) + offset;
-                var color = screen.IsTurningMove(number) ? TurningColor : NumberColor;
+                var color = Fade(screen.IsTurningMove(number) ? TurningColor : NumberColor, alpha);
                 var box = new RectangleF(c.X - (size * 0.42f), c.Y - (size * 0.44f), size * 0.4f, numberFont * 1.2f);
                 context.DrawText(Numbers[number], numberFont, true, world, box, color, TextAlign.Left);
             }
         }
-
-        if (screen.ShowsWinLine)
-        {
-            var first = game.WinLine[0];
-            var last = game.WinLine[^1];
-            var color = SymbolPalette.For(game.Winner);
-            var a = Vector2.Transform(CellCenter(first._X, first._Y) + offset, world);
-            var b = Vector2.Transform(CellCenter(last._X, last._Y) + offset, world);
-            var width = size * 0.08f * world.M11;
-            context.DrawGlow(a, width * 2.2f, color.WithAlpha(0.35f));
-            context.DrawGlow(b, width * 2.2f, color.WithAlpha(0.35f));
-            ReadOnlySpan<Vector2> points = [a, b];
-            context.DrawLine(points, width * 1.8f, width * 1.8f, color.WithAlpha(0.35f));
-            context.DrawLine(points, width, width, Rgba.White.Lerp(color, 0.35f));
-        }
     }
 
-    private void Highlight(IDrawContext context, Matrix3x2 world, Vector2 offset, int x, int y, Rgba color)
+    private static Rgba Fade(Rgba color, float alpha) => color.WithAlpha(color.A * alpha);
+
+    private void Highlight(IDrawContext context, Matrix3x2 world, Vector2 offset, int x, int y, Rgba color, float alpha)
     {
         var c = CellCenter(x, y) + offset;
         var size = CellSize;
-        context.DrawGlow(Vector2.Transform(c, world), size * 0.6f * world.M11, color.WithAlpha(0.45f));
-        context.DrawRect(world, new RectangleF(c.X - (size * 0.47f), c.Y - (size * 0.47f), size * 0.94f, size * 0.94f), color.WithAlpha(0.3f), size * 0.16f);
+        context.DrawGlow(Vector2.Transform(c, world), size * 0.6f * world.M11, color.WithAlpha(0.45f * alpha));
+        context.DrawRect(world, new RectangleF(c.X - (size * 0.47f), c.Y - (size * 0.47f), size * 0.94f, size * 0.94f), color.WithAlpha(0.3f * alpha), size * 0.16f);
     }
 }

@@ -10,7 +10,7 @@ namespace Assets.Scripts.src.app.screens;
 /// Home and End), the numbered moves on the board, the winning line at the end, and the turning point of a
 /// lost game. "Play from here" goes on from the position shown against the same computer, as a practice game.
 /// </summary>
-public sealed class ReviewScreen : FadeableGenericBackScreenView
+public sealed class ReviewScreen : FadeableGenericBackScreenView, IReplayedGame
 {
     private GameRecord? m_record;
     private int m_step;
@@ -151,7 +151,8 @@ public sealed class ReviewScreen : FadeableGenericBackScreenView
         m_turningText = m_turningPoint is { } point && m_step >= point.MoveNumber ? Sentence(point) : string.Empty;
     }
 
-    private static string Sentence(TurningPoint point)
+    /// <summary>The one sentence about a turning point: the move, and the cell that would have held.</summary>
+    internal static string Sentence(TurningPoint point)
     {
         if (!point.HasHeldMove)
         {

@@ -65,6 +65,8 @@ public static class ScreenIds
 
     /// <summary>The player's record per board and difficulty, from the home screen.</summary>
     public static readonly ScreenItem StatisticsScreen = new("Screen/StatisticsScreen", isPopup: false);
+    /// <summary>Two computer opponents playing each other on the chosen board, to watch.</summary>
+    public static readonly ScreenItem DemoScreen = new("Screen/DemoScreen", isPopup: false);
 
     public static readonly ScreenItem UpdateVersionPopup = new("Popup/VideoWatchedPopup", isPopup: true);
 
@@ -112,6 +114,7 @@ public static class ScreenIds
         ReviewScreen,
         PracticeGridScreen,
         StatisticsScreen,
+        DemoScreen,
         UpdateVersionPopup,
         CrossPromoGamePopup,
         VideoWatchedPopup,

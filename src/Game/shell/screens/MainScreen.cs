@@ -69,6 +69,7 @@ public sealed class MainScreen : FadeableScreenView
         menu.Find(HomeRecordStrip.NAME)!.SetSiblingIndex(0);
 
         root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(title, menu, landscape) }).Apply();
+        Assets.Scripts.src.app.ui.IdleDemo.Attach(root);
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;
     }

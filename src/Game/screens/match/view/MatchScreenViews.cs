@@ -44,6 +44,7 @@ public static class MatchScreenViews
         resources.Register(ScreenIds.MultiplayerGridScreen._ScreenId, () => BuildMatch("MultiplayerGridScreen", new MultiplayerGridScreen()));
         resources.Register(ScreenIds.GameOverPopup._ScreenId, BuildGameOverPopup);
         ReviewScreenViews.Register(resources);
+        DemoScreenViews.Register(resources);
     }
 
     private static string Localize(string key) => Localization.Instance.Get(key);
@@ -105,6 +106,10 @@ public static class MatchScreenViews
         var suggestion = MatchUi.Text(content, "DifficultySuggestion", null, Vector2.Zero, new Vector2(960f, 100f), 40f, MatchUi.DimTextColor, bold: true);
         suggestion.Wrap = true;
         suggestion.Node.AddComponent(new BoundText(() => screen.SuggestionText));
+
+        // Two computer opponents play each other on the chosen board, at the foot of the content.
+        var watch = MatchUi.Button(content, "DemoButton", "demo.watch", Vector2.Zero, new Vector2(420f, 110f), () => screen.Navigator.FadeTo(ScreenIds.DemoScreen, []), fontSize: 50f, look: PanelPicture.Muted);
+        watch.Node.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(0.5f, 0.5f));
 
         // However many bands there are, the block follows the window's shape: a column, or rows side by side.
         // Four fit between the title and the banner's strip with a little less room each.
