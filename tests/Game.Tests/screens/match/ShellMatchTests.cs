@@ -20,14 +20,6 @@ public sealed class ShellMatchTests : IDisposable
 
     private string Text(string name) => _fx.Host.FindTopmost(name)!.GetComponent<Label>()!.Text;
 
-    private void TapIfVisible(string name)
-    {
-        if (_fx.IsVisible(name))
-        {
-            _fx.Tap(name);
-        }
-    }
-
     [Fact]
     public void Home_board_size_and_band_lead_to_a_match_played_to_its_popup_and_again()
     {
@@ -37,25 +29,13 @@ public sealed class ShellMatchTests : IDisposable
         _fx.RunFor(1f);
         _fx.Tap("Difficulty0");
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseButton");
+        _fx.TapIfVisible("CloseButton");
         _fx.RunFor(1f);
         Assert.True(_fx.IsVisible("Tile-2-2"), "The 3 x 3 board should be on screen.");
         Assert.Equal("0:0", Text("WinsScore"));
 
         var board = InGameCore.Instace._GameEngine;
-        for (var turn = 0; turn < 9 && !_fx.IsVisible("PlayAgainButton"); turn++)
-        {
-            if (board.GetEmptyTiles() is [var free, ..] && _fx.IsVisible("Tile-" + free._X + "-" + free._Y))
-            {
-                _fx.Tap("Tile-" + free._X + "-" + free._Y);
-            }
-
-            _fx.RunFor(1.2f);
-            TapIfVisible("CloseAdButton");
-        }
-
-        _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.PlayToTheGameOverPopup(9);
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The finished game should bring the game-over popup.");
         var logic = InGameCore.Instace._GameLogic;
         var score = logic._CircleWin + ":" + logic._CrossWin;
@@ -86,7 +66,7 @@ public sealed class ShellMatchTests : IDisposable
         Assert.Equal("1:0", Text("WinsScore"));
         Assert.Equal(Tile.TYPE_CIRCLE, InGameCore.Instace._GameLogic._LastWinner);
         _fx.RunFor(2.2f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The win should bring the popup two seconds later.");
     }
 }

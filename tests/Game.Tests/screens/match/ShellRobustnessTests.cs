@@ -27,14 +27,6 @@ public sealed class ShellRobustnessTests : IDisposable
 
     private AdCardLayer Cards => _fx.Host.Root.Find("AdCards")!.GetComponent<AdCardLayer>()!;
 
-    private void TapIfVisible(string name)
-    {
-        if (_fx.IsVisible(name))
-        {
-            _fx.Tap(name);
-        }
-    }
-
     private void OpenSinglePlayer(int size)
     {
         _fx.Tap("SingleplayerButton");
@@ -43,8 +35,8 @@ public sealed class ShellRobustnessTests : IDisposable
         _fx.RunFor(1f);
         _fx.Tap("Difficulty0");
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseButton");
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseButton");
+        _fx.TapIfVisible("CloseAdButton");
         _fx.RunFor(1f);
     }
 
@@ -54,7 +46,7 @@ public sealed class ShellRobustnessTests : IDisposable
         _fx.RunFor(1f);
         _fx.Tap("Grid" + size);
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
     }
 
     /// <summary>Circles take the top row of a 3 x 3 board, crosses answer on the middle row.</summary>
@@ -70,7 +62,7 @@ public sealed class ShellRobustnessTests : IDisposable
     {
         _fx.Tap("BackButton");
         _fx.RunFor(1.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         _fx.RunFor(0.5f);
         Assert.True(_fx.IsVisible("SingleplayerButton"), "The menu button should lead home.");
     }
@@ -111,7 +103,7 @@ public sealed class ShellRobustnessTests : IDisposable
         OpenTwoPlayers(3);
         WinTwoPlayerGame();
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The win should bring the popup.");
         BackHome();
 
@@ -119,7 +111,7 @@ public sealed class ShellRobustnessTests : IDisposable
         Assert.Empty(Grid._History);
         WinTwoPlayerGame();
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         _fx.Tap("PlayAgainButton");
         _fx.RunFor(2.5f);
 
@@ -133,7 +125,7 @@ public sealed class ShellRobustnessTests : IDisposable
         OpenTwoPlayers(3);
         WinTwoPlayerGame();
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         BackHome();
 
         OpenSinglePlayer(3);
@@ -151,7 +143,7 @@ public sealed class ShellRobustnessTests : IDisposable
         OpenTwoPlayers(3);
         WinTwoPlayerGame();
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The win should bring the popup.");
 
         var closed = 0;

@@ -17,30 +17,9 @@ public sealed class ReviewScreenTests : IDisposable
 
     private string Text(string name) => _fx.Host.FindTopmost(name)!.GetComponent<Label>()!.Text;
 
-    private void TapIfVisible(string name)
-    {
-        if (_fx.IsVisible(name))
-        {
-            _fx.Tap(name);
-        }
-    }
-
     private void PlayToThePopup()
     {
-        var board = InGameCore.Instace._GameEngine;
-        for (var turn = 0; turn < 12 && !_fx.IsVisible("PlayAgainButton"); turn++)
-        {
-            if (board.GetEmptyTiles() is [var free, ..] && _fx.IsVisible("Tile-" + free._X + "-" + free._Y))
-            {
-                _fx.Tap("Tile-" + free._X + "-" + free._Y);
-            }
-
-            _fx.RunFor(1.2f);
-            TapIfVisible("CloseAdButton");
-        }
-
-        _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.PlayToTheGameOverPopup(12);
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The finished game should bring the game-over popup.");
     }
 
@@ -55,7 +34,7 @@ public sealed class ReviewScreenTests : IDisposable
         _fx.RunFor(1f);
         _fx.Tap("Difficulty0");
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseButton");
+        _fx.TapIfVisible("CloseButton");
         _fx.RunFor(1f);
         PlayToThePopup();
         var played = InGameCore.Instace._GameEngine.MoveHistory.Select(t => (t._X, t._Y, t._Type)).ToList();

@@ -71,6 +71,37 @@ internal sealed class ShellFixture
         Frames(1);
     }
 
+    /// <summary>Taps the topmost visible node of that name when there is one, as a player closing a card that may be up.</summary>
+    public void TapIfVisible(string name)
+    {
+        if (IsVisible(name))
+        {
+            Tap(name);
+        }
+    }
+
+    /// <summary>
+    /// Takes the first free cell on each of the player's turns until the game-over popup is up (at most
+    /// <paramref name="turns"/> turns), closing ad cards on the way.
+    /// </summary>
+    public void PlayToTheGameOverPopup(int turns)
+    {
+        var board = Assets.Scripts.src.game.InGameCore.Instace._GameEngine;
+        for (var turn = 0; turn < turns && !IsVisible("PlayAgainButton"); turn++)
+        {
+            if (board.GetEmptyTiles() is [var free, ..] && IsVisible("Tile-" + free._X + "-" + free._Y))
+            {
+                Tap("Tile-" + free._X + "-" + free._Y);
+            }
+
+            RunFor(1.2f);
+            TapIfVisible("CloseAdButton");
+        }
+
+        RunFor(2.5f);
+        TapIfVisible("CloseAdButton");
+    }
+
     public void Key(Key key)
     {
         Host.Input.KeyDown(key);

@@ -24,14 +24,6 @@ public sealed class ContinueGameTests : IDisposable
 
     private static List<(int, int, int)> Moves() => [.. Board.MoveHistory.Select(t => (t._X, t._Y, t._Type))];
 
-    private void TapIfVisible(string name)
-    {
-        if (_fx.IsVisible(name))
-        {
-            _fx.Tap(name);
-        }
-    }
-
     private void Open(string mode, string board)
     {
         _fx.Tap(mode);
@@ -42,7 +34,7 @@ public sealed class ContinueGameTests : IDisposable
         {
             _fx.Tap("Difficulty0");
             _fx.RunFor(2.5f);
-            TapIfVisible("CloseButton");
+            _fx.TapIfVisible("CloseButton");
         }
 
         _fx.RunFor(1.5f);
@@ -97,7 +89,7 @@ public sealed class ContinueGameTests : IDisposable
         Assert.Equal(Tile.TYPE_CIRCLE, Logic.GetCurrentTurn());
 
         // Until a first game is over, the match opens with the tutorial popup, a kept one too.
-        TapIfVisible("CloseButton");
+        _fx.TapIfVisible("CloseButton");
 
         // Undo still knows the order: the answer and the human's move before it go, the kept ones stay.
         _fx.Tap("UndoButton");
@@ -112,11 +104,11 @@ public sealed class ContinueGameTests : IDisposable
             }
 
             _fx.RunFor(1.2f);
-            TapIfVisible("CloseAdButton");
+            _fx.TapIfVisible("CloseAdButton");
         }
 
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         Assert.True(_fx.IsVisible("PlayAgainButton"), "The continued game plays to its popup.");
         Assert.False(Preferences.Current.HasKey(UnfinishedGameStorage.STORAGE_KEY), "A finished game leaves nothing to continue.");
     }
@@ -131,7 +123,7 @@ public sealed class ContinueGameTests : IDisposable
         }
 
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         _fx.Tap("PlayAgainButton");
         _fx.RunFor(1.5f);
         _fx.Tap("Tile-2-2");
@@ -156,7 +148,7 @@ public sealed class ContinueGameTests : IDisposable
 
         Assert.Equal("2:0", _fx.Host.FindTopmost("WinsScore")!.GetComponent<Framework.Platform.UI.Label>()!.Text);
         _fx.RunFor(2.5f);
-        TapIfVisible("CloseAdButton");
+        _fx.TapIfVisible("CloseAdButton");
         _fx.Tap("PlayAgainButton");
         _fx.RunFor(1.5f);
         Assert.Equal(Tile.TYPE_CIRCLE, Logic.GetCurrentTurn());
