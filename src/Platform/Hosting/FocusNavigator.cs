@@ -69,8 +69,11 @@ public sealed class FocusNavigator
     /// <summary>What the caption line says now; empty while nothing has the focus.</summary>
     public string Caption { get; private set; } = string.Empty;
 
-    /// <summary>Where the caption line's middle sits, in canvas units from the bottom edge.</summary>
-    public float CaptionBottom { get; set; } = 260f;
+    /// <summary>
+    /// Where the caption line's middle sits, in canvas units from the bottom edge: over the bottom strip
+    /// the screens keep free for the banner, so it covers no control of the game.
+    /// </summary>
+    public float CaptionBottom { get; set; } = 75f;
 
     public float CaptionFontSize { get; set; } = 44f;
 
