@@ -11,6 +11,7 @@ namespace Game.Tests.boosts.shop;
 /// tweens exist: the arcs are written into the tweens the cups moved with before. A count of bytes,
 /// not a timing.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class ShuffleFrameAllocationTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 namespace Game.Tests.screens.demo;
 
 /// <summary>Watching two computer opponents through the real screens, and the game on its own behind the home screen.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class DemoScreenTests : IDisposable
 {
     private readonly ShellFixture _fx = new(seed: 11);

@@ -6,6 +6,7 @@ namespace Game.Tests.screens.match;
 /// A match on screen, once settled, runs its frames without allocating: the tiles, the captions and
 /// the win line are kept, not made again each frame. A count of bytes, not a timing.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class MatchFrameAllocationTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Framework.Platform.Time;
 
 namespace Game.Tests.services.connection;
 
+[Collection(AllocationCounts.Name)]
 public sealed class InternetCheckerTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

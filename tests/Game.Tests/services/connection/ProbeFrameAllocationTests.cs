@@ -7,6 +7,7 @@ namespace Game.Tests.services.connection;
 /// The home screen with the connectivity check running: the frames that start a probe and take its
 /// answer allocate nothing on the frame thread. A count of bytes, not a timing.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public sealed class ProbeFrameAllocationTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

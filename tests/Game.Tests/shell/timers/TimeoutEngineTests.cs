@@ -4,6 +4,7 @@ using Framework.Platform.Time;
 
 namespace Game.Tests.shell.timers;
 
+[Collection(AllocationCounts.Name)]
 public class TimeoutEngineTests : ClockFixture
 {
     private readonly TimeoutEngine _engine = new();
