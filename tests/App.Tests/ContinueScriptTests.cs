@@ -24,11 +24,11 @@ public sealed class ContinueScriptTests
             File.WriteAllText(preferences, """{"GameStateLite":"{\"OnBoarding\":false}"}""");
             var shots = TestScreenshots.Folder(nameof(ContinueScriptTests));
 
-            var (code, output) = AppProcess.Run(["--seed", "7", "--script", Script(data, "resume-leave.txt", shots), "--data-dir", data]);
+            var (code, output) = AppProcess.Run(["--seed", "7", "--script", TestScripts.Prepare(data, "resume-leave.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"the first start should play to its quit, but ended with {code}: {output}");
             Assert.True(File.ReadAllText(preferences).Contains("\"UnfinishedGame\"", StringComparison.Ordinal), "Quitting mid-match keeps the match in the preferences.");
 
-            (code, output) = AppProcess.Run(["--seed", "8", "--script", Script(data, "resume-continue.txt", shots), "--data-dir", data]);
+            (code, output) = AppProcess.Run(["--seed", "8", "--script", TestScripts.Prepare(data, "resume-continue.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"the second start should continue the match to its end, but ended with {code}: {output}");
             Assert.False(File.ReadAllText(preferences).Contains("\"UnfinishedGame\"", StringComparison.Ordinal), "The finished match leaves nothing to continue.");
             foreach (var shot in Shots)
@@ -41,13 +41,5 @@ public sealed class ContinueScriptTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string Script(string data, string name, string shots)
-    {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", name)).Replace("{shots}", shots, StringComparison.Ordinal);
-        var file = Path.Combine(data, name);
-        File.WriteAllText(file, text);
-        return file;
     }
 }

@@ -29,14 +29,14 @@ public sealed class FirstRunSessionTests
             File.WriteAllText(Path.Combine(data, "services.json"), """{"AdsEnabled":false}""");
             var shots = TestScreenshots.Folder(nameof(FirstRunSessionTests));
 
-            var (code, output) = AppProcess.Run(["--script", Script(data, shots, "first-run-session.txt"), "--data-dir", data], TimeSpan.FromMinutes(4));
+            var (code, output) = AppProcess.Run(["--script", TestScripts.Prepare(data, "first-run-session.txt", shots), "--data-dir", data], TimeSpan.FromMinutes(4));
             Assert.True(code == 0, $"the first session should play to its end, but ended with {code}: {output}");
             foreach (var shot in FirstSessionShots)
             {
                 Assert.True(Png.Read(Path.Combine(shots, shot)).DistinctColours() > 50, $"the screenshot {shot} should show the drawn screen, not a blank one.");
             }
 
-            (code, output) = AppProcess.Run(["--script", Script(data, shots, "first-run-session-restart.txt"), "--data-dir", data]);
+            (code, output) = AppProcess.Run(["--script", TestScripts.Prepare(data, "first-run-session-restart.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"after the restart the map should open on mission 2 with mission 1 completed, but the script ended with {code}: {output}");
             var stored = File.ReadAllText(Path.Combine(data, "preferences.json"));
             Assert.True(stored.Contains("FreeSpinTill", StringComparison.Ordinal), "the wheel's four-hour wait should be kept in the preferences.");
@@ -45,13 +45,5 @@ public sealed class FirstRunSessionTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string Script(string data, string shots, string name)
-    {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", name)).Replace("{shots}", shots, StringComparison.Ordinal);
-        var file = Path.Combine(data, name);
-        File.WriteAllText(file, text);
-        return file;
     }
 }

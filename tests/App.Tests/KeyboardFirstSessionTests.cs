@@ -28,9 +28,7 @@ public sealed class KeyboardFirstSessionTests
             File.WriteAllText(Path.Combine(data, "services.json"), """{"AdsEnabled":false}""");
             var shots = TestScreenshots.Folder(nameof(KeyboardFirstSessionTests));
             const string name = "keyboard-first-session.txt";
-            var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", name)).Replace("{shots}", shots, StringComparison.Ordinal);
-            var file = Path.Combine(data, name);
-            File.WriteAllText(file, text);
+            var file = TestScripts.Prepare(data, name, shots);
 
             // The script presses keys blind, so its computer must answer the same way every run.
             var (code, output) = AppProcess.Run(["--seed", "7", "--script", file, "--data-dir", data], TimeSpan.FromMinutes(4));

@@ -19,9 +19,7 @@ public sealed class LockedUndoScriptTests
             File.WriteAllText(Path.Combine(data, "preferences.json"), """{"GameStateLite":"{\"OnBoarding\":false,\"IsUndoActive\":true,\"TriggerTutorialPopup\":false,\"FreeRewardTill\":1000000000}"}""");
             File.WriteAllText(Path.Combine(data, "services.json"), """{"FailAdLoads": true}""");
             var shots = Path.Combine(data, "shots");
-            var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", script)).Replace("{shots}", shots, StringComparison.Ordinal);
-            var file = Path.Combine(data, script);
-            File.WriteAllText(file, text);
+            var file = TestScripts.Prepare(data, script, shots);
 
             var (code, output) = AppProcess.Run(["--script", file, "--data-dir", data]);
 

@@ -24,9 +24,7 @@ public sealed class MatchScriptTests
             // A returning player: the first-run spotlight would otherwise lead the way instead.
             File.WriteAllText(Path.Combine(data, "preferences.json"), """{"GameStateLite":"{\"OnBoarding\":false}"}""");
             var shots = TestScreenshots.Folder(Path.GetFileNameWithoutExtension(script));
-            var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", script)).Replace("{shots}", shots, StringComparison.Ordinal);
-            var file = Path.Combine(data, script);
-            File.WriteAllText(file, text);
+            var file = TestScripts.Prepare(data, script, shots);
             // The keyboard script presses keys blind, so its computer must answer the same way every run.
             string[] arguments = seed is null ? ["--script", file, "--data-dir", data] : ["--script", file, "--data-dir", data, "--seed", seed];
             var (code, output) = AppProcess.Run(arguments);

@@ -29,7 +29,7 @@ public sealed class SessionScriptTests
             var shots = TestScreenshots.Folder(nameof(SessionScriptTests));
 
             // The seed makes the opponent answer the script's moves the same way every run.
-            var (code, output) = AppProcess.Run(["--seed", "7", "--script", Script(data, "session-first-run.txt", shots), "--data-dir", data]);
+            var (code, output) = AppProcess.Run(["--seed", "7", "--script", TestScripts.Prepare(data, "session-first-run.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"the first session should play to its end, but ended with {code}: {output}");
             // The debug log is in the data folder; the terminal has only warnings.
             var log = File.ReadAllText(Path.Combine(data, "log.txt"));
@@ -38,7 +38,7 @@ public sealed class SessionScriptTests
             AssertQuietAboutSound(log);
             AssertDrawn(shots, FirstRunShots);
 
-            (code, output) = AppProcess.Run(["--script", Script(data, "session-restart.txt", shots), "--data-dir", data]);
+            (code, output) = AppProcess.Run(["--script", TestScripts.Prepare(data, "session-restart.txt", shots), "--data-dir", data]);
             Assert.True(code == 0, $"the second start should find the settings of the first, but ended with {code}: {output}");
             AssertDrawn(shots, RestartShots);
         }
@@ -46,14 +46,6 @@ public sealed class SessionScriptTests
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string Script(string data, string name, string shots)
-    {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", name)).Replace("{shots}", shots, StringComparison.Ordinal);
-        var file = Path.Combine(data, name);
-        File.WriteAllText(file, text);
-        return file;
     }
 
     // With a sound card or without, the console carries the game's own lines, not the audio library's
