@@ -30,7 +30,33 @@ public sealed class Canvas
     /// <summary>The portrait design size, which every screen drawn for portrait is built at.</summary>
     public static readonly Vector2 ReferenceSize = new(ReferenceWidth, ReferenceHeight);
 
+    /// <summary>The smallest and largest interface scale a player can choose.</summary>
+    public const float MinUiScale = 1f;
+
+    public const float MaxUiScale = 2f;
+
+    private float _uiScale = MinUiScale;
+
     public Canvas() => Resize(540f, 960f);
+
+    /// <summary>
+    /// The player's interface scale, 1 to 2: window pixels per canvas unit are multiplied by it, so at 2
+    /// every control and text is twice as large in the window and the canvas holds half as many units
+    /// each way. Screens then get a canvas smaller than the reference and must arrange themselves in it.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : MinUiScale;
+            if (scale != _uiScale)
+            {
+                _uiScale = scale;
+                Resize(WindowSize.X, WindowSize.Y);
+            }
+        }
+    }
 
     public Vector2 WindowSize { get; private set; }
 
@@ -58,7 +84,7 @@ public sealed class Canvas
         // A minimised window reports 0 x 0; keep a usable scale so nothing divides by zero.
         WindowSize = new Vector2(MathF.Max(windowWidth, 1f), MathF.Max(windowHeight, 1f));
         var reference = WindowSize.X > WindowSize.Y ? new Vector2(ReferenceHeight, ReferenceWidth) : ReferenceSize;
-        ScaleFactor = MathF.Max(MathF.Min(WindowSize.X / reference.X, WindowSize.Y / reference.Y), 1e-4f);
+        ScaleFactor = MathF.Max(MathF.Min(WindowSize.X / reference.X, WindowSize.Y / reference.Y) * _uiScale, 1e-4f);
         Size = WindowSize / ScaleFactor;
         Offset = Vector2.Zero;
     }
