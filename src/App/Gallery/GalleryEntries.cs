@@ -84,7 +84,32 @@ internal static class GalleryEntries
         new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),
         new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsTable; wait 1")),
         new("Screen-DifficultySelectionScreen-Suggestion", Do(_ => StoreRecords(empty: false)), ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for Difficulty0; wait 1")),
+
+        // Last: a player far into the campaign, on the constellation they are working through and on one they have finished.
+        new("Screen-NewCampaingScreen-Advanced", Do(_ => AdvancePlayer()), ToMap),
+        new("Screen-NewCampaingScreen-Advanced-Completed", ToMap, Play("tap PreviousMission; wait 3")),
     ];
+
+    /// <summary>The first four constellations completed and half of the fifth, with ratings of one to three stars and the experience they paid.</summary>
+    private static void AdvancePlayer()
+    {
+        var stats = GameModel.Instance._GameState._TicTacToeGameState._MissionStats;
+        var played = 0;
+        foreach (var (mission, levels) in GameSettings._TicTacToeMissionLevels)
+        {
+            var count = mission._ID <= 4 ? levels.Count : mission._ID == 5 ? levels.Count / 2 : 0;
+            foreach (var level in levels.Take(count))
+            {
+                CampaignProgression.CompleteLevel(stats, mission._ID, level._LevelId, stars: 3 - (played++ % 5 / 2));
+                GameModel.Instance._GameState.Experience += level._RewardForWin * level._WinsRequired;
+            }
+        }
+
+        // The level the entries before left in play is over: the map opens where the player has got to.
+        CampaignProgress.EndVisit();
+        CampaignProgress.ClearPendingCompletion();
+        CampaignProgress.Save();
+    }
 
     /// <summary>
     /// A player with a history: 6 x 6 outgrown at Medium, some 3 x 3 and 9 x 9, two-player games, and

@@ -21,11 +21,19 @@ public static class MissionMapBuilder
     public const float LEVEL_SIZE = 120f;
     public const float BACKDROP_ALPHA = 0.55f;
 
+    /// <summary>The width of the faint whole figure, in the chart's units; the lit line is several times wider.</summary>
+    public const float FIGURE_WIDTH = 6f;
+
+    /// <summary>The distance between the marks of two constellations on the strip at the bottom.</summary>
+    private const float STRIP_STEP = 66f;
+
+    private static readonly StarPicture FigureStar = new(lit: false, fivePointed: false);
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
     /// <summary>How much smaller the constellation and the level card are drawn in a landscape window, to fit its height.</summary>
-    private const float LANDSCAPE_MISSION_SCALE = 0.7f;
+    private const float LANDSCAPE_MISSION_SCALE = 0.66f;
     private const float LANDSCAPE_CARD_SCALE = 0.78f;
 
     /// <summary>Registers the map and the campaign's match screen under their screen paths.</summary>
@@ -42,7 +50,7 @@ public static class MissionMapBuilder
         // them inside the game area, out of the window's side bars and from under the banner. One
         // clip for the whole tree, set once.
         var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, ClipChildren = true }.FillParent();
-        root.AddComponent(new Image { Color = Rgba.NightSky });
+        root.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.NightSkyPicture.Instance });
         var screen = new NewCampaingScreen();
 
         // Everything but the veils hangs from the content area, which leaves the banner's strip free.
@@ -56,6 +64,7 @@ public static class MissionMapBuilder
         var title = NodeBuilder.Text(content, "Title", new Vector2(900f, 110f), Vector2.Zero, null, 76f, MapPalette.Starlight, bold: true);
         // Narrow enough to keep clear of the back button beside it.
         var heading = NodeBuilder.Text(content, "Heading", new Vector2(560f, 70f), Vector2.Zero, "campaign.title", 42f, MapPalette.PanelEdge).Node;
+        var progress = BuildProgress(content);
 
         var pages = content.AddChild("Missions", new Vector2(1080f, 1060f));
         var scroll = pages.AddComponent(new SnappingScroll { PageWidth = 1080f });
@@ -64,7 +73,7 @@ public static class MissionMapBuilder
         // Built last to first: the wheel takes the missions in the reverse of the order it finds them.
         foreach (var (key, _) in GameSettings._TicTacToeMissionLevels.Reverse())
         {
-            missions.Insert(0, BuildMission(pages, key._ID, title));
+            missions.Insert(0, BuildMission(pages, key._ID, title, progress));
         }
 
         scroll.SetPages(missions.Select(m => m.Node));
@@ -85,7 +94,7 @@ public static class MissionMapBuilder
         var anchor = root.AddChild("PopupAnchor", new Vector2(1080f, 1920f)).FillParent();
         var popup = BuildPopup(anchor);
 
-        var map = new MapParts(sky, wheel, title.Node, heading, pages, previous.Node, next.Node, anchor);
+        var map = new MapParts(sky, wheel, title.Node, heading, progress.Node, content.Find("MissionStrip")!, pages, previous.Node, next.Node, anchor);
         root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(map, landscape) }).Apply();
 
         var fade = root.AddChild("Fade", new Vector2(1080f, 1920f)).FillParent();
@@ -102,7 +111,58 @@ public static class MissionMapBuilder
         return root;
     }
 
-    private static TicTacToeMission BuildMission(SceneNode pages, int id, Label title)
+    /// <summary>
+    /// The row under the constellation's name (levels completed, rating stars earned) and the
+    /// experience in the top corner opposite the back button; both mirror in a right-to-left language.
+    /// </summary>
+    private static MissionProgressView BuildProgress(SceneNode content)
+    {
+        var row = content.AddChild("Progress", new Vector2(560f, 56f));
+        row.AddChild("LevelsIcon", new Vector2(64f, 64f), new Vector2(-215f, 0f))
+            .AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), RaycastTarget = false }).Node.AddComponent(new MirrorInRightToLeft());
+        var levels = NodeBuilder.Text(row, "LevelsDone", new Vector2(170f, 56f), new Vector2(-110f, 0f), null, 44f, MapPalette.Starlight, bold: true);
+        levels.Node.AddComponent(new MirrorInRightToLeft());
+        row.AddChild("StarsIcon", new Vector2(52f, 52f), new Vector2(45f, -2f))
+            .AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: true), RaycastTarget = false }).Node.AddComponent(new MirrorInRightToLeft());
+        var stars = NodeBuilder.Text(row, "StarsEarned", new Vector2(190f, 56f), new Vector2(165f, 0f), null, 44f, MapPalette.Starlight, bold: true);
+        stars.Node.AddComponent(new MirrorInRightToLeft());
+
+        var badge = content.AddChild("Experience", new Vector2(300f, 80f));
+        badge.AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 40f, RaycastTarget = false });
+        badge.AnchorAt(new Vector2(1f, 0f), new Vector2(-165f, 80f), Centre).AddComponent(new MirrorInRightToLeft());
+        badge.AddChild("ExperienceIcon", new Vector2(60f, 60f), new Vector2(-108f, 0f))
+            .AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false }).Node.AddComponent(new MirrorInRightToLeft());
+        var experience = NodeBuilder.Text(badge, "ExperienceValue", new Vector2(210f, 64f), new Vector2(30f, 0f), null, 38f, MapPalette.Starlight, bold: true);
+        experience.Node.AddComponent(new MirrorInRightToLeft());
+
+        // Where the player is in the whole sky: a mark per constellation between the arrows, in the
+        // arrows' order (the sky is not mirrored), the one in view grown and underlined.
+        var missionCount = GameSettings._TicTacToeMissionLevels.Count;
+        var strip = content.AddChild("MissionStrip", new Vector2(missionCount * STRIP_STEP, 84f));
+        var current = strip.AddChild("CurrentMission", new Vector2(44f, 6f), new Vector2(0f, 38f));
+        current.AddComponent(new Image { Color = MapPalette.Starlight, CornerRadius = 3f, RaycastTarget = false });
+        var marks = new Image[missionCount];
+        for (var i = 0; i < missionCount; i++)
+        {
+            var x = (i - ((missionCount - 1) / 2f)) * STRIP_STEP;
+            marks[i] = strip.AddChild("MissionMark-" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(60f, 60f), new Vector2(x, -4f))
+                .AddComponent(new Image { Sprite = FigureStar, RaycastTarget = false });
+        }
+
+        return row.AddComponent(new MissionProgressView
+        {
+            _Levels = levels,
+            _Stars = stars,
+            _Experience = experience,
+            _Marks = marks,
+            _Current = current,
+            _CompletedMark = new StarPicture(lit: true, fivePointed: false),
+            _OpenMark = new StarPicture(lit: true, fivePointed: false),
+            _LockedMark = FigureStar,
+        });
+    }
+
+    private static TicTacToeMission BuildMission(SceneNode pages, int id, Label title, MissionProgressView progress)
     {
         var node = pages.AddChild("Mission-" + id.ToString(CultureInfo.InvariantCulture), new Vector2(MISSION_SIZE, MISSION_SIZE));
         var panel = node.AddChild("MissionPanel", new Vector2(MISSION_SIZE, MISSION_SIZE));
@@ -114,6 +174,19 @@ public static class MissionMapBuilder
         levels.Scale = new Vector2(scale);
         levels.Size = new Vector2(ConstellationChart.HALF_SIZE * 2f);
 
+        // The whole figure, faint, under the lit line of the levels reached: the player sees the
+        // constellation they are drawing and how much of it is left. Built once; it never changes.
+        var stars = ConstellationChart.GetStars(id);
+        var figure = new List<Vector2>();
+        foreach (var star in stars)
+        {
+            figure.AddRange(star.StopsOnPath);
+            figure.Add(star.Position);
+        }
+
+        var figureLine = levels.AddChild("Figure", levels.Size).AddComponent(new LineRenderer { Color = MapPalette.Figure, StartWidth = FIGURE_WIDTH, EndWidth = FIGURE_WIDTH });
+        figureLine.SetPositions(figure.ToArray());
+
         var lineNode = levels.AddChild("Line", levels.Size);
         var line = lineNode.AddComponent(new LineRenderer { Color = MapPalette.LineGlow, StartWidth = ConstelationRenderer.BASE_WIDTH, EndWidth = ConstelationRenderer.BASE_WIDTH });
         var particles = lineNode.AddChild("LineParticles", new Vector2(10f, 10f));
@@ -121,7 +194,6 @@ public static class MissionMapBuilder
         particles.SetActive(false);
         var renderer = lineNode.AddComponent(new ConstelationRenderer { _LineRenderer = line, _LineParticles = particles });
 
-        var stars = ConstellationChart.GetStars(id);
         var positions = new SceneNode[stars.Count];
         for (var i = 0; i < stars.Count; i++)
         {
@@ -129,6 +201,9 @@ public static class MissionMapBuilder
             position.Scale = new Vector2(0.85f + (0.3f * stars[i].Brightness));
             var stops = stars[i].StopsOnPath.Select((p, n) => new SceneNode("Stop-" + n.ToString(CultureInfo.InvariantCulture)) { Position = p }).ToArray();
             position.AddComponent(new ConstelationLevelPosition { _StopsOnPath = stops });
+
+            // The figure's own star, under the level's: what marks the place in a locked constellation.
+            position.AddChild("FigureStar", new Vector2(70f, 70f)).AddComponent(new Image { Sprite = FigureStar, Color = MapPalette.Figure, RaycastTarget = false });
             positions[i] = position;
         }
 
@@ -151,6 +226,7 @@ public static class MissionMapBuilder
             _Background = backgroundImage,
             _LockedPanel = locked,
             _MissionPanel = panel,
+            _Progress = progress,
         });
     }
 
@@ -203,7 +279,7 @@ public static class MissionMapBuilder
     private static void Arrange(MapParts map, bool landscape)
     {
         var scale = landscape ? LANDSCAPE_MISSION_SCALE : 1f;
-        var centre = landscape ? new Vector2(0f, 90f) : new Vector2(0f, 125f);
+        var centre = landscape ? new Vector2(0f, 104f) : new Vector2(0f, 125f);
         map.Pages.Scale = new Vector2(scale);
         map.Pages.AnchorAt(Centre, centre, Centre);
 
@@ -211,8 +287,12 @@ public static class MissionMapBuilder
         map.Pages.ClipChildren = landscape;
         map.Sky.AnchorAt(Centre, centre, Centre);
         map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, 420f * scale), Centre);
-        map.Heading.AnchorAt(TopCentre, new Vector2(0f, landscape ? 60f : 160f), Centre);
-        map.Title.AnchorAt(TopCentre, new Vector2(0f, landscape ? 150f : 250f), Centre);
+        map.Heading.AnchorAt(TopCentre, new Vector2(0f, landscape ? 45f : 160f), Centre);
+        map.Title.AnchorAt(TopCentre, new Vector2(0f, landscape ? 140f : 250f), Centre);
+        map.Progress.AnchorAt(TopCentre, new Vector2(0f, landscape ? 230f : 350f), Centre);
+        // A landscape window keeps only a narrow band under the constellation for the strip.
+        map.Strip.Scale = new Vector2(landscape ? 0.62f : 1f);
+        map.Strip.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, landscape ? -29f : -70f), Centre);
         if (landscape)
         {
             var side = (MISSION_SIZE * scale / 2f) + 120f;
@@ -325,5 +405,5 @@ public static class MissionMapBuilder
     }
 
     /// <summary>The map's nodes that its arrangement moves.</summary>
-    private sealed record MapParts(SceneNode Sky, SceneNode Wheel, SceneNode Title, SceneNode Heading, SceneNode Pages, SceneNode Previous, SceneNode Next, SceneNode PopupAnchor);
+    private sealed record MapParts(SceneNode Sky, SceneNode Wheel, SceneNode Title, SceneNode Heading, SceneNode Progress, SceneNode Strip, SceneNode Pages, SceneNode Previous, SceneNode Next, SceneNode PopupAnchor);
 }

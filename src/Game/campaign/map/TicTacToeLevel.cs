@@ -37,10 +37,14 @@ public sealed class TicTacToeLevel : MonoLevel<LevelDefVO>
             _LevelTitle?.Node.SetActive(false);
             _SelectedStar?.SetActive(false);
             _LockedPanel?.SetActive(true);
+
+            // A locked level has no rating yet: empty stars under it would read as a level played badly.
+            _StarsPanel?.SetActive(false);
             return;
         }
 
         _LockedPanel?.SetActive(false);
+        _StarsPanel?.SetActive(true);
         _LevelTitle?.Node.SetActive(true);
         if (_Level._Completed)
         {

@@ -35,6 +35,9 @@ public sealed class TicTacToeMission : MonoMission<LevelDefVO>
 
     public Label? _Title;
 
+    /// <summary>The levels, stars and experience shown under the title; written when this mission comes into view.</summary>
+    public MissionProgressView? _Progress;
+
     public Image? _Background;
 
     public SceneNode? _LockedPanel;
@@ -149,6 +152,8 @@ public sealed class TicTacToeMission : MonoMission<LevelDefVO>
         {
             _Title.Text = MissionNames.Display(data._MissionTitle);
         }
+
+        _Progress?.Show(data, GetLevelsInMission());
 
         var id = _MisionId.ToString(CultureInfo.InvariantCulture);
         if (_Locked)

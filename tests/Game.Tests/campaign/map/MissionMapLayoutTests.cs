@@ -18,7 +18,7 @@ public sealed class MissionMapLayoutTests
         var map = fx.Host.Visible("NewCampaingScreen");
         var canvas = fx.Host.Canvas.Size;
 
-        var parts = ((string[])["BackButton", "Heading", "Title", "PreviousMission", "NextMission"]).Select(name => (name, NodeBounds.Of(map.Find(name)!))).ToList();
+        var parts = ((string[])["BackButton", "Experience", "Heading", "Title", "Progress", "MissionStrip", "PreviousMission", "NextMission"]).Select(name => (name, NodeBounds.Of(map.Find(name)!))).ToList();
         parts.Add(("Constellation", NodeBounds.Of(map.Find("Mission-1")!.Find("MissionPanel")!)));
         var strip = new RectangleF(0f, canvas.Y - AdCardLayer.BANNER_HEIGHT, canvas.X, AdCardLayer.BANNER_HEIGHT);
         WindowSizes.AssertClearOfEachOther(parts, strip, canvas);

@@ -172,6 +172,57 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
     }
 
     [Fact]
+    public void A_player_part_way_through_sees_the_levels_done_the_stars_earned_and_the_experience_of_the_constellation_in_view()
+    {
+        foreach (var (mission, levels) in GameSettings._TicTacToeMissionLevels.Where(m => m.Key._ID <= 5))
+        {
+            foreach (var level in levels.Take(mission._ID == 5 ? 3 : levels.Count))
+            {
+                // One level of the fifth is won after a loss: two stars instead of three.
+                GameResult[] games = mission._ID == 5 && level._LevelId == 2 ? [GameResult.Lose] : [];
+                Complete(mission._ID, level._LevelId, [.. games, .. Enumerable.Repeat(GameResult.Win, level._WinsRequired)]);
+            }
+        }
+
+        GameModel.Instance._GameState.Experience = 340;
+        CampaignProgress.ClearPendingCompletion();
+        _map.OpenMap();
+
+        var count = GameSettings._TicTacToeMissionLevels.First(m => m.Key._ID == 5).Value.Count;
+        Assert.True(_map.Mission(5).Node.ActiveInHierarchy, "The map opens on the constellation the player is working through.");
+        Assert.True(_map.Node("Level-4").GetComponent<TicTacToeLevel>()!.IsOpen, "Its fourth level waits.");
+        Assert.Equal($"3 / {count}", _map.Node("LevelsDone").GetComponent<Label>()!.Text);
+        Assert.Equal($"8 / {count * 3}", _map.Node("StarsEarned").GetComponent<Label>()!.Text);
+        Assert.Equal("340 experience", _map.Node("ExperienceValue").GetComponent<Label>()!.Text);
+        var view = _map.Node("Progress").GetComponent<MissionProgressView>()!;
+        var marks = view._Marks.Select(m => m.Sprite == view._CompletedMark ? "done" : m.Sprite == view._OpenMark ? "open" : m.Sprite == view._LockedMark ? "locked" : "?");
+        Assert.Equal("done done done done open locked locked locked", string.Join(' ', marks));
+        Assert.True(view._Marks[4].Node.Scale.X > view._Marks[3].Node.Scale.X, "The mark of the constellation in view stands out.");
+        Assert.Equal(view._Marks[4].Node.Position.X, view._Current!.Position.X, 3);
+
+        _map.Tap("PreviousMission");
+        _map.RunFor(2f);
+
+        var done = GameSettings._TicTacToeMissionLevels.First(m => m.Key._ID == 4).Value.Count;
+        Assert.Equal($"{done} / {done}", _map.Node("LevelsDone").GetComponent<Label>()!.Text);
+        Assert.Equal($"{done * 3} / {done * 3}", _map.Node("StarsEarned").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_locked_level_shows_no_rating_and_a_completed_one_its_stars()
+    {
+        Complete(1, 1, GameResult.Win);
+        Complete(1, 2, GameResult.Win);
+        Complete(2, 1, GameResult.Win);
+        CampaignProgress.ClearPendingCompletion();
+        _map.OpenMap();
+
+        bool Rated(int level) => _map.Mission(2)._Levels.First(l => l._Id == level).Node.Find("Stars")!.ActiveInHierarchy;
+        Assert.True(Rated(1), "A completed level shows its rating.");
+        Assert.False(Rated(3), "A locked level has no rating to show.");
+    }
+
+    [Fact]
     public void Scrolling_from_mission_2_to_mission_5_turns_the_wheel_by_three_steps_of_45_degrees()
     {
         _map.OpenMap();

@@ -10,6 +10,9 @@ public static class MapPalette
 
     public static readonly Rgba LineGlow = new(0.55f, 0.8f, 1f, 0.9f);
 
+    /// <summary>The whole constellation, faint under the lit line: there to see, not to read.</summary>
+    public static readonly Rgba Figure = new(0.6f, 0.72f, 1f, 0.28f);
+
     public static readonly Rgba Locked = new(0.45f, 0.5f, 0.7f, 0.55f);
 
     /// <summary>The title colour of a completed level.</summary>

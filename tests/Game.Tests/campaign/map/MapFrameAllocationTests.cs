@@ -1,0 +1,35 @@
+using Game.Tests.shell.navigation;
+
+namespace Game.Tests.campaign.map;
+
+/// <summary>
+/// The mission map, once settled, draws its frames without allocating: the figure, the progress row,
+/// the strip of constellations and the experience are written when a constellation comes into view,
+/// not each frame. A count of bytes, not a timing.
+/// </summary>
+[Collection(AllocationCounts.Name)]
+public sealed class MapFrameAllocationTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_settled_map_allocates_nothing_per_frame(int width, int height)
+    {
+        var fx = new ShellFixture();
+        fx.Host.Canvas.Resize(width, height);
+        fx.RunFor(0.5f);
+
+        // The connectivity check starts a web request every ten seconds; that is not the map's frame.
+        fx.Host.Root.Find("MainScene")!.Find("InternetChecker")!.SetActive(false);
+        fx.Tap("CampaignButton");
+        // The fade-in, the first pulse of the waiting star and the banner's first card come to rest.
+        fx.RunFor(5f);
+        Assert.True(fx.IsVisible("Level-1") && fx.IsVisible("LevelsDone"), "The map should be on screen.");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Frames(120);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"120 frames of the mission map allocated {bytes} bytes; they should allocate none.");
+    }
+}
