@@ -63,7 +63,7 @@ public static class MissionMapBuilder
 
         var title = NodeBuilder.Text(content, "Title", new Vector2(900f, 110f), Vector2.Zero, null, 76f, MapPalette.Starlight, bold: true);
         // Narrow enough to keep clear of the back button beside it.
-        var heading = NodeBuilder.Text(content, "Heading", new Vector2(560f, 70f), Vector2.Zero, "campaign.title", 42f, MapPalette.PanelEdge).Node;
+        var heading = NodeBuilder.Text(content, "Heading", new Vector2(560f, 70f), Vector2.Zero, "campaign.title", 42f, MapPalette.Caption).Node;
         var progress = BuildProgress(content);
 
         var pages = content.AddChild("Missions", new Vector2(1080f, 1060f));
@@ -242,7 +242,7 @@ public static class MissionMapBuilder
         var selected = node.AddChild("SelectedStar", new Vector2(LEVEL_SIZE * 1.7f, LEVEL_SIZE * 1.7f));
         selected.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), Color = new Rgba(1f, 0.85f, 0.45f), RaycastTarget = false });
         var unlocked = node.AddChild("UnlockedStar", new Vector2(LEVEL_SIZE * 1.3f, LEVEL_SIZE * 1.3f));
-        unlocked.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false), RaycastTarget = false });
+        unlocked.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: false, done: true), RaycastTarget = false });
         var lockedPanel = node.AddChild("LockedPanel", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
         lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false), RaycastTarget = false });
         lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture(), RaycastTarget = false });
@@ -286,7 +286,8 @@ public static class MissionMapBuilder
         // Adjacent constellations wait a page width to the sides, which a landscape window would show.
         map.Pages.ClipChildren = landscape;
         map.Sky.AnchorAt(Centre, centre, Centre);
-        map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, 420f * scale), Centre);
+        // In a landscape window the wheel sits lower, so its rim passes behind the constellation and not the names.
+        map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, landscape ? 500f : 420f), Centre);
         map.Heading.AnchorAt(TopCentre, new Vector2(0f, landscape ? 45f : 160f), Centre);
         map.Title.AnchorAt(TopCentre, new Vector2(0f, landscape ? 140f : 250f), Centre);
         map.Progress.AnchorAt(TopCentre, new Vector2(0f, landscape ? 230f : 350f), Centre);

@@ -69,8 +69,8 @@ public static class ReviewScreenViews
     {
         var screen = new PracticeGridScreen();
         var root = MatchScreenViews.BuildMatch("PracticeGridScreen", screen);
-        // Between the run-to-win indicator and the board, clear of the banner at the bottom edge.
-        MatchUi.Text(root, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor);
+        // Under the run-to-win indicator, with the header: above the board in portrait, beside it in landscape.
+        MatchUi.Text(root.Find("Header")!, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor);
         return root;
     }
 }

@@ -15,6 +15,9 @@ public static class MapPalette
 
     public static readonly Rgba Locked = new(0.45f, 0.5f, 0.7f, 0.55f);
 
+    /// <summary>The night-blue disc in a completed level's star that its pale number stands on.</summary>
+    public static readonly Rgba DoneCore = Rgba.FromHex(0x1b2358);
+
     /// <summary>The title colour of a completed level.</summary>
     public static readonly Rgba CompletedTitle = FromRgbaHex(0x99C7EEFF);
 

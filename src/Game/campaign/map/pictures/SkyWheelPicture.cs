@@ -13,6 +13,11 @@ public sealed class SkyWheelPicture : Picture
 
     public override string Key => "map-sky-wheel";
 
+    /// <summary>The haze at the wheel's middle; its rings and ticks are hairlines, too thin to stand under a text.</summary>
+    public override Rgba? LightestBodyColor => Haze;
+
+    private static readonly Rgba Haze = new(0.2f, 0.25f, 0.65f, 0.25f);
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;
@@ -22,7 +27,7 @@ public sealed class SkyWheelPicture : Picture
         canvas.Clear(Rgba.Transparent);
         var c = new Vector2(SIZE / 2f);
         var ring = new Rgba(0.55f, 0.7f, 1f, 0.22f);
-        canvas.FillRadialGradient(c, SIZE / 2f, new Rgba(0.2f, 0.25f, 0.65f, 0.25f), new Rgba(0.1f, 0.1f, 0.4f, 0f));
+        canvas.FillRadialGradient(c, SIZE / 2f, Haze, new Rgba(0.1f, 0.1f, 0.4f, 0f));
         canvas.StrokeCircle(c, SIZE * 0.49f, 3f, ring);
         canvas.StrokeCircle(c, SIZE * 0.45f, 1.5f, ring);
         canvas.StrokeCircle(c, SIZE * 0.30f, 1.5f, ring.WithAlpha(0.12f));

@@ -13,20 +13,26 @@ public sealed class StarPicture : Picture
 
     private readonly bool m_lit;
     private readonly bool m_fivePointed;
+    private readonly bool m_done;
 
     /// <summary>A star of the map or of a level's rating.</summary>
     /// <param name="lit">Bright and glowing, or a dim outline.</param>
     /// <param name="fivePointed">The rating star shape instead of a twinkling sky star.</param>
-    public StarPicture(bool lit, bool fivePointed)
+    /// <param name="done">
+    /// A lit sky star whose core is a night-blue disc ringed in starlight: a completed level, its pale
+    /// number readable on the disc where the bright core would swallow it.
+    /// </param>
+    public StarPicture(bool lit, bool fivePointed, bool done = false)
     {
         m_lit = lit;
         m_fivePointed = fivePointed;
+        m_done = done && lit && !fivePointed;
     }
 
-    public override string Key => "map-star-" + (m_lit ? "on" : "off") + (m_fivePointed ? "-rating" : "-sky");
+    public override string Key => "map-star-" + (m_lit ? "on" : "off") + (m_fivePointed ? "-rating" : "-sky") + (m_done ? "-done" : string.Empty);
 
     /// <summary>A sky star's core, where a level's number sits; the small rating stars carry no text.</summary>
-    public override Rgba? LightestBodyColor => m_fivePointed ? null : m_lit ? MapPalette.Starlight : MapPalette.Locked;
+    public override Rgba? LightestBodyColor => m_fivePointed ? null : m_done ? MapPalette.DoneCore : m_lit ? MapPalette.Starlight : MapPalette.Locked;
 
     public override int Width => SIZE;
 
@@ -61,6 +67,11 @@ public sealed class StarPicture : Picture
         canvas.FillCircle(c, SIZE * 0.16f, color);
         canvas.Blur = 0f;
         canvas.FillCircle(c, SIZE * 0.09f, m_lit ? Rgba.White : color);
+        if (m_done)
+        {
+            canvas.FillCircle(c, SIZE * 0.22f, color);
+            canvas.FillCircle(c, SIZE * 0.19f, MapPalette.DoneCore);
+        }
     }
 
     private void DrawRating(IPictureCanvas canvas, Vector2 c)

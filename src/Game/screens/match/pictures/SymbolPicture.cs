@@ -29,6 +29,13 @@ public sealed class SymbolPicture : Picture
 
     public override string Key => string.Create(CultureInfo.InvariantCulture, $"symbol-{m_symbol}-{m_frame}-{m_frames}");
 
+    /// <summary>
+    /// What a text beside a symbol (a move's number in its cell's corner) is read against: a cross's
+    /// arms reach into the corners with their glow; a circle's ring leaves them to the cell. No text
+    /// stands on the strokes themselves.
+    /// </summary>
+    public override Rgba? LightestBodyColor => m_symbol == Tile.TYPE_CIRCLE ? Rgba.Transparent : SymbolPalette.GlowFor(m_symbol);
+
     public override int Width => SIZE;
 
     public override int Height => SIZE;
