@@ -156,7 +156,7 @@ public static class MissionMapBuilder
             _Experience = experience,
             _Marks = marks,
             _Current = current,
-            _CompletedMark = new StarPicture(lit: true, fivePointed: false),
+            _CompletedMark = new StarPicture(lit: true, fivePointed: false, done: true),
             _OpenMark = new StarPicture(lit: true, fivePointed: false),
             _LockedMark = FigureStar,
         });
@@ -342,7 +342,8 @@ public static class MissionMapBuilder
         // The reward is experience, paid on every win: its mark stands before the amount.
         reward.Node.Size = new Vector2(290f, 70f);
         reward.Node.Position += new Vector2(35f, 0f);
-        reward.Node.AddChild("RewardIcon", new Vector2(64f, 64f), new Vector2(-180f, 0f)).AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false });
+        reward.Node.AddChild("RewardIcon", new Vector2(64f, 64f), new Vector2(-180f, 0f)).AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false })
+            .Node.AddComponent(new MirrorInRightToLeft());
         var wins = Row(node, "campaign.wins", 300f);
 
         var play = ViewBuilder.AddButton(node, PLAY_LEVEL_BUTTON, PanelPicture.Warm, "campaign.play", new Vector2(0f, 405f), new Vector2(520f, 150f), 64f);
@@ -382,10 +383,12 @@ public static class MissionMapBuilder
 
     private static readonly PanelPicture CloseLook = new(120, 120, 48f, Rgba.FromHex(0x2a3170), Rgba.FromHex(0x1b2052), Rgba.FromHex(0x8c96e6));
 
+    /// <summary>A caption and its value side by side; a right-to-left language reads the caption first, on the right.</summary>
     private static Label Row(SceneNode parent, string key, float y)
     {
-        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption);
+        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption).Node.AddComponent(new MirrorInRightToLeft());
         var value = NodeBuilder.Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), null, 48f, MapPalette.Starlight, bold: true);
+        value.Node.AddComponent(new MirrorInRightToLeft());
         return value;
     }
 

@@ -20,7 +20,7 @@ public sealed class MissionProgressView : Component
 
     public Label? _Experience;
 
-    /// <summary>One mark per constellation, in campaign order: lit when completed, warm when open, dim when locked.</summary>
+    /// <summary>One mark per constellation, in campaign order: a completed level's medallion, a warm star when open, dim when locked.</summary>
     public Image[] _Marks = [];
 
     /// <summary>The bar under the mark of the constellation in view.</summary>

@@ -222,6 +222,31 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
         Assert.False(Rated(3), "A locked level has no rating to show.");
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    public void In_a_right_to_left_language_the_map_and_the_level_card_read_from_the_right(string language, bool rightToLeft)
+    {
+        Framework.Platform.Text.Localization.Instance.SetLanguage(language);
+        _map.OpenMap();
+        float X(string name) => _map.Node(name).WorldPosition.X;
+
+        Assert.Equal(rightToLeft, X("Experience") < X("BackButton"));
+        Assert.Equal(rightToLeft, X("LevelsDone") > X("StarsEarned"));
+        Assert.Equal(rightToLeft, X("LevelsIcon") > X("LevelsDone"));
+
+        _map.Tap("Level-1");
+        _map.RunFor(1f);
+        var card = _map.Node("LevelPopup");
+        foreach (var row in card.Children.Where(n => n.Name == "Caption"))
+        {
+            var value = card.Children.Where(n => n.Name == "Value").MinBy(v => MathF.Abs(v.Position.Y - row.Position.Y))!;
+            Assert.True(rightToLeft == row.WorldPosition.X > value.WorldPosition.X, $"In '{language}' the caption at {row.Position.Y} should stand {(rightToLeft ? "right" : "left")} of its value.");
+        }
+
+        Assert.Equal(rightToLeft, X("RewardIcon") > _map.Node("RewardIcon").Parent!.WorldPosition.X);
+    }
+
     [Fact]
     public void Scrolling_from_mission_2_to_mission_5_turns_the_wheel_by_three_steps_of_45_degrees()
     {
