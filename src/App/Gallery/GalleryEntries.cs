@@ -60,6 +60,7 @@ internal static class GalleryEntries
         new("Popup-GameOverPopup", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("0-0", "1-0", "0-1", "1-1", "0-2") + "; wait 2.5; tap-if CloseAdButton; wait-for PlayAgainButton")),
 
         new("Screen-NewCampaingScreen", ToMap),
+        new("Screen-NewCampaingScreen-LockedMission", ToMap, Play("tap NextMission; wait 2")),
         new("Screen-NewCampaingScreen-LevelCard", ToMap, Play("tap Level-1; wait-for PlayLevelButton; wait 1")),
         new("Screen-NewCampaingScreen-LockedLevel", ToMap, Play("tap Level-2; wait 0.5")) { Settles = false },
         new("Screen-CampaignGridScreen", ToMap, Play("tap Level-1; wait-for PlayLevelButton; tap PlayLevelButton; wait-for Tile-1-1; wait 1.5")),

@@ -211,6 +211,8 @@ public static class MissionMapBuilder
 
         var locked = panel.AddChild("LockedPanel", new Vector2(600f, 400f));
         locked.AddChild("Lock", new Vector2(180f, 180f), new Vector2(0f, -60f)).AddComponent(new Image { Sprite = new LockPicture() });
+        // A plate under the words: the faint figure of the constellation runs behind them.
+        locked.AddChild("LockedPlate", new Vector2(800f, 84f), new Vector2(0f, 110f)).AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 42f, RaycastTarget = false });
         NodeBuilder.Text(locked, "LockedText", new Vector2(760f, 70f), new Vector2(0f, 110f), "campaign.locked", 40f, MapPalette.Caption);
 
         return node.AddComponent(new TicTacToeMission
