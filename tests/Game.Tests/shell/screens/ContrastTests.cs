@@ -17,32 +17,23 @@ namespace Game.Tests.shell.screens;
 
 /// <summary>
 /// Every screen and popup in the states a player meets them in, each text checked against what is
-/// drawn under it (<see cref="ContrastCheck"/>), in a portrait window and then, resized, in a
-/// landscape one. A failure names the label, its text, both colours, the state, the window and the
-/// language. One class per language, so the three walk side by side.
+/// drawn under it (<see cref="ContrastCheck"/>). A failure names the label, its text, both colours,
+/// the state, the window and the language. One class per language and window (the phone's portrait,
+/// a desktop's landscape), so the six walk side by side.
 /// </summary>
-public abstract class ContrastTests(ITestOutputHelper output)
+public abstract class ContrastTests(ITestOutputHelper output, string language, int width, int height)
 {
-    public sealed class English(ITestOutputHelper output) : ContrastTests(output)
-    {
-        protected override string Language => "en";
-    }
+    public sealed class EnglishPortrait(ITestOutputHelper output) : ContrastTests(output, "en", 540, 960);
 
-    public sealed class Arabic(ITestOutputHelper output) : ContrastTests(output)
-    {
-        protected override string Language => "ar";
-    }
+    public sealed class EnglishLandscape(ITestOutputHelper output) : ContrastTests(output, "en", 1280, 720);
 
-    public sealed class Hindi(ITestOutputHelper output) : ContrastTests(output)
-    {
-        protected override string Language => "hi";
-    }
+    public sealed class ArabicPortrait(ITestOutputHelper output) : ContrastTests(output, "ar", 540, 960);
 
-    /// <summary>The language the walks are played in, set before the first screen is left.</summary>
-    protected abstract string Language { get; }
+    public sealed class ArabicLandscape(ITestOutputHelper output) : ContrastTests(output, "ar", 1280, 720);
 
-    /// <summary>The two windows every state is checked in: the phone's portrait and a desktop's landscape.</summary>
-    private static readonly (string Name, int Width, int Height)[] Windows = [("portrait 540x960", 540, 960), ("landscape 1280x720", 1280, 720)];
+    public sealed class HindiPortrait(ITestOutputHelper output) : ContrastTests(output, "hi", 540, 960);
+
+    public sealed class HindiLandscape(ITestOutputHelper output) : ContrastTests(output, "hi", 1280, 720);
 
     // A game of the easiest band on a board; a returning player's data may still bring the how-to-play popup, which is closed.
     private static string Versus(int size) =>
@@ -211,13 +202,16 @@ public abstract class ContrastTests(ITestOutputHelper output)
     public void Every_text_meets_WCAG_AA_against_what_is_drawn_under_it(string state)
     {
         var walk = States[state];
+        var window = $"{width}x{height}";
         RandomSource.Seed(12);
         var store = new MemoryPreferencesStore();
         store.SetString(GameModelConstants.GAME_STATE, walk.Player ?? """{"OnBoarding":false,"TriggerTutorialPopup":false}""");
         using var fx = new GameFixture(store);
-        Localization.Instance.SetLanguage(Language);
-        var (_, width, height) = Windows[0];
+        Localization.Instance.SetLanguage(language);
         fx.Host.Canvas.Resize(width, height);
+
+        // The home screen takes its arrangement for the window before the first tap.
+        fx.RunFor(0.5f);
         fx.Play("wait-for SingleplayerButton 30; " + walk.Script);
         if (walk.Call is { } call)
         {
@@ -225,22 +219,18 @@ public abstract class ContrastTests(ITestOutputHelper output)
             fx.Play(walk.Then);
         }
 
-        var failures = new List<string>();
-        foreach (var window in Windows)
+        if (walk.Settles)
         {
-            // The player turns the window: the screen reflows where it is, nothing is walked again.
-            fx.Host.Canvas.Resize(window.Width, window.Height);
-            fx.Play(walk.Settles ? "wait 1.5" : "wait 0.05");
-            var recorder = new RecordingDrawContext(fx.Host.Text);
-            fx.Host.Draw(recorder);
-            var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
-            output.WriteLine($"{state}, {window.Name}, {Language}:");
-            measured.ForEach(m => output.WriteLine("  " + m));
-            Assert.True(measured.Count > 0, $"{state} should show texts to check in the {window.Name} window in '{Language}'.");
-            failures.AddRange(measured.Where(static m => m.Ratio < m.Needed).Select(m => $"{window.Name}: {m}"));
+            fx.Play("wait 1.5");
         }
 
-        Assert.True(failures.Count == 0, $"In {state}, in '{Language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+        fx.Host.Draw(recorder);
+        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
+        measured.ForEach(m => output.WriteLine(m.ToString()));
+        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
+        Assert.True(measured.Count > 0, $"{state} should show texts to check in the {window} window in '{language}'.");
+        Assert.True(failures.Count == 0, $"In {state}, in the {window} window, in '{language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
     }
 
     private sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
