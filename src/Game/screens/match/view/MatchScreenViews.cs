@@ -43,6 +43,7 @@ public static class MatchScreenViews
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
         resources.Register(ScreenIds.MultiplayerGridScreen._ScreenId, () => BuildMatch("MultiplayerGridScreen", new MultiplayerGridScreen()));
         resources.Register(ScreenIds.GameOverPopup._ScreenId, BuildGameOverPopup);
+        resources.Register(UndoVideoPopup.PATH, UndoVideoPopup.Build);
         ReviewScreenViews.Register(resources);
         DemoScreenViews.Register(resources);
     }
