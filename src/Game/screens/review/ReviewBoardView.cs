@@ -28,6 +28,7 @@ public sealed class ReviewBoardView : Component
 
     private readonly List<TileView> m_views = [];
     private readonly List<SceneNode> m_cells = [];
+    private readonly List<TileGraphic> m_graphics = [];
     private GameRecord? m_built;
     private int m_shownStep = -1;
     private bool m_shownLine;
@@ -86,6 +87,7 @@ public sealed class ReviewBoardView : Component
 
         m_cells.Clear();
         m_views.Clear();
+        m_graphics.Clear();
         Node.Find("ReviewUnder")?.Destroy();
         Node.Find("ReviewMarks")?.Destroy();
         m_built = game;
@@ -101,7 +103,7 @@ public sealed class ReviewBoardView : Component
                 var node = Node.AddChild("ReviewCell-" + x + "-" + y, new Vector2(CellSize, CellSize), CellCenter(x, y) - (Node.Pivot * Node.Size));
                 var view = new TileView { _X = x, _Y = y, _Interactable = false };
                 view.SetSize(CellSize);
-                node.AddComponent(new TileGraphic { View = view });
+                m_graphics.Add(node.AddComponent(new TileGraphic { View = view }));
                 m_cells.Add(node);
                 m_views.Add(view);
             }
@@ -187,6 +189,12 @@ public sealed class ReviewBoardView : Component
         var alpha = Node.EffectiveAlpha;
         if (under)
         {
+            // The empty cells the match board shows, drawn the match's way, under the marks and the symbols.
+            for (var i = 0; i < m_graphics.Count; i++)
+            {
+                m_graphics[i].DrawBackground(context);
+            }
+
             if (screen.TurningPoint is { } point && screen.Step >= point.MoveNumber)
             {
                 var move = game.Moves[point.MoveNumber - 1];
