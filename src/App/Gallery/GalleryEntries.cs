@@ -79,6 +79,7 @@ internal static class GalleryEntries
         // Last: the undo's first press switches it on for the entries after it, and the lock stays.
         new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
         new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
+        new("Popup-UndoVideoPopup", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1; tap UndoButton; wait-for UndoWatchButton; wait 1")),
 
         // Last: they put records of their own into the store.
         new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),

@@ -24,18 +24,18 @@ public sealed class UndoVideoPopup : BasePopupScreen
 
     public static SceneNode Build()
     {
-        var root = PopupBuilder.CreatePopup("UndoVideoPopup", new Vector2(900f, 720f), out var panel);
+        var root = PopupBuilder.CreatePopup("UndoVideoPopup", new Vector2(900f, 800f), out var panel);
         var view = root.AddComponent<UndoVideoPopup>();
         view._Panel = panel;
-        panel.AddChild("VideoMark", new Vector2(120f, 120f), new Vector2(0f, -235f))
+        panel.AddChild("VideoMark", new Vector2(120f, 120f), new Vector2(0f, -290f))
             .AddComponent(new Image { Sprite = VideoMarkPicture.Instance, RaycastTarget = false });
-        var question = ViewBuilder.AddLabel(panel, "Question", QUESTION_KEY, 56f, new Vector2(0f, -75f), new Vector2(780f, 180f), bold: true);
+        var question = ViewBuilder.AddLabel(panel, "Question", QUESTION_KEY, 52f, new Vector2(0f, -135f), new Vector2(780f, 200f), bold: true);
         question.Wrap = true;
-        var detail = ViewBuilder.AddLabel(panel, "Detail", DETAIL_KEY, 40f, new Vector2(0f, 60f), new Vector2(780f, 90f), color: ViewBuilder.SOFT_TEXT_COLOR);
+        var detail = ViewBuilder.AddLabel(panel, "Detail", DETAIL_KEY, 40f, new Vector2(0f, 45f), new Vector2(780f, 100f), color: ViewBuilder.SOFT_TEXT_COLOR);
         detail.Wrap = true;
-        var watch = ViewBuilder.AddButton(panel, "UndoWatchButton", PanelPicture.Warm, "popup.watch.watch", new Vector2(-200f, 220f), new Vector2(360f, 150f), 56f);
+        var watch = ViewBuilder.AddButton(panel, "UndoWatchButton", PanelPicture.Warm, "popup.watch.watch", new Vector2(-200f, 270f), new Vector2(360f, 150f), 56f);
         watch.Click.AddListener(view.WatchClick);
-        ViewBuilder.AddButton(panel, "UndoCancelButton", PanelPicture.Cold, "common.cancel", new Vector2(200f, 220f), new Vector2(360f, 150f), 56f)
+        ViewBuilder.AddButton(panel, "UndoCancelButton", PanelPicture.Cold, "common.cancel", new Vector2(200f, 270f), new Vector2(360f, 150f), 56f)
             .Click.AddListener(view.Back);
 
         // The player pressed undo to take the move back: Enter goes on to the video.
