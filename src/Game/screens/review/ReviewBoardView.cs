@@ -22,8 +22,11 @@ public sealed class ReviewBoardView : Component
 
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 130).Select(n => n.ToString(CultureInfo.InvariantCulture))];
     private static readonly string[] Letters = [.. Enumerable.Range(0, 26).Select(n => ((char)('A' + n)).ToString())];
-    private static readonly Rgba TurningColor = Rgba.FromHex(0xffc04d);
-    private static readonly Rgba HeldColor = Rgba.FromHex(0x4dff88);
+    /// <summary>The mark of the move that turned the game; the demo's key to the marks shows it too.</summary>
+    internal static readonly Rgba TurningColor = Rgba.FromHex(0xffc04d);
+
+    /// <summary>The mark of the cell that would have held.</summary>
+    internal static readonly Rgba HeldColor = Rgba.FromHex(0x4dff88);
     private static readonly Rgba NumberColor = new(0.93f, 0.94f, 1f, 0.85f);
 
     private readonly List<TileView> m_views = [];
