@@ -28,8 +28,9 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
     // Column widths across the table, from its left edge: the figures need little room under their
-    // slanted headers, the board and the opponent the rest.
-    private static readonly float[] ColumnWidths = [300f, 260f, 84f, 84f, 84f, 84f, 84f];
+    // slanted headers, the board and the opponent the rest; what is left at the end is where the last
+    // header leans out to.
+    private static readonly float[] ColumnWidths = [285f, 240f, 84f, 84f, 84f, 84f, 84f];
     private static readonly string[] HeaderKeys = ["stats.board_header", "stats.opponent_header", "stats.games", "stats.wins", "stats.draws", "stats.losses", "stats.streak"];
 
     /// <summary>The columns of figures, whose headers are slanted: their words are longer than the figures are wide.</summary>
@@ -39,7 +40,7 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     public const float HEADER_FONT_SIZE = 32f;
 
     /// <summary>How far the figures' headers lean from the row's line, in degrees.</summary>
-    public const float HEADER_SLANT = 65f;
+    public const float HEADER_SLANT = 45f;
 
     private const float HEADER_TEXT_WIDTH = 210f;
     private const float CELL_FONT_SIZE = 34f;
