@@ -107,13 +107,13 @@ public static class DemoScreenViews
         MarkRow(panel, "DemoTurningMark", -128f, ReviewBoardView.TurningColor, "demo.legend.turning");
         MarkRow(panel, "DemoHeldMark", -42f, ReviewBoardView.HeldColor, "demo.legend.held");
         var waiting = Framework.Platform.Text.Localization.Instance;
-        var sentence = MatchUi.Text(panel, "DemoPanelTurning", null, new Vector2(0f, 52f), new Vector2(900f, 100f), 36f, MatchUi.TextColor);
+        var sentence = MatchUi.Text(panel, "DemoPanelTurning", null, new Vector2(0f, 44f), new Vector2(900f, 100f), 36f, MatchUi.TextColor);
         sentence.Wrap = true;
         sentence.Node.AddComponent(new BoundText(() => screen.TurningText.Length > 0 ? screen.TurningText : waiting.Get("demo.legend.wait")));
 
-        KeyRow(panel, "DemoCrossesKeys", 140f, KeyCapPicture.Left, KeyCapPicture.Right, "demo.keys.crosses");
-        KeyRow(panel, "DemoCirclesKeys", 218f, KeyCapPicture.Up, KeyCapPicture.Down, "demo.keys.circles");
-        MatchUi.Text(panel, "DemoBackKeys", "demo.keys.back", new Vector2(0f, 282f), new Vector2(900f, 50f), 34f, MatchUi.DimTextColor);
+        KeyRow(panel, "DemoCrossesKeys", 146f, KeyCapPicture.Left, KeyCapPicture.Right, "demo.keys.crosses");
+        KeyRow(panel, "DemoCirclesKeys", 222f, KeyCapPicture.Up, KeyCapPicture.Down, "demo.keys.circles");
+        MatchUi.Text(panel, "DemoBackKeys", "demo.keys.back", new Vector2(0f, 286f), new Vector2(900f, 50f), 34f, MatchUi.DimTextColor);
         return panel;
     }
 
