@@ -82,6 +82,20 @@ public sealed class LockedUndoOfferTests
         Assert.Equal(0, MovesOnTheBoard);
     }
 
+    [Fact]
+    public void From_the_keyboard_enter_on_undo_opens_the_card_on_watch_and_enter_again_plays_the_video()
+    {
+        var undo = _fx.Host.Visible("UndoButton").GetComponent<Framework.Platform.UI.Button>()!;
+        _fx.Host.Focus.SetFocus(undo);
+        _fx.Key(Key.Enter);
+        _fx.RunFor(BasePopupScreen.POP_IN_TIME);
+
+        Assert.Equal("UndoWatchButton", _fx.Host.Focus.Focused?.Node.Name);
+        Assert.Equal(0, _videos);
+        _fx.Key(Key.Enter);
+        Assert.Equal(1, _videos);
+    }
+
     [Theory]
     [InlineData("tap")]
     [InlineData("escape")]
