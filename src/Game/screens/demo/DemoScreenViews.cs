@@ -104,10 +104,10 @@ public static class DemoScreenViews
         var rule = MatchUi.Text(panel, "DemoRule", null, new Vector2(0f, -212f), new Vector2(900f, 56f), 40f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText(() => screen.RuleText));
 
-        MarkRow(panel, "DemoTurningMark", -128f, ReviewBoardView.TurningColor, "demo.legend.turning");
-        MarkRow(panel, "DemoHeldMark", -42f, ReviewBoardView.HeldColor, "demo.legend.held");
+        MarkRow(panel, "DemoTurningMark", -142f, ReviewBoardView.TurningColor, "demo.legend.turning");
+        MarkRow(panel, "DemoHeldMark", -68f, ReviewBoardView.HeldColor, "demo.legend.held");
         var waiting = Framework.Platform.Text.Localization.Instance;
-        var sentence = MatchUi.Text(panel, "DemoPanelTurning", null, new Vector2(0f, 44f), new Vector2(900f, 100f), 36f, MatchUi.TextColor);
+        var sentence = MatchUi.Text(panel, "DemoPanelTurning", null, new Vector2(0f, 38f), new Vector2(900f, 100f), 36f, MatchUi.TextColor);
         sentence.Wrap = true;
         sentence.Node.AddComponent(new BoundText(() => screen.TurningText.Length > 0 ? screen.TurningText : waiting.Get("demo.legend.wait")));
 
@@ -119,9 +119,9 @@ public static class DemoScreenViews
 
     private static void MarkRow(SceneNode panel, string name, float y, Rgba colour, string key)
     {
-        var row = panel.AddChild(name, new Vector2(PanelSize.X - 100f, 86f), new Vector2(0f, y));
-        MatchUi.Picture(row, name + "Cell", new CellMarkPicture(colour), new Vector2(-405f, 0f), new Vector2(80f, 80f));
-        MatchUi.Text(row, name + "Text", key, new Vector2(50f, 0f), new Vector2(800f, 80f), 36f, MatchUi.TextColor).Alignment = TextAlign.Left;
+        var row = panel.AddChild(name, new Vector2(PanelSize.X - 100f, 72f), new Vector2(0f, y));
+        MatchUi.Picture(row, name + "Cell", new CellMarkPicture(colour), new Vector2(-405f, 0f), new Vector2(70f, 70f));
+        MatchUi.Text(row, name + "Text", key, new Vector2(50f, 0f), new Vector2(800f, 70f), 36f, MatchUi.TextColor).Alignment = TextAlign.Left;
         row.AddComponent<RightToLeftRow>();
     }
 
