@@ -45,6 +45,8 @@ internal static class GalleryEntries
         new("Popup-GameOverPopup-Draw", Versus(3), GameOver(WIN.DRAW)),
         new("Screen-ReviewScreen", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock, 4]), "wait-for PlayFromHereButton; wait 1")),
         new("Screen-ReviewScreen-End", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [MissedBlock]), "wait-for PlayFromHereButton; wait 1")),
+        new("Screen-ReviewScreen-6x6-MidGame", Do(_ => ScreenHolder.Instance.FadeScreen(ScreenIds.ReviewScreen, [RowOnSixBySix, 9]), "wait-for PlayFromHereButton; wait 1")),
+        new("Screen-DemoScreen-9x9-MidGame", ToBoardSize("SingleplayerButton"), Play("tap Grid9; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; wait 25")),
         new("Screen-DemoScreen", ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; wait 6")),
         // The easiest crosses (the right arrow goes past Master to Easy) lose to Master, and the turning point shows.
         new("Screen-DemoScreen-End", ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; key Right; key Right; wait 40")),
@@ -80,6 +82,7 @@ internal static class GalleryEntries
         // Last: the undo's first press switches it on for the entries after it, and the lock stays.
         new("Screen-GridScreen-UndoFree", Versus(6), Moves(6, "2-2"), Play("tap UndoButton; wait 1")),
         new("Screen-GridScreen-UndoLocked", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1")),
+        new("Popup-UndoVideoPopup", Versus(6), Moves(6, "2-2"), Do(_ => LockUndo(), "wait 1; tap UndoButton; wait-for UndoWatchButton; wait 1")),
 
         // Last: they put records of their own into the store.
         new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),
@@ -179,6 +182,16 @@ internal static class GalleryEntries
     private static GameRecord MissedBlock => new(3, 3, 3,
         [new Tile(1, 1, Tile.TYPE_CROSS), new Tile(0, 0, Tile.TYPE_CIRCLE), new Tile(2, 0, Tile.TYPE_CROSS), new Tile(1, 0, Tile.TYPE_CIRCLE), new Tile(0, 2, Tile.TYPE_CROSS)],
         Tile.TYPE_CIRCLE, Difficulty.Easy);
+    /// <summary>A 6 x 6 game the crosses win with a row of four at the 13th move, after the circles blocked a row and a diagonal.</summary>
+    private static GameRecord RowOnSixBySix => new(6, 6, 4,
+        [
+            new Tile(2, 2, Tile.TYPE_CROSS), new Tile(3, 3, Tile.TYPE_CIRCLE), new Tile(3, 2, Tile.TYPE_CROSS), new Tile(1, 2, Tile.TYPE_CIRCLE),
+            new Tile(4, 2, Tile.TYPE_CROSS), new Tile(5, 2, Tile.TYPE_CIRCLE), new Tile(3, 1, Tile.TYPE_CROSS), new Tile(3, 4, Tile.TYPE_CIRCLE),
+            new Tile(4, 1, Tile.TYPE_CROSS), new Tile(2, 3, Tile.TYPE_CIRCLE), new Tile(2, 1, Tile.TYPE_CROSS), new Tile(1, 1, Tile.TYPE_CIRCLE),
+            new Tile(5, 1, Tile.TYPE_CROSS),
+        ],
+        Tile.TYPE_CIRCLE, Difficulty.Medium);
+
     /// <summary>Undo switched on long ago and its free window over: the button is locked until a video.</summary>
     private static void LockUndo()
     {

@@ -8,10 +8,17 @@ namespace Framework.Platform.UI;
 /// One line of text inside the node's rectangle. With a <see cref="LocalizationKey"/> the text is
 /// looked up in the current language whenever the label is shown and again when the language
 /// changes. A text wider than the rectangle is drawn smaller so it fits, because translations differ
-/// in length.
+/// in length, but never smaller than <see cref="MinFontSize"/>: a text with spaces breaks into lines
+/// instead, and a single word that still does not fit needs a wider rectangle.
 /// </summary>
 public sealed class Label : Graphic
 {
+    /// <summary>
+    /// The smallest size a label shrinks to by default, in canvas units: 15 pixels in the smallest window
+    /// (540 x 960), about the smallest a player reads without leaning in.
+    /// </summary>
+    public const float ReadableFontSize = 30f;
+
     private readonly Action _onLanguageChanged;
     private string _text = string.Empty;
     private string? _localizationKey;
@@ -62,14 +69,29 @@ public sealed class Label : Graphic
     public bool Wrap { get; set; }
 
     /// <summary>
-    /// The smallest size shrinking to fit may reach: a text with spaces that would have to be drawn
-    /// smaller breaks into lines instead, at its own size. 0 lets it shrink as far as it must.
+    /// The smallest size shrinking to fit may reach (a label whose own size is smaller keeps its own): a
+    /// text with spaces that would have to be drawn smaller breaks into lines instead. 0 lets it shrink as
+    /// far as it must.
     /// </summary>
-    public float MinFontSize { get; set; }
+    public float MinFontSize { get; set; } = ReadableFontSize;
+
+    /// <summary>The size shrinking stops at: <see cref="MinFontSize"/>, or the label's own size when that is smaller.</summary>
+    public float FloorFontSize => MathF.Min(FontSize, MinFontSize);
 
     /// <summary>Whether the text is drawn in lines now: <see cref="Wrap"/>, or a text too long for its <see cref="MinFontSize"/>.</summary>
-    public bool IsWrapping => Wrap || (MinFontSize > 0f && ShrinkToFit && Node.Size.X > 0f && _text.Contains(' ', StringComparison.Ordinal)
-        && FontSize * Node.Size.X / MathF.Max(Measure(FontSize).X, 1f) < MinFontSize);
+    public bool IsWrapping => Wrap || BrokenForTheFloor;
+
+    /// <summary>
+    /// The size the lines of a wrapped text are drawn at: the label's own, or for a text that breaks only
+    /// because it would shrink below the floor, as large as two lines fit the rectangle's height, never
+    /// below the floor.
+    /// </summary>
+    public float WrapFontSize => Wrap || !BrokenForTheFloor
+        ? FontSize
+        : Math.Clamp(Node.Size.Y / (2f * LineSpacing), FloorFontSize, FontSize);
+
+    private bool BrokenForTheFloor => ShrinkToFit && Node.Size.X > 0f && _text.Contains(' ', StringComparison.Ordinal)
+        && FontSize * Node.Size.X / MathF.Max(Measure(FontSize).X, 1f) < FloorFontSize;
 
     /// <summary>Line height in font sizes when wrapping.</summary>
     public float LineSpacing { get; set; } = 1.25f;
@@ -88,7 +110,7 @@ public sealed class Label : Graphic
             }
 
             var width = Measure(FontSize).X;
-            return width > Node.Size.X ? FontSize * Node.Size.X / width : FontSize;
+            return width > Node.Size.X ? MathF.Max(FloorFontSize, FontSize * Node.Size.X / width) : FontSize;
         }
     }
 
@@ -123,17 +145,18 @@ public sealed class Label : Graphic
     {
         UpdateLines();
         var rect = Node.LocalRect;
-        var lineHeight = FontSize * LineSpacing;
+        var fontSize = WrapFontSize;
+        var lineHeight = fontSize * LineSpacing;
         var top = rect.Y + ((rect.Height - (lineHeight * _lines.Count)) / 2f);
         var world = Node.WorldMatrix;
         for (var i = 0; i < _lines.Count; i++)
         {
             var lineRect = new System.Drawing.RectangleF(rect.X, top + (i * lineHeight), rect.Width, lineHeight);
-            var size = FontSize;
-            var width = Measure(_lines[i], FontSize).X;
+            var size = fontSize;
+            var width = Measure(_lines[i], fontSize).X;
             if (ShrinkToFit && width > rect.Width)
             {
-                size = FontSize * rect.Width / width;
+                size = MathF.Max(MathF.Min(fontSize, FloorFontSize), fontSize * rect.Width / width);
             }
 
             context.DrawText(_lines[i], size, Bold, world, lineRect, color, Alignment);
@@ -144,14 +167,15 @@ public sealed class Label : Graphic
     {
         var width = Node.Size.X;
         var wrapping = IsWrapping;
-        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == FontSize && _wrappedLines == wrapping)
+        var fontSize = WrapFontSize;
+        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == fontSize && _wrappedLines == wrapping)
         {
             return;
         }
 
         _wrappedText = _text;
         _wrappedWidth = width;
-        _wrappedSize = FontSize;
+        _wrappedSize = fontSize;
         _wrappedLines = wrapping;
         _lines.Clear();
         if (!wrapping || width <= 0f)
@@ -164,7 +188,7 @@ public sealed class Label : Graphic
         foreach (var word in _text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Measure(candidate, FontSize).X > width)
+            if (line.Length > 0 && Measure(candidate, fontSize).X > width)
             {
                 _lines.Add(line);
                 line = word;

@@ -7,7 +7,8 @@ namespace Platform.Tests.UI;
 
 /// <summary>
 /// A text too long for its box shrinks, but not below its smallest size: then it breaks into lines. A
-/// single word has nowhere to break and shrinks as far as it must.
+/// single word has nowhere to break and stops at that size (its box must make room for it); a smallest
+/// size of 0 lets a text shrink as far as it must.
 /// </summary>
 public sealed class LabelFitTests
 {
@@ -29,9 +30,29 @@ public sealed class LabelFitTests
 
         var drawn = recorder.Calls.Where(c => c.Kind == "Text").ToList();
         Assert.True(drawn.Count == lines, $"'{text}' in {width} units with a smallest size of {smallest} should be drawn in {lines} line(s), not {drawn.Count}.");
-        if (text.Contains(' ', StringComparison.Ordinal))
-        {
-            Assert.All(drawn, call => Assert.True(call.FontSize >= smallest, $"No line should be drawn below the smallest size {smallest}, but one was at {call.FontSize}."));
-        }
+        Assert.All(drawn, call => Assert.True(call.FontSize >= smallest, $"No line should be drawn below the smallest size {smallest}, but one was at {call.FontSize}."));
+    }
+
+    // A label says nothing of its smallest size: the readable one holds, or its own size where that is smaller.
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 40f, 200f, 120f, 2, 40f)]
+    [InlineData("aaaa bbbb cccc", 40f, 200f, 80f, 2, 32f)]
+    [InlineData("aaaa bbbb cccc", 40f, 200f, 75f, 2, Label.ReadableFontSize)]
+    [InlineData("aaaabbbbcccc", 40f, 150f, 60f, 1, Label.ReadableFontSize)]
+    [InlineData("aaaa bbbb", 24f, 90f, 60f, 2, 24f)]
+    [InlineData("aaaa", 20f, 100f, 60f, 1, 20f)]
+    public void By_default_no_label_shrinks_below_the_readable_size(string text, float fontSize, float width, float height, int lines, float drawnAt)
+    {
+        var fx = new HostFixture();
+        var label = fx.Scene.AddChild("Label", new Vector2(width, height)).AddComponent(new Label { Text = text, FontSize = fontSize });
+        fx.Frames(1);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+
+        label.Draw(recorder);
+
+        var drawn = recorder.Calls.Where(c => c.Kind == "Text").ToList();
+        Assert.True(drawn.Count == lines, $"'{text}' at {fontSize} in {width} x {height} should be drawn in {lines} line(s), not {drawn.Count}.");
+        Assert.All(drawn, call => Assert.True(call.FontSize == drawnAt, $"'{text}' should be drawn at {drawnAt}, not {call.FontSize}."));
+        Assert.All(drawn, call => Assert.True(call.Bounds.Height * drawn.Count <= height + 0.5f, $"The lines of '{text}' should keep inside the label's height {height}."));
     }
 }

@@ -45,6 +45,9 @@ public sealed class DemoScreen : FadeableGenericBackScreenView
 
     public DemoMatch? Match => m_match;
 
+    /// <summary>Puts the view's arrangement in place again for the current language; set by the view.</summary>
+    public Action? Rearrange { get; set; }
+
     /// <summary>The band of the crosses' (and the circles') difficulty: 0 Easy to 3 Master.</summary>
     public int CrossesBand => m_crossesBand;
 
@@ -53,6 +56,9 @@ public sealed class DemoScreen : FadeableGenericBackScreenView
     public string CrossesText { get; private set; } = string.Empty;
 
     public string CirclesText { get; private set; } = string.Empty;
+
+    /// <summary>The board and the row that wins on it: "6 × 6, 4 in a row".</summary>
+    public string RuleText { get; private set; } = string.Empty;
 
     /// <summary>"Move 7" while it plays, who won (or a draw) at the end.</summary>
     public string StatusText { get; private set; } = string.Empty;
@@ -65,6 +71,7 @@ public sealed class DemoScreen : FadeableGenericBackScreenView
     public override void Init(List<object>? initParams)
     {
         base.Init(initParams);
+        Rearrange?.Invoke();
         m_leaving = false;
         Restart();
     }
@@ -103,6 +110,7 @@ public sealed class DemoScreen : FadeableGenericBackScreenView
         Board?.Screen = m_match;
         CrossesText = string.Format(CultureInfo.InvariantCulture, Localize("demo.crosses"), Localize(BandKeys[m_crossesBand]));
         CirclesText = string.Format(CultureInfo.InvariantCulture, Localize("demo.circles"), Localize(BandKeys[m_circlesBand]));
+        RuleText = string.Format(CultureInfo.InvariantCulture, Localize("stats.board"), size, symbolsToWin);
         m_shownStep = -1;
         Refresh();
     }

@@ -15,6 +15,8 @@ public static class AdsHooks
 
     public static readonly ServiceKey<Func<Signal, bool>> RewardedVideoKey = new(nameof(RewardedVideo), static () => DefaultRewardedVideo);
 
+    public static readonly ServiceKey<Func<bool>> RewardedVideoReadyKey = new(nameof(RewardedVideoReady), static () => DefaultRewardedVideoReady);
+
     public static readonly ServiceKey<Action> ShowMrecKey = new(nameof(ShowMrec), static () => DefaultShowMrec);
 
     public static readonly ServiceKey<Action> HideMrecKey = new(nameof(HideMrec), static () => DefaultHideMrec);
@@ -26,6 +28,9 @@ public static class AdsHooks
     public static Action<float, bool> Interstitial => GameServices.Current.Get(InterstitialKey);
 
     public static Func<Signal, bool> RewardedVideo => GameServices.Current.Get(RewardedVideoKey);
+
+    /// <summary>Whether a rewarded video is loaded: the locked undo offers one only then.</summary>
+    public static Func<bool> RewardedVideoReady => GameServices.Current.Get(RewardedVideoReadyKey);
 
     public static Action ShowMrec => GameServices.Current.Get(ShowMrecKey);
 
@@ -54,6 +59,7 @@ public static class AdsHooks
         var services = GameServices.Current;
         services.Set(InterstitialKey, DefaultInterstitial);
         services.Set(RewardedVideoKey, DefaultRewardedVideo);
+        services.Set(RewardedVideoReadyKey, DefaultRewardedVideoReady);
         services.Set(ShowMrecKey, DefaultShowMrec);
         services.Set(HideMrecKey, DefaultHideMrec);
         services.Set(MrecExpectedKey, DefaultMrecExpected);
@@ -63,6 +69,8 @@ public static class AdsHooks
     private static void DefaultInterstitial(float maxTime, bool fadeInDelay) => AdsHelper.Instance.TryToShowInterstitial(maxTime, fadeInDelay);
 
     private static bool DefaultRewardedVideo(Signal reward) => AdsHelper.Instance.ShowRewardedVideo(reward);
+
+    private static bool DefaultRewardedVideoReady() => AdsHelper.Instance.IsRewardedVideoReady;
 
     private static void DefaultShowMrec() => AdsHelper.Instance.ShowMREC();
 

@@ -22,12 +22,16 @@ public sealed class ReviewBoardView : Component
 
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 130).Select(n => n.ToString(CultureInfo.InvariantCulture))];
     private static readonly string[] Letters = [.. Enumerable.Range(0, 26).Select(n => ((char)('A' + n)).ToString())];
-    private static readonly Rgba TurningColor = Rgba.FromHex(0xffc04d);
-    private static readonly Rgba HeldColor = Rgba.FromHex(0x4dff88);
+    /// <summary>The mark of the move that turned the game; the demo's key to the marks shows it too.</summary>
+    internal static readonly Rgba TurningColor = Rgba.FromHex(0xffc04d);
+
+    /// <summary>The mark of the cell that would have held.</summary>
+    internal static readonly Rgba HeldColor = Rgba.FromHex(0x4dff88);
     private static readonly Rgba NumberColor = new(0.93f, 0.94f, 1f, 0.85f);
 
     private readonly List<TileView> m_views = [];
     private readonly List<SceneNode> m_cells = [];
+    private readonly List<TileGraphic> m_graphics = [];
     private GameRecord? m_built;
     private int m_shownStep = -1;
     private bool m_shownLine;
@@ -86,6 +90,7 @@ public sealed class ReviewBoardView : Component
 
         m_cells.Clear();
         m_views.Clear();
+        m_graphics.Clear();
         Node.Find("ReviewUnder")?.Destroy();
         Node.Find("ReviewMarks")?.Destroy();
         m_built = game;
@@ -101,7 +106,7 @@ public sealed class ReviewBoardView : Component
                 var node = Node.AddChild("ReviewCell-" + x + "-" + y, new Vector2(CellSize, CellSize), CellCenter(x, y) - (Node.Pivot * Node.Size));
                 var view = new TileView { _X = x, _Y = y, _Interactable = false };
                 view.SetSize(CellSize);
-                node.AddComponent(new TileGraphic { View = view });
+                m_graphics.Add(node.AddComponent(new TileGraphic { View = view }));
                 m_cells.Add(node);
                 m_views.Add(view);
             }
@@ -187,6 +192,12 @@ public sealed class ReviewBoardView : Component
         var alpha = Node.EffectiveAlpha;
         if (under)
         {
+            // The empty cells the match board shows, drawn the match's way, under the marks and the symbols.
+            for (var i = 0; i < m_graphics.Count; i++)
+            {
+                m_graphics[i].DrawBackground(context);
+            }
+
             if (screen.TurningPoint is { } point && screen.Step >= point.MoveNumber)
             {
                 var move = game.Moves[point.MoveNumber - 1];

@@ -27,16 +27,36 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
 
-    // Column centres and widths across the table, from its left edge.
-    private static readonly float[] ColumnWidths = [270f, 230f, 96f, 96f, 96f, 96f, 96f];
+    // Column widths across the table, from its left edge: the figures need little room under their
+    // slanted headers, the board and the opponent the rest; what is left at the end is where the last
+    // header leans out to.
+    private static readonly float[] ColumnWidths = [285f, 240f, 84f, 84f, 84f, 84f, 84f];
     private static readonly string[] HeaderKeys = ["stats.board_header", "stats.opponent_header", "stats.games", "stats.wins", "stats.draws", "stats.losses", "stats.streak"];
+
+    /// <summary>The columns of figures, whose headers are slanted: their words are longer than the figures are wide.</summary>
+    private const int FIRST_FIGURE_COLUMN = 2;
+
+    /// <summary>Every header is drawn at this size, or all at one smaller size where a language needs it, never below the readable size.</summary>
+    public const float HEADER_FONT_SIZE = 32f;
+
+    /// <summary>How far the figures' headers lean from the row's line, in degrees.</summary>
+    public const float HEADER_SLANT = 45f;
+
+    private const float HEADER_TEXT_WIDTH = 210f;
+    private const float CELL_FONT_SIZE = 34f;
 
     private const float TABLE_WIDTH = 980f;
 
     /// <summary>Room between the card's rim and the table's first and last columns.</summary>
     private const float TABLE_PADDING = 40f;
-    private const float ROW_HEIGHT = 78f;
-    private const float TABLE_HEIGHT = ((ROWS_PER_PAGE + 1) * ROW_HEIGHT) + 50f;
+    private const float ROW_HEIGHT = 64f;
+
+    /// <summary>The header row: tall enough for the longest slanted header word of the twelve languages.</summary>
+    private const float HEADER_HEIGHT = 190f;
+    private const float TABLE_TOP = 28f;
+    private const float TABLE_HEIGHT = TABLE_TOP + HEADER_HEIGHT + (ROWS_PER_PAGE * ROW_HEIGHT) + 30f;
+
+    private readonly Label[] m_headers = new Label[HeaderKeys.Length];
     private const float CHART_HEIGHT = StatisticsChartPicture.HEIGHT + 70f;
 
     private readonly List<Label[]> m_cells = [];
@@ -84,25 +104,21 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         screen.m_suggestion.Wrap = true;
 
         screen.m_table = MatchUi.Panel(content, "StatisticsTable", Vector2.Zero, new Vector2(TABLE_WIDTH + (2f * TABLE_PADDING), TABLE_HEIGHT));
-        for (var row = 0; row <= ROWS_PER_PAGE; row++)
+        screen.BuildHeaders();
+        for (var row = 1; row <= ROWS_PER_PAGE; row++)
         {
             var cells = new Label[ColumnWidths.Length];
-            var left = TABLE_PADDING;
             for (var column = 0; column < ColumnWidths.Length; column++)
             {
-                var width = ColumnWidths[column];
-                var centre = new Vector2(left + (width / 2f) - (TABLE_WIDTH / 2f) - TABLE_PADDING, 32f + ((row + 0.5f) * ROW_HEIGHT) - (TABLE_HEIGHT / 2f));
-                var name = row == 0 ? "Header" + column : "Cell" + row + "_" + column;
-                var label = MatchUi.Text(screen.m_table, name, row == 0 ? HeaderKeys[column] : null, centre, new Vector2(width - 10f, ROW_HEIGHT - 16f), row == 0 ? 32f : 38f, row == 0 ? MatchUi.DimTextColor : ViewBuilder.TEXT_COLOR, bold: row == 0);
-                label.Alignment = column < 2 ? TextAlign.Left : TextAlign.Center;
+                var centre = new Vector2(ColumnCentre(column), TABLE_TOP + HEADER_HEIGHT + ((row - 0.5f) * ROW_HEIGHT) - (TABLE_HEIGHT / 2f));
+                var label = MatchUi.Text(screen.m_table, "Cell" + row + "_" + column, null, centre, new Vector2(ColumnWidths[column] - 10f, ROW_HEIGHT - 10f), CELL_FONT_SIZE, ViewBuilder.TEXT_COLOR);
+                label.Alignment = column < FIRST_FIGURE_COLUMN ? TextAlign.Left : TextAlign.Center;
+                // A board or an opponent too long for its column breaks into two lines that keep to the row.
+                label.LineSpacing = 1f;
                 cells[column] = label;
-                left += width;
             }
 
-            if (row > 0)
-            {
-                screen.m_cells.Add(cells);
-            }
+            screen.m_cells.Add(cells);
         }
 
         // The columns read from the right in a right-to-left language.
@@ -118,7 +134,8 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         screen.m_chartImage = MatchUi.Picture(screen.m_chart, "ChartBars", null, new Vector2(0f, chartTop + (StatisticsChartPicture.HEIGHT / 2f)), new Vector2(StatisticsChartPicture.WIDTH, StatisticsChartPicture.HEIGHT));
         for (var i = 0; i < CHART_SLOTS; i++)
         {
-            screen.m_chartLabels[i] = MatchUi.Text(screen.m_chart, "ChartBoard" + i, null, Vector2.Zero, new Vector2(100f, 50f), 34f, MatchUi.DimTextColor, bold: true);
+            // The boards under the bars are headers too: the table's header size and style.
+            screen.m_chartLabels[i] = MatchUi.Text(screen.m_chart, "ChartBoard" + i, null, Vector2.Zero, new Vector2(150f, 50f), HEADER_FONT_SIZE, MatchUi.DimTextColor, bold: true);
         }
 
         screen.m_empty = MatchUi.Text(content, "StatisticsEmpty", "stats.empty", Vector2.Zero, new Vector2(900f, 300f), 52f, MatchUi.DimTextColor);
@@ -132,6 +149,67 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         root.AddComponent(screen);
         Localization.Instance.LanguageChanged.AddListener(screen.Show);
         return root;
+    }
+
+    /// <summary>The centre of a column across the table, from the table's centre.</summary>
+    private static float ColumnCentre(int column)
+    {
+        var left = 0f;
+        for (var i = 0; i < column; i++)
+        {
+            left += ColumnWidths[i];
+        }
+
+        return left + (ColumnWidths[column] / 2f) - (TABLE_WIDTH / 2f);
+    }
+
+    /// <summary>
+    /// The header row, in one size and style: the board and the opponent over their columns, the figures'
+    /// words slanted up from the middle of their columns, so that a long word needs no wide column.
+    /// </summary>
+    private void BuildHeaders()
+    {
+        var line = TABLE_TOP + HEADER_HEIGHT - (TABLE_HEIGHT / 2f) - 24f;
+        for (var column = 0; column < HeaderKeys.Length; column++)
+        {
+            var figure = column >= FIRST_FIGURE_COLUMN;
+            var size = new Vector2(figure ? HEADER_TEXT_WIDTH : ColumnWidths[column] - 10f, 44f);
+            var label = MatchUi.Text(m_table, "Header" + column, HeaderKeys[column], new Vector2(ColumnCentre(column) - (figure ? 12f : 0f), line), size, HEADER_FONT_SIZE, MatchUi.DimTextColor, bold: true);
+            label.Alignment = TextAlign.Left;
+            m_headers[column] = label;
+        }
+    }
+
+    /// <summary>
+    /// Slants the figures' headers the way the language reads (up to the right, or up to the left from
+    /// their columns' other side when the row is mirrored), and gives every header the one size at which
+    /// all of them fit, the readable size at the least.
+    /// </summary>
+    private void StyleHeaders()
+    {
+        var rightToLeft = Localization.Instance.IsRightToLeft;
+        var size = HEADER_FONT_SIZE;
+        foreach (var header in m_headers)
+        {
+            header.FontSize = HEADER_FONT_SIZE;
+            var width = header.PreferredSize.X;
+            if (width > header.Node.Size.X)
+            {
+                size = MathF.Min(size, HEADER_FONT_SIZE * header.Node.Size.X / width);
+            }
+        }
+
+        size = MathF.Max(size, Label.ReadableFontSize);
+        for (var column = 0; column < m_headers.Length; column++)
+        {
+            var header = m_headers[column];
+            header.FontSize = size;
+            if (column >= FIRST_FIGURE_COLUMN)
+            {
+                header.Node.Pivot = new Vector2(rightToLeft ? 1f : 0f, 0.5f);
+                header.Node.Rotation = rightToLeft ? HEADER_SLANT : -HEADER_SLANT;
+            }
+        }
     }
 
     public override void Init(List<object>? initParams)
@@ -182,6 +260,7 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         m_empty.Node.SetActive(!any);
         m_suggestion.Text = m_suggestions.Count > 0 ? StatisticsText.Suggestion(m_suggestions[0]) : string.Empty;
         m_pageText.Text = string.Create(CultureInfo.InvariantCulture, $"{m_page + 1} / {PageCount}");
+        StyleHeaders();
         for (var i = 0; i < ROWS_PER_PAGE; i++)
         {
             var index = (m_page * ROWS_PER_PAGE) + i;
@@ -197,7 +276,9 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
             }
 
             var row = m_rows[index];
-            cells[0].Text = StatisticsText.Board(row.Board, row.K);
+            // The board names its group of rows once: on its first row, and again at the top of a page.
+            var sameBoard = i > 0 && m_rows[index - 1] is var above && above.Board == row.Board && above.K == row.K;
+            cells[0].Text = sameBoard ? string.Empty : StatisticsText.Board(row.Board, row.K);
             cells[1].Text = StatisticsText.Opponent(row);
             cells[2].Text = row.Games.ToString(CultureInfo.InvariantCulture);
             cells[3].Text = row.Wins.ToString(CultureInfo.InvariantCulture);

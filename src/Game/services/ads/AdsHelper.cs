@@ -43,6 +43,9 @@ public sealed class AdsHelper
 
     public bool ShowRewardedVideo(Signal rewardSignal) => m_AdsProvider?.ShowRewardedVideo(rewardSignal) ?? false;
 
+    /// <summary>Whether a rewarded video would show now; false without a provider.</summary>
+    public bool IsRewardedVideoReady => m_AdsProvider?.IsRewardedVideoReady ?? false;
+
     /// <summary>Shows an interstitial if one is ready and none was shown in the last <paramref name="maxTime"/> seconds.</summary>
     public void TryToShowInterstitial(float maxTime, bool fadeInDelay = false) => m_AdsProvider?.TryToShowInterstitial(maxTime);
 

@@ -89,6 +89,8 @@ public sealed class AppLovinAdsProvider : IAdsProvider
     {
     }
 
+    public bool IsRewardedVideoReady => m_AdsInitialized && m_Sdk.IsRewardedAdReady(m_RewaredAdUnitId);
+
     public bool ShowRewardedVideo(Signal rewardSignal)
     {
         AdsSignalDispatcher.SIGNAL_REWARDED_AD_FINISHED = rewardSignal;

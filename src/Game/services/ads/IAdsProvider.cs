@@ -12,6 +12,9 @@ public interface IAdsProvider
     /// <summary>Shows a rewarded video if one is ready; <paramref name="rewardSignal"/> is dispatched when it is earned.</summary>
     bool ShowRewardedVideo(Signal rewardSignal);
 
+    /// <summary>Whether a rewarded video is loaded, so that a request now would show it.</summary>
+    bool IsRewardedVideoReady { get; }
+
     void TryToShowInterstitial(float maxTime);
 
     void ShowMREC();

@@ -44,6 +44,7 @@ public sealed class MonkeySession
         OPTIONS,
         ScreenIds.ExitGamePopup._ScreenId,
         ScreenIds.GameOverPopup._ScreenId,
+        ScreenIds.UndoVideoPopup._ScreenId,
         INTERSTITIAL,
         MEDIUM_RECTANGLE,
     ];
@@ -95,7 +96,8 @@ public sealed class MonkeySession
         m_Settings = shipped with { AdsEnabled = m_Ads, ConnectivityProbeUrl = "http://127.0.0.1:9/" };
         if (m_Returning)
         {
-            m_StartData[GameModelConstants.GAME_STATE] = "{\"OnBoarding\":false}";
+            // Undo was switched on in an earlier run and its free window is over: a press offers the video.
+            m_StartData[GameModelConstants.GAME_STATE] = "{\"OnBoarding\":false,\"IsUndoActive\":true}";
             m_StartData[CampaignProgressStorage.STORAGE_KEY] = RETURNING_PROGRESS;
         }
 

@@ -76,6 +76,9 @@ public static class ScreenIds
 
     public static readonly ScreenItem WatchVideoPopup = new("Popup/WatchVideoPopup", isPopup: true);
 
+    /// <summary>Asks whether to watch a video before a locked undo plays one.</summary>
+    public static readonly ScreenItem UndoVideoPopup = new("Popup/UndoVideoPopup", isPopup: true);
+
     public static readonly ScreenItem RateUsPopUp = new("Popup/RateUsPopUp", isPopup: true);
 
     public static readonly ScreenItem TutorialPopup = new("Popup/TutorialPopup", isPopup: true);
@@ -119,6 +122,7 @@ public static class ScreenIds
         CrossPromoGamePopup,
         VideoWatchedPopup,
         WatchVideoPopup,
+        UndoVideoPopup,
         RateUsPopUp,
         TutorialPopup,
         ExitGamePopup,

@@ -12,6 +12,7 @@ public sealed class UndoButtonScriptTests : MatchFixture
     public UndoButtonScriptTests()
     {
         GameServices.Current.Set(AdsHooks.AdsOnKey, static () => true);
+        GameServices.Current.Set(AdsHooks.RewardedVideoReadyKey, static () => true);
         GameServices.Current.Set(AdsHooks.RewardedVideoKey, reward =>
         {
             _offeredReward = reward;
@@ -20,7 +21,7 @@ public sealed class UndoButtonScriptTests : MatchFixture
     }
 
     [Fact]
-    public void The_first_press_undoes_and_opens_the_free_window_after_which_a_video_buys_the_next_one()
+    public void The_first_press_undoes_and_opens_the_free_window_after_which_a_video_offered_first_buys_the_next_one_and_the_undo()
     {
         var button = new UndoButtonScript();
         var undos = 0;
@@ -37,11 +38,36 @@ public sealed class UndoButtonScriptTests : MatchFixture
         Assert.True(button._LockedBackground, "The button should show it is locked once the window is over.");
         button.Click(() => undos++);
         Assert.Equal(2, undos);
+        Assert.True(button._OfferOpen, "A locked press with a video ready should ask first.");
+        Assert.Null(_offeredReward);
+
+        button.WatchOffer();
+        Assert.False(button._OfferOpen, "Watch answers the offer.");
         Assert.NotNull(_offeredReward);
+        Assert.Equal(2, undos);
 
         _offeredReward!.Dispatch();
-        button.Click(() => undos++);
         Assert.Equal(3, undos);
+        Assert.False(button._LockedBackground, "The watched video should have opened a new window.");
+        button.Click(() => undos++);
+        Assert.Equal(4, undos);
+    }
+
+    [Fact]
+    public void Cancelling_the_offer_takes_nothing_back_and_asks_for_no_video()
+    {
+        var button = new UndoButtonScript();
+        button.Click(() => { });
+        Wall.Advance(TimeSpan.FromSeconds(421));
+        var undos = 0;
+        button.Click(() => undos++);
+        button.CancelOffer();
+        button.WatchOffer();
+
+        Assert.Equal(0, undos);
+        Assert.Null(_offeredReward);
+        Assert.False(button._OfferOpen, "Cancel answers the offer.");
+        Assert.True(button._LockedBackground, "The button should stay locked.");
     }
 
     [Fact]
@@ -49,6 +75,7 @@ public sealed class UndoButtonScriptTests : MatchFixture
     {
         var videoReady = false;
         var asked = 0;
+        GameServices.Current.Set(AdsHooks.RewardedVideoReadyKey, () => videoReady);
         GameServices.Current.Set(AdsHooks.RewardedVideoKey, reward =>
         {
             asked++;
@@ -68,10 +95,11 @@ public sealed class UndoButtonScriptTests : MatchFixture
 
         videoReady = true;
         button.Click(() => undos++);
+        Assert.Equal(1, asked);
+        button.WatchOffer();
         Assert.Equal(2, asked);
         Assert.False(button._NoticeVisible, "A video that shows needs no notice.");
         _offeredReward!.Dispatch();
-        button.Click(() => undos++);
         Assert.Equal(1, undos);
     }
 

@@ -39,7 +39,7 @@ public sealed class StatisticsScreenTests
     }
 
     [Fact]
-    public void The_table_shows_the_stored_figures_with_streaks_earlier_games_and_the_suggestion()
+    public void The_table_shows_the_stored_figures_with_streaks_earlier_games_each_board_named_once_and_the_suggestion()
     {
         var fx = new ShellFixture(store: StoreWithRecords());
 
@@ -49,8 +49,8 @@ public sealed class StatisticsScreenTests
         Assert.Equal(
             [
                 "3 × 3, 3 in a row | Easy | 5 | 3 | 1 | 1 | 2",
-                "3 × 3, 3 in a row | Two players | 2 | 1 | 0 | 1 | 1",
-                "3 × 3, 3 in a row | Earlier games | 2 | 1 | 0 | 1 | –",
+                " | Two players | 2 | 1 | 0 | 1 | 1",
+                " | Earlier games | 2 | 1 | 0 | 1 | –",
                 "6 × 6, 4 in a row | Medium | 10 | 8 | 1 | 1 | 4",
             ],
             table);
@@ -94,8 +94,28 @@ public sealed class StatisticsScreenTests
         fx.RunFor(0.5f);
 
         Assert.Equal("Master", screen.CellText(0, 1));
+        Assert.Equal("9 × 9, 5 in a row", screen.CellText(0, 0));
         Assert.Equal(string.Empty, screen.CellText(1, 1));
         Assert.False(fx.Host.Visible("NextPageButton").GetComponent<Button>()!.Interactable);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ar")]
+    [InlineData("hi")]
+    [InlineData("ru")]
+    public void Every_header_is_drawn_whole_at_one_readable_size(string language)
+    {
+        var fx = new ShellFixture(store: StoreWithRecords());
+        Framework.Platform.Text.Localization.Instance.SetLanguage(language);
+        OpenStatistics(fx);
+
+        var headers = Enumerable.Range(0, 7).Select(column => fx.Host.Visible("Header" + column).GetComponent<Label>()!).ToList();
+        var sizes = headers.Select(h => h.DrawnFontSize).Distinct().ToList();
+        Assert.True(sizes.Count == 1, $"The headers should share one size, not {string.Join(", ", sizes)}.");
+        Assert.True(sizes[0] >= Label.ReadableFontSize, $"The headers' size {sizes[0]} should be readable.");
+        Assert.All(headers, h => Assert.True(h.PreferredSize.X * h.DrawnFontSize / h.FontSize <= h.Node.Size.X, $"'{h.Text}' should fit its place."));
     }
 
     [Fact]

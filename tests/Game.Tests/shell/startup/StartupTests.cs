@@ -102,6 +102,8 @@ public sealed class StartupTests
 
         public bool ShowRewardedVideo(Signal rewardSignal) => false;
 
+        public bool IsRewardedVideoReady => false;
+
         public void TryToShowInterstitial(float maxTime)
         {
         }

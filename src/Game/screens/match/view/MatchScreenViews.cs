@@ -43,6 +43,7 @@ public static class MatchScreenViews
         resources.Register(ScreenIds.GridScreen._ScreenId, () => BuildMatch("GridScreen", new GridScreen()));
         resources.Register(ScreenIds.MultiplayerGridScreen._ScreenId, () => BuildMatch("MultiplayerGridScreen", new MultiplayerGridScreen()));
         resources.Register(ScreenIds.GameOverPopup._ScreenId, BuildGameOverPopup);
+        resources.Register(UndoVideoPopup.PATH, UndoVideoPopup.Build);
         ReviewScreenViews.Register(resources);
         DemoScreenViews.Register(resources);
     }
@@ -166,8 +167,8 @@ public static class MatchScreenViews
         // The footer: the undo button, with its free-undo timer above it, beside the boosts.
         var footer = content.AddChild("Footer", MatchFooterSize);
         footer.Pivot = Vector2.Zero;
-        var undo = MatchUi.Button(footer, "UndoButton", "match.undo", new Vector2(215f, 120f), new Vector2(350f, 120f), screen.UndoClick, fontSize: 56f);
-        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(400f, 50f), 38f, MatchUi.DimTextColor);
+        var undo = MatchUi.Button(footer, "UndoButton", "match.undo", UndoButtonCentre, UndoButtonSize, screen.UndoClick, fontSize: 56f);
+        var timer = MatchUi.Text(undo.Node, "TimerText", null, new Vector2(0f, -84f), new Vector2(UndoButtonSize.X, 50f), 38f, MatchUi.DimTextColor);
         timer.Node.AddComponent(new BoundText(() => UndoCaption(screen._UndoButon)));
         AddUndoLock(undo.Node, screen._UndoButon);
         MatchBoosts.AttachToMatchView(screen, root, board, grid, new Vector2(735f, 120f), footer);
@@ -183,6 +184,14 @@ public static class MatchScreenViews
         root.AddComponent(screen);
         return root;
     }
+
+    /// <summary>
+    /// The undo button takes the footer's left part up to the boosts: a long single word ("Rückgängig")
+    /// cannot break, so the button is wide enough for it at its own size in every language.
+    /// </summary>
+    private static readonly Vector2 UndoButtonSize = new(440f, 120f);
+
+    private static readonly Vector2 UndoButtonCentre = new(40f + (440f / 2f), 120f);
 
     private static readonly Vector2 MatchHeaderSize = new(1080f, 560f);
     private static readonly Vector2 MatchFooterSize = new(1080f, 200f);

@@ -57,13 +57,14 @@ public sealed class TileGraphic : Component
         }
     }
 
-    /// <summary>The cell's rounded background, under its symbol.</summary>
+    /// <summary>The cell's rounded background, under its symbol; it fades with the cell, as the symbol does.</summary>
     internal void DrawBackground(IDrawContext context)
     {
         var rect = Node.LocalRect;
         var inset = rect.Width * 0.06f;
         var cell = new RectangleF(rect.X + inset, rect.Y + inset, rect.Width - (2f * inset), rect.Height - (2f * inset));
-        context.DrawRect(Node.WorldMatrix, cell, SymbolPalette.Cell, rect.Width * 0.14f);
+        var colour = SymbolPalette.Cell;
+        context.DrawRect(Node.WorldMatrix, cell, colour.WithAlpha(colour.A * Node.EffectiveAlpha), rect.Width * 0.14f);
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace Assets.Scripts.src.app.ui;
 
 /// <summary>
 /// The undo button: free for 420 seconds from its first press, after that each window is bought with a
-/// rewarded video. The video only reopens the window; the press after it does the undo.
+/// rewarded video. A locked press with a video ready first asks, on a small card, whether to watch it;
+/// a watched video reopens the window and takes the move back that the press asked for.
 /// </summary>
 public class UndoButtonScript
 {
@@ -24,6 +25,7 @@ public class UndoButtonScript
     public const string OFFER_KEY = "match.undo.offer";
 
     private bool m_unlocked;
+    private Action? m_offeredUndo;
     private float m_noticeUntil = float.NegativeInfinity;
 
     public bool _TimerTextVisible { get; private set; }
@@ -33,6 +35,9 @@ public class UndoButtonScript
     public bool _LockedBackground { get; private set; }
 
     public bool Unlocked => m_unlocked;
+
+    /// <summary>A locked press is waiting for the player's answer on the card that offers the video.</summary>
+    public bool _OfferOpen => m_offeredUndo is not null;
 
     /// <summary>A press found no video to show; the notice says so for a moment.</summary>
     public bool _NoticeVisible => GameClock.Time < m_noticeUntil;
@@ -67,17 +72,47 @@ public class UndoButtonScript
             return;
         }
 
+        if (!AdsHooks.RewardedVideoReady())
+        {
+            // Nothing to offer: the request asks the ad service to load one, and the player hears why
+            // nothing happened and can press again in a moment.
+            ShowVideo(undoMethod);
+            return;
+        }
+
+        // A video takes half a minute of the player's time: ask first, on the card.
+        m_offeredUndo = undoMethod;
+        if (ScreenHolder.HasInstance)
+        {
+            ScreenHolder.Instance.ShowScreen(ScreenIds.UndoVideoPopup, [this]);
+        }
+    }
+
+    /// <summary>The card's Watch: plays the video; once it is watched the window reopens and the move is taken back.</summary>
+    public void WatchOffer()
+    {
+        if (m_offeredUndo is { } undo)
+        {
+            m_offeredUndo = null;
+            ShowVideo(undo);
+        }
+    }
+
+    /// <summary>The card's Cancel or the back key: no video and nothing taken back.</summary>
+    public void CancelOffer() => m_offeredUndo = null;
+
+    private void ShowVideo(Action undoMethod)
+    {
         var reward = new Signal();
         reward.AddListener(() =>
         {
             AnalyticsHelper.LegacyLogger.LogEvent("VideoAdd", "VideoViewed", string.Empty, 0);
             StartWindow();
             Refresh();
+            undoMethod();
         });
         if (!AdsHooks.ShowRewardedVideo(reward))
         {
-            // The request has asked the ad service to load one; the player hears why nothing happened
-            // and can press again in a moment.
             Log.Debug("No rewarded video to unlock undo");
             m_noticeUntil = GameClock.Time + NOTICE_SECONDS;
         }
