@@ -28,6 +28,10 @@ public sealed class Label : Graphic
     private bool _measuredBold;
     private Vector2 _measured;
     private readonly List<string> _lines = [];
+
+    // Each line's width at the wrapped size, measured when the lines are made: measuring in the draw
+    // would shape the text again every frame.
+    private readonly List<float> _lineWidths = [];
     private string? _wrappedText;
     private float _wrappedWidth;
     private float _wrappedSize;
@@ -153,7 +157,7 @@ public sealed class Label : Graphic
         {
             var lineRect = new System.Drawing.RectangleF(rect.X, top + (i * lineHeight), rect.Width, lineHeight);
             var size = fontSize;
-            var width = Measure(_lines[i], fontSize).X;
+            var width = _lineWidths[i];
             if (ShrinkToFit && width > rect.Width)
             {
                 size = MathF.Max(MathF.Min(fontSize, FloorFontSize), fontSize * rect.Width / width);
@@ -178,9 +182,11 @@ public sealed class Label : Graphic
         _wrappedSize = fontSize;
         _wrappedLines = wrapping;
         _lines.Clear();
+        _lineWidths.Clear();
         if (!wrapping || width <= 0f)
         {
             _lines.Add(_text);
+            _lineWidths.Add(Measure(_text, fontSize).X);
             return;
         }
 
@@ -202,6 +208,11 @@ public sealed class Label : Graphic
         if (line.Length > 0 || _lines.Count == 0)
         {
             _lines.Add(line);
+        }
+
+        foreach (var made in _lines)
+        {
+            _lineWidths.Add(Measure(made, fontSize).X);
         }
     }
 

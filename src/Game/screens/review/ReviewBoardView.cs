@@ -27,7 +27,8 @@ public sealed class ReviewBoardView : Component
 
     /// <summary>The mark of the cell that would have held.</summary>
     internal static readonly Rgba HeldColor = Rgba.FromHex(0x4dff88);
-    private static readonly Rgba NumberColor = new(0.93f, 0.94f, 1f, 0.85f);
+    // Opaque: over a cross's glow a see-through number fell just short of a readable contrast.
+    private static readonly Rgba NumberColor = new(0.93f, 0.94f, 1f, 1f);
 
     private readonly List<TileView> m_views = [];
     private readonly List<SceneNode> m_cells = [];

@@ -146,6 +146,7 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
         ["GridScreen-11x11-MidPlay"] = new(Versus(11) + "; " + Moves("5-5", "6-6", "5-6", "4-4")),
         ["GridScreen-UndoFree"] = new(Versus(6) + "; " + Moves("2-2") + "; tap UndoButton; wait 1"),
         ["GridScreen-UndoLocked"] = new(Versus(6) + "; " + Moves("2-2"), Player: UndoLocked),
+        ["UndoVideoPopup"] = new(Versus(6) + "; " + Moves("2-2"), _ => ScreenHolder.Instance.ShowScreen(ScreenIds.UndoVideoPopup), "wait 1", Player: UndoLocked),
         ["GameOverPopup-Win"] = new(Versus(3), _ => GameOver(WIN.HUMAN), ToGameOver),
         ["GameOverPopup-Loss"] = new(Versus(3), _ => GameOver(WIN.AI), ToGameOver),
         ["GameOverPopup-Draw"] = new(Versus(3), _ => GameOver(WIN.DRAW), ToGameOver),
