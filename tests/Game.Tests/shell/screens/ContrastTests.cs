@@ -41,7 +41,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
     /// it, then a call where no tap reaches the state, then a script again; and the player's stored
     /// state where it matters.
     /// </summary>
-    private static readonly Dictionary<string, State> States = new(StringComparer.Ordinal)
+    internal static readonly Dictionary<string, State> States = new(StringComparer.Ordinal)
     {
         ["Home"] = new("wait 1"),
         ["Home-Options"] = new("tap OptionsButton; wait-for MusicButton; wait 1"),
@@ -88,11 +88,32 @@ public sealed class ContrastTests(ITestOutputHelper output)
     [MemberData(nameof(Names))]
     public void Every_text_meets_WCAG_AA_against_what_is_drawn_under_it(string state)
     {
-        var walk = States[state];
+        using var fx = Reach(state);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+        fx.Host.Draw(recorder);
+        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
+        measured.ForEach(m => output.WriteLine(m.ToString()));
+        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
+        Assert.True(measured.Count > 0, $"{state} should show texts to check.");
+        Assert.True(failures.Count == 0, $"In {state} every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
+    }
+
+    /// <summary>
+    /// A fresh game walked to <paramref name="state"/> in a window of <paramref name="width"/> x
+    /// <paramref name="height"/> pixels at <paramref name="uiScale"/>; the caller disposes of it.
+    /// </summary>
+    internal static GameFixture Reach(string state, int width = 540, int height = 960, float uiScale = 1f) => Reach(States[state], width, height, uiScale);
+
+    /// <summary>A fresh game walked as <paramref name="walk"/> says, in that window and at that scale.</summary>
+    internal static GameFixture Reach(State walk, int width, int height, float uiScale)
+    {
         RandomSource.Seed(12);
         var store = new MemoryPreferencesStore();
         store.SetString(GameModelConstants.GAME_STATE, walk.Player ?? """{"OnBoarding":false,"TriggerTutorialPopup":false}""");
-        using var fx = new GameFixture(store);
+        var fx = new GameFixture(store, start: false);
+        fx.Host.Canvas.Resize(width, height);
+        fx.Host.Canvas.UiScale = uiScale;
+        fx.RunFor(2f);
         fx.Play("wait-for SingleplayerButton 30; " + walk.Script);
         if (walk.Call is { } call)
         {
@@ -105,14 +126,8 @@ public sealed class ContrastTests(ITestOutputHelper output)
             fx.Play("wait 1.5");
         }
 
-        var recorder = new RecordingDrawContext(fx.Host.Text);
-        fx.Host.Draw(recorder);
-        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
-        measured.ForEach(m => output.WriteLine(m.ToString()));
-        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
-        Assert.True(measured.Count > 0, $"{state} should show texts to check.");
-        Assert.True(failures.Count == 0, $"In {state} every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
+        return fx;
     }
 
-    private sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
+    internal sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
 }

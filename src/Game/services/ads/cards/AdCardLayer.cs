@@ -214,7 +214,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         strip.AddComponent<Assets.Scripts.src.app.options.RightToLeftRow>();
         NodeBuilder.Picture(strip, "Art", new Vector2(100f, 100f), new Vector2(-450f, 0f), AdPictures.Board);
         NodeBuilder.Text(strip, "Headline", new Vector2(700f, 60f), new Vector2(-20f, -16f), "ads.banner.headline", 44f, Rgba.White, bold: true);
-        NodeBuilder.Text(strip, "Tag", new Vector2(700f, 40f), new Vector2(-20f, 34f), "ads.label", 30f, AccentColor);
+        NodeBuilder.Text(strip, "Tag", new Vector2(700f, 44f), new Vector2(-20f, 34f), "ads.label", 34f, AccentColor);
         m_Banner.SetActive(false);
 
         m_Interstitial = FullScreenCard(root, "Interstitial", "ads.interstitial.headline", "ads.interstitial.body", out var interstitialCard);
