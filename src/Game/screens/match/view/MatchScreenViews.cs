@@ -62,7 +62,7 @@ public static class MatchScreenViews
         var content = ViewBuilder.AddContent(root);
         var screen = new GridSelectionScreen();
         MatchUi.BackButton(content, "match.back", screen.Back);
-        var title = MatchUi.Title(content, "match.choose_board").Node;
+        var title = MatchUi.Title(content, "match.choose_board");
         var choices = MatchUi.Choices(content, "Grids");
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
@@ -79,7 +79,19 @@ public static class MatchScreenViews
         }
 
         // In portrait the first button's centre stays 598 from the top, where the first-run guide expects it.
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, GridButtonSize, 50f, 498f) }).Apply();
+        var scroll = ViewBuilder.AddScrollColumn(content, COMPACT_SPACING);
+        root.AddComponent<FitsAnyCanvas>();
+        root.AddComponent(new OrientationSwitch
+        {
+            ArrangeFor = (landscape, compact) =>
+            {
+                MatchUi.ArrangeSetUpColumn(scroll, content, title, choices, GridButtonSize, 50f, compact);
+                if (!compact)
+                {
+                    MatchUi.ArrangeChoices(choices, title.Node, landscape, GridButtonSize, 50f, 498f);
+                }
+            },
+        }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -91,7 +103,7 @@ public static class MatchScreenViews
         var content = ViewBuilder.AddContent(root);
         var screen = new DifficultySelectionScreen();
         MatchUi.BackButton(content, "match.back", screen.Back);
-        var title = MatchUi.Title(content, "match.choose_difficulty").Node;
+        var title = MatchUi.Title(content, "match.choose_difficulty");
         var choices = MatchUi.Choices(content, "Difficulties");
         var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
         for (var i = 0; i < keys.Length; i++)
@@ -113,19 +125,42 @@ public static class MatchScreenViews
 
         // However many bands there are, the block follows the window's shape: a column, or rows side by side.
         // Four fit between the title and the banner's strip with a little less room each.
+        // In the small canvas of a large interface scale: one column, the suggestion under the title, the way to the demo last.
+        var scroll = ViewBuilder.AddScrollColumn(content, COMPACT_SPACING);
+        root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(new OrientationSwitch
         {
-            Arrange = landscape =>
+            ArrangeFor = (landscape, compact) =>
             {
-                MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f);
+                if (compact)
+                {
+                    suggestion.Node.Size = new Vector2(960f, 100f);
+                    ViewBuilder.MoveTo(suggestion.Node, scroll.Content!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+                }
+
+                MatchUi.ArrangeSetUpColumn(scroll, content, title, choices, DifficultyButtonSize, 55f, compact, watch.Node);
+                if (compact)
+                {
+                    // The suggestion reads between the title and the choices.
+                    suggestion.Node.SetSiblingIndex(1);
+                    ViewBuilder.Narrow(suggestion.Node, 960f, content.Parent!.Size.X - (2f * ViewBuilder.COMPACT_MARGIN));
+                    return;
+                }
+
+                ViewBuilder.MoveTo(suggestion.Node, content, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
+                MatchUi.ArrangeChoices(choices, title.Node, landscape, DifficultyButtonSize, 55f, 550f);
                 suggestion.Node.Size = new Vector2(landscape ? 1400f : 960f, 100f);
                 suggestion.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? 235f : 455f), new Vector2(0.5f, 0.5f));
+                watch.Node.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(0.5f, 0.5f));
             },
         }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
+
+    /// <summary>Air between the blocks of a set-up screen's compact column.</summary>
+    private const float COMPACT_SPACING = 40f;
 
     private static readonly Vector2 GridButtonSize = new(700f, 200f);
     private static readonly Vector2 DifficultyButtonSize = new(700f, 180f);
