@@ -568,7 +568,7 @@ public sealed class GameHost
         var count = _live.Count;
         for (var i = 0; i < count; i++)
         {
-            if (_live[i] is LayoutGroup { IsDirty: true } layout && layout.Node.ActiveInHierarchy)
+            if (_live[i] is LayoutGroup { IsDirty: true, Enabled: true } layout && layout.Node.ActiveInHierarchy)
             {
                 layout.Arrange();
             }
