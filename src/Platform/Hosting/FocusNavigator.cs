@@ -508,9 +508,7 @@ public sealed class FocusNavigator
             return false;
         }
 
-        var over = _host.HitTest(area.Node.WorldCenter);
-        var areaClear = over is null || over == area.Node || over.IsDescendantOf(area.Node) || area.Node.IsDescendantOf(over);
-        return areaClear && _host.ResolveSelectable(_host.HitTestWithin(column, centre)) == selectable;
+        return area.IsOver(_host, area.Node.WorldCenter) && _host.ResolveSelectable(_host.HitTestWithin(column, centre)) == selectable;
     }
 
     private void GatherCandidates()

@@ -200,8 +200,8 @@ public sealed class ScrollArea : Component
     /// <summary>The pointer is over the area and nothing lies on top of it there, such as a popup.</summary>
     private bool IsUnderPointer(GameHost host) => IsOver(host, host.Input.PointerPosition);
 
-    // What takes a tap there is in the area, or the screen behind it: nothing lies between.
-    private bool IsOver(GameHost host, Vector2 point)
+    /// <summary>Whether what takes a tap at <paramref name="point"/> is in the area, or the screen behind it: nothing lies between.</summary>
+    internal bool IsOver(GameHost host, Vector2 point)
     {
         if (!Node.ContainsCanvasPoint(point))
         {
