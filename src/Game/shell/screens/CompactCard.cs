@@ -28,8 +28,11 @@ public sealed class CompactCard : Component
 
     public bool IsCompact { get; private set; }
 
-    /// <summary>Puts the arrangement in place: compact in a room <paramref name="width"/> wide, or the card as drawn.</summary>
-    public void Arrange(bool compact, float width)
+    /// <summary>The share of the room's height a picture of the card may take while compact.</summary>
+    public const float PICTURE_SHARE = 0.25f;
+
+    /// <summary>Puts the arrangement in place: compact in a <paramref name="room"/> of that size, or the card as drawn.</summary>
+    public void Arrange(bool compact, Vector2 room)
     {
         if (compact)
         {
@@ -39,7 +42,7 @@ public sealed class CompactCard : Component
             }
 
             IsCompact = true;
-            Fit(width);
+            Fit(room);
         }
         else if (IsCompact)
         {
@@ -61,9 +64,9 @@ public sealed class CompactCard : Component
         }
     }
 
-    private void Fit(float width)
+    private void Fit(Vector2 room)
     {
-        var inner = MathF.Min(_designSize.X, width) - (2f * PADDING);
+        var inner = MathF.Min(_designSize.X, room.X) - (2f * PADDING);
 
         // The pieces in reading order: by their drawn top, then from the left.
         var order = _design.OrderBy(static p => p.Position.Y - (p.Pivot.Y * p.Size.Y)).ThenBy(static p => p.Position.X).ToList();
@@ -86,7 +89,7 @@ public sealed class CompactCard : Component
             }
             else
             {
-                ViewBuilder.ShrinkToFit(node, inner);
+                ViewBuilder.ShrinkToFit(node, inner, room.Y * PICTURE_SHARE);
             }
         }
 
@@ -97,7 +100,7 @@ public sealed class CompactCard : Component
         _layout.SetDirty();
         if (Scroll is { Content: { } column } scroll && Node.Parent != column)
         {
-            scroll.Node.SetActive(true);
+            ViewBuilder.ShowScrollColumn(scroll, true, scroll.Node.Parent?.Parent?.Size ?? Vector2.Zero);
             column.AddChild(Node);
             Node.AnchorAt(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         }

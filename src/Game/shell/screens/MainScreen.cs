@@ -90,7 +90,7 @@ public sealed class MainScreen : FadeableScreenView
     private static void Arrange(Home home, bool landscape, bool compact)
     {
         var (content, title, menu, shop, statistics, scroll, corners) = home;
-        ViewBuilder.ShowScrollColumn(scroll, compact, content.Parent!.Size);
+        ViewBuilder.ShowScrollColumn(scroll, compact, content.Parent!.Size, compact && landscape ? COMPACT_MENU_SHARE : 1f);
         corners.SetActive(compact);
         if (compact)
         {
@@ -100,8 +100,6 @@ public sealed class MainScreen : FadeableScreenView
             var column = scroll.Content!;
             var room = content.Parent!.Size - new Vector2(0f, content.Inset.Bottom);
             var share = landscape ? COMPACT_MENU_SHARE : 1f;
-            scroll.Node.RelativeSize = new Vector2(share, 1f);
-            scroll.Node.AnchorAt(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(1f, 0.5f));
             if (landscape)
             {
                 ViewBuilder.MoveTo(title, content, new Vector2((1f - share) / 2f, 0.5f), Centre);

@@ -39,7 +39,7 @@ public static class PopupBuilder
         {
             ArrangeFor = (landscape, compact) =>
             {
-                compactCard.Arrange(compact, root.Size.X - (2f * ViewBuilder.COMPACT_MARGIN));
+                compactCard.Arrange(compact, root.Size - new Vector2(2f * ViewBuilder.COMPACT_MARGIN, 0f));
                 if (!compact)
                 {
                     card.Position = place(landscape);

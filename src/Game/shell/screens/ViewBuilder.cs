@@ -68,17 +68,24 @@ public static class ViewBuilder
     }
 
     /// <summary>
-    /// Turns the compact column of <paramref name="area"/> on or off; on, its top keeps below the
-    /// options gear, which is drawn for the reference canvas and so shows smaller in a screen of
-    /// <paramref name="screen"/> size (<see cref="Canvas.ReferenceFit"/>).
+    /// Turns the compact column of <paramref name="area"/> on or off. On, the area takes the
+    /// <paramref name="share"/> of the content's width on its right and its height from
+    /// <paramref name="top"/> down; by default it starts below the options gear, which is drawn for the
+    /// reference canvas and so shows smaller in a screen of <paramref name="screen"/> size
+    /// (<see cref="Canvas.ReferenceFit"/>), so that nothing scrolls beneath the gear.
     /// </summary>
-    public static void ShowScrollColumn(ScrollArea area, bool show, Vector2 screen)
+    public static void ShowScrollColumn(ScrollArea area, bool show, Vector2 screen, float share = 1f, float? top = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         area.Node.SetActive(show);
+        var from = top ?? (OPTIONS_STRIP * Canvas.ReferenceFit(screen));
+        area.Node.RelativeSize = new Vector2(share, 1f);
+        area.Node.SizeOffset = new Vector2(0f, -from);
+        var corner = new Vector2(share < 1f ? 1f : 0.5f, 1f);
+        area.Node.AnchorAt(corner, Vector2.Zero, corner);
         if (area.Content?.GetComponent<VerticalLayout>() is { } column)
         {
-            column.Padding = new Padding(0f, OPTIONS_STRIP * Canvas.ReferenceFit(screen), 0f, 60f);
+            column.Padding = new Padding(0f, 20f, 0f, 60f);
         }
 
         area.ScrollTo(0f);

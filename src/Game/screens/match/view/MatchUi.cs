@@ -84,8 +84,9 @@ public static class MatchUi
         ArgumentNullException.ThrowIfNull(title);
         ArgumentNullException.ThrowIfNull(choices);
         ArgumentNullException.ThrowIfNull(blocks);
+        // The column scrolls under the row of the back button, never beneath it.
         var screen = content.Parent!.Size;
-        ViewBuilder.ShowScrollColumn(scroll, compact, screen);
+        ViewBuilder.ShowScrollColumn(scroll, compact, screen, top: BackButtonCorner.Y + (BackButtonSize.Y / 2f) + 20f);
         var parent = compact ? scroll.Content! : content;
         var width = screen.X - (2f * ViewBuilder.COMPACT_MARGIN);
         ViewBuilder.MoveTo(title.Node, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -112,15 +113,6 @@ public static class MatchUi
         if (!compact)
         {
             return;
-        }
-
-        // The column scrolls under the row of the back button, never beneath it.
-        var top = BackButtonCorner.Y + (BackButtonSize.Y / 2f) + 20f;
-        scroll.Node.SizeOffset = new Vector2(0f, -top);
-        scroll.Node.AnchorAt(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0.5f, 1f));
-        if (scroll.Content!.GetComponent<VerticalLayout>() is { } column)
-        {
-            column.Padding = column.Padding with { Top = 20f };
         }
 
         var count = choices.Node.ChildCount;
