@@ -6,21 +6,31 @@ using Framework.Platform.UI;
 namespace Game.Tests.shell.screens;
 
 /// <summary>
-/// At the largest interface scale every screen and popup still keeps each control a player can
-/// reach inside the canvas (or inside the scroll area that holds it) and clear of every other one.
+/// At the larger interface scales every screen and popup still keeps each control a player can
+/// reach inside the canvas (or inside the scroll area that holds it) and clear of every other one:
+/// at 200 % in the phone-shaped and a landscape window, and at 150 % and 200 % in the narrow
+/// portrait and the full-HD window as well.
 /// </summary>
 public sealed class LargeScaleLayoutTests
 {
     // Rectangles meeting along an edge, or crossing by less than a rounding, do not overlap.
     private const float Slack = 1f;
 
-    public static TheoryData<string, int, int> Cases()
+    private static readonly (int Width, int Height, float Scale)[] Windows =
+    [
+        (540, 960, 2f), (1280, 720, 2f), (400, 1000, 2f), (1920, 1080, 2f),
+        (540, 960, 1.5f), (1280, 720, 1.5f), (400, 1000, 1.5f), (1920, 1080, 1.5f),
+    ];
+
+    public static TheoryData<string, int, int, float> Cases()
     {
-        var cases = new TheoryData<string, int, int>();
+        var cases = new TheoryData<string, int, int, float>();
         foreach (var state in TextSizeTests.Walks)
         {
-            cases.Add(state, 540, 960);
-            cases.Add(state, 1280, 720);
+            foreach (var (width, height, scale) in Windows)
+            {
+                cases.Add(state, width, height, scale);
+            }
         }
 
         return cases;
@@ -28,9 +38,9 @@ public sealed class LargeScaleLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void At_200_per_cent_every_control_lies_inside_its_room_and_clear_of_the_others(string state, int width, int height)
+    public void At_a_large_scale_every_control_lies_inside_its_room_and_clear_of_the_others(string state, int width, int height, float scale)
     {
-        using var fx = ContrastTests.Reach(TextSizeTests.Walk(state), width, height, Canvas.MaxUiScale);
+        using var fx = ContrastTests.Reach(TextSizeTests.Walk(state), width, height, scale);
         var controls = Reachable(fx.Host);
         Assert.True(controls.Count > 0, $"{state} should show controls to check.");
         var canvas = new RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
@@ -54,7 +64,7 @@ public sealed class LargeScaleLayoutTests
             }
         }
 
-        Assert.True(faults.Count == 0, $"In {state} at {width} x {height}, 200 %, every control should keep to its room and clear of the others, but:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"In {state} at {width} x {height}, {scale * 100f:0} %, every control should keep to its room and clear of the others, but:\n" + string.Join("\n", faults));
     }
 
     /// <summary>The controls a tap or the keyboard focus reaches, with their canvas rectangles.</summary>
