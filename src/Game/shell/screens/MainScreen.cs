@@ -85,7 +85,8 @@ public sealed class MainScreen : FadeableScreenView
     /// <summary>
     /// Portrait: the title at the top and the menu standing on the bottom of the content, so the first
     /// button lands where the first-run guide lights it on a phone-shaped window. Landscape: the title
-    /// on the left, the menu on the right under the options strip.
+    /// on the left, the menu on the right under the options strip. Compact (the small canvas of a large
+    /// interface scale): everything in one scrolling column, beside the title in landscape.
     /// </summary>
     private static void Arrange(Home home, bool landscape, bool compact)
     {
