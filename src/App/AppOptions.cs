@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Assets.Scripts.src.app.options;
 
 namespace TicTacToe.App;
 
@@ -34,6 +35,7 @@ public sealed record AppOptions
         Value("--gallery", "DIR", "write a picture of every screen and popup into DIR, then quit", (o, v) => v.Length > 0 ? o with { GalleryDir = v } : null),
         Switch("--fullscreen", "open the window full screen (F11 or Alt+Enter switches at any time)", o => o with { Fullscreen = true }),
         Value("--window", "WxH", $"open the window at W by H pixels (default {DefaultWidth}x{DefaultHeight})", (o, v) => TryParseSize(v, out var w, out var h) ? o with { WindowWidth = w, WindowHeight = h } : null),
+        Value("--ui-scale", "PERCENT", $"make everything larger for this run, {UiScalePreference.MIN_PERCENT} to {UiScalePreference.MAX_PERCENT} per cent (over the choice kept in the options)", (o, v) => UiScale(v) is { } p ? o with { UiScalePercent = p } : null),
         Value("--language", "NAME", "show the game in this language (a name such as Czech, or a code such as cs, pt or de_DE.UTF-8)", (o, v) => o with { Language = v }),
         Switch("--offline", "do not check the internet connection in this run", o => o with { Offline = true }),
         Switch("--verbose", "print the debug log on the terminal as well as into log.txt", o => o with { Verbose = true }),
@@ -50,6 +52,7 @@ public sealed record AppOptions
         ["--seed"] = "a whole number",
         ["--window"] = $"a size from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, such as {DefaultWidth}x{DefaultHeight}",
         ["--data-dir"] = "a folder",
+        ["--ui-scale"] = $"a whole number of per cent from {UiScalePreference.MIN_PERCENT} to {UiScalePreference.MAX_PERCENT}",
     };
 
     /// <summary>The help text, one line for each option of the table.</summary>
@@ -74,6 +77,9 @@ public sealed record AppOptions
     public int WindowHeight { get; init; } = DefaultHeight;
 
     public string? Language { get; init; }
+
+    /// <summary>The interface scale of this run in per cent; null keeps the player's stored choice.</summary>
+    public int? UiScalePercent { get; init; }
 
     public bool ReportFps { get; init; }
 
@@ -176,6 +182,9 @@ public sealed record AppOptions
 
     private static int? Positive(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
+
+    private static int? UiScale(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= UiScalePreference.MIN_PERCENT and <= UiScalePreference.MAX_PERCENT ? n : null;
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

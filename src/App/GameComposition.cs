@@ -55,6 +55,13 @@ internal static class GameComposition
             Localization.Instance.SetLanguage(language);
         }
 
+        // Likewise the interface scale: the player's stored choice, unless the command line asks for another for this run.
+        UiScalePreference.Apply(host);
+        if (options.UiScalePercent is { } percent)
+        {
+            host.Canvas.UiScale = percent / 100f;
+        }
+
         ShellScenes.Install(host);
         if (folder == DataFolderState.ReadOnly)
         {

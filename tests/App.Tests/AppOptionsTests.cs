@@ -22,6 +22,9 @@ public sealed class AppOptionsTests
         { ["--headless", "--frames", "60", "--report-fps"], new AppOptions { Headless = true, Frames = 60, ReportFps = true } },
         { ["--install-desktop-entry"], new AppOptions { InstallDesktopEntry = true } },
         { ["--window", "360x360"], new AppOptions { WindowWidth = 360, WindowHeight = 360 } },
+        { ["--ui-scale", "200"], new AppOptions { UiScalePercent = 200 } },
+        { ["--ui-scale=100", "--window", "1280x720"], new AppOptions { UiScalePercent = 100, WindowWidth = 1280, WindowHeight = 720 } },
+        { ["--ui-scale", "130"], new AppOptions { UiScalePercent = 130 } },
     };
 
     [Theory]
@@ -57,6 +60,11 @@ public sealed class AppOptionsTests
     [InlineData("Unknown option '--bogus'", "--bogus=1")]
     [InlineData("from 360x360 to 16384x16384", "--window", "100x100")]
     [InlineData("from 360x360 to 16384x16384", "--window=540x359")]
+    [InlineData("--ui-scale needs a whole number of per cent from 100 to 200, not '99'", "--ui-scale", "99")]
+    [InlineData("--ui-scale needs a whole number of per cent from 100 to 200, not '201'", "--ui-scale", "201")]
+    [InlineData("--ui-scale needs a whole number of per cent from 100 to 200, not '150%'", "--ui-scale=150%")]
+    [InlineData("--ui-scale needs a whole number of per cent from 100 to 200, not '1.5'", "--ui-scale", "1.5")]
+    [InlineData("--ui-scale needs a value", "--ui-scale")]
     public void Bad_command_lines_name_the_fault(string expectedMessage, params string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
@@ -68,7 +76,7 @@ public sealed class AppOptionsTests
     public void The_usage_lists_every_option_the_parser_takes()
     {
         foreach (var option in (string[])["--help", "--version", "--frames N", "--screenshot PATH", "--data-dir DIR", "--headless", "--script FILE",
-                     "--fullscreen", "--window WxH", "--language NAME", "--offline", "--verbose", "--report-fps", "--seed N", "--install-desktop-entry"])
+                     "--fullscreen", "--window WxH", "--language NAME", "--ui-scale PERCENT", "--offline", "--verbose", "--report-fps", "--seed N", "--install-desktop-entry"])
         {
             Assert.Contains("  " + option + " ", AppOptions.Usage, StringComparison.Ordinal);
         }

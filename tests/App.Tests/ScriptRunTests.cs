@@ -43,6 +43,37 @@ public sealed class ScriptRunTests
         }
     }
 
+    /// <summary>The home screen stands in its scrolling column only in the small canvas of a large scale.</summary>
+    [Theory]
+    [InlineData(null, "200", "expect Scroll")]
+    [InlineData("200", null, "expect Scroll")]
+    [InlineData("200", "100", "expect-not Scroll")]
+    [InlineData(null, null, "expect-not Scroll")]
+    public void The_stored_interface_scale_applies_at_start_and_the_command_line_wins_for_the_run_without_storing_it(string? stored, string? commandLine, string expectation)
+    {
+        var data = Directory.CreateTempSubdirectory("ttt-scale-").FullName;
+        try
+        {
+            var preferences = Path.Combine(data, "preferences.json");
+            if (stored is not null)
+            {
+                File.WriteAllText(preferences, $$"""{"UiScale":"{{stored}}"}""");
+            }
+
+            var file = Path.Combine(data, "play.txt");
+            File.WriteAllText(file, $"wait-for OnboardingTap 20\n{expectation}\nquit\n");
+            string[] args = commandLine is null ? ["--headless", "--script", file, "--data-dir", data] : ["--headless", "--script", file, "--data-dir", data, "--ui-scale", commandLine];
+            var (code, output) = AppProcess.Run(args);
+            Assert.True(code == 0, $"With {stored ?? "nothing"} stored and {commandLine ?? "no --ui-scale"}, '{expectation}' should hold: {output}");
+            var kept = File.Exists(preferences) ? File.ReadAllText(preferences) : string.Empty;
+            Assert.True(stored is not null || !kept.Contains("\"UiScale\"", StringComparison.Ordinal), $"--ui-scale is for the run only and should not be stored: {kept}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void Script_screenshot_in_the_window_lands_in_a_new_folder()
     {

@@ -44,6 +44,7 @@ internal static class HeadlessHost
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(node);
+        Framework.Platform.UI.ScrollArea.Reveal(node);
         host.Input.PointerDown(node.WorldCenter);
         host.Input.PointerUp(node.WorldCenter);
     }

@@ -66,7 +66,7 @@ public sealed class BoostButtonScript : Component
         counter.Pivot = new Vector2(0.5f, 0.5f);
         counter.AddComponent(new Image { Sprite = new BoostButtonPicture(type, BoostButtonPart.Counter), RaycastTarget = false });
         var text = counter.AddChild("Uses", counter.Size);
-        var label = text.AddComponent(new Label { Text = "0", FontSize = 44f, Bold = true });
+        var label = text.AddComponent(new Label { Text = "0", FontSize = 48f, Bold = true });
 
         var button = node.AddComponent(new BoostButtonScript
         {

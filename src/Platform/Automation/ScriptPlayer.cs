@@ -164,8 +164,17 @@ public sealed class ScriptPlayer
     /// button that has just appeared would take the tap instead. Other nodes only need to be visible.
     /// A control shown as unavailable (a spin that is waiting) counts as there.
     /// </summary>
-    private static bool Reachable(GameHost host, SceneNode node) =>
-        node.GetComponent<Selectable>() is not { } control || host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control;
+    private static bool Reachable(GameHost host, SceneNode node)
+    {
+        if (node.GetComponent<Selectable>() is not { } control)
+        {
+            return true;
+        }
+
+        // A control in a scroll area is scrolled into view first, as a player would before tapping it.
+        ScrollArea.Reveal(node);
+        return host.ResolveSelectable(host.HitTest(node.WorldCenter)) == control;
+    }
 
     private static Key? ParseKey(string name) =>
         Enum.TryParse<Key>(WithoutShift(name, out _), ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) ? key : null;
@@ -202,6 +211,7 @@ public sealed class ScriptPlayer
                     return true;
                 }
 
+                ScrollArea.Reveal(target);
                 host.Input.PointerDown(target.WorldCenter);
                 host.Input.PointerUp(target.WorldCenter);
                 return false;

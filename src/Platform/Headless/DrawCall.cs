@@ -9,6 +9,9 @@ public readonly record struct DrawCall(string Kind, RectangleF Bounds, Rgba Colo
     /// <summary>A text's drawn font size in canvas units (after shrinking to fit); 0 for other draws.</summary>
     public float FontSize { get; init; }
 
+    /// <summary>A text's font size on the canvas: <see cref="FontSize"/> times the scale its node is drawn at.</summary>
+    public float CanvasFontSize { get; init; }
+
     public bool Bold { get; init; }
 
     /// <summary>Where a text's letters lie, by its alignment and measured width; its bounds when nothing measured it.</summary>

@@ -59,7 +59,9 @@ public sealed class RecordingDrawContext : IDrawContext
             ink = new RectangleF(left, bounds.Top, width, bounds.Height);
         }
 
-        Calls.Add(new DrawCall("Text", bounds, color, text) { FontSize = fontSize, Bold = bold, Ink = ink, Clip = _clip });
+        // The letters' height follows the node's vertical scale, whatever the rectangle's width.
+        var height = new Vector2(world.M21, world.M22).Length();
+        Calls.Add(new DrawCall("Text", bounds, color, text) { FontSize = fontSize, CanvasFontSize = fontSize * height, Bold = bold, Ink = ink, Clip = _clip });
     }
 
     public void DrawLine(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba color)

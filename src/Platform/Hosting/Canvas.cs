@@ -89,6 +89,17 @@ public sealed class Canvas
         Offset = Vector2.Zero;
     }
 
+    /// <summary>
+    /// The scale at which something drawn for the reference size of its orientation is shown whole in
+    /// a canvas of <paramref name="size"/>: 1 at 100 %, one over the interface scale in the smaller
+    /// canvas of a larger one. Layers kept at the reference size (the ad cards, the options) show at it.
+    /// </summary>
+    public static float ReferenceFit(Vector2 size)
+    {
+        var reference = size.X > size.Y ? new Vector2(ReferenceHeight, ReferenceWidth) : ReferenceSize;
+        return MathF.Min(1f, MathF.Min(size.X / reference.X, size.Y / reference.Y));
+    }
+
     public Vector2 WindowToCanvas(Vector2 windowPoint) => (windowPoint - Offset) / ScaleFactor;
 
     public Vector2 CanvasToWindow(Vector2 canvasPoint) => (canvasPoint * ScaleFactor) + Offset;

@@ -489,7 +489,27 @@ public sealed class FocusNavigator
 
     private bool IsUsable(Selectable selectable) =>
         selectable.Focusable && selectable.Interactable && selectable.IsActiveAndEnabled && selectable.Host == _host &&
-        !selectable.Node.IsDestroyed && _host.ResolveSelectable(_host.HitTest(selectable.Node.WorldCenter)) == selectable;
+        !selectable.Node.IsDestroyed && Reachable(selectable);
+
+    /// <summary>
+    /// A tap at the control's centre would reach it; or it lies in a scroll area, scrolled out of the
+    /// room, where nothing of the column covers it and nothing covers the area: the focus scrolls it back.
+    /// </summary>
+    private bool Reachable(Selectable selectable)
+    {
+        var centre = selectable.Node.WorldCenter;
+        if (_host.ResolveSelectable(_host.HitTest(centre)) == selectable)
+        {
+            return true;
+        }
+
+        if (ScrollArea.Of(selectable.Node) is not { Content: { } column } area || area.Node.ContainsCanvasPoint(centre))
+        {
+            return false;
+        }
+
+        return area.IsOver(_host, area.Node.WorldCenter) && _host.ResolveSelectable(_host.HitTestWithin(column, centre)) == selectable;
+    }
 
     private void GatherCandidates()
     {

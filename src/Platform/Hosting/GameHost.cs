@@ -189,8 +189,25 @@ public sealed class GameHost
         Focus.Draw(context);
     }
 
+    /// <summary>
+    /// The press in progress will not tap the control it began on when it is released: a scroll area
+    /// took it over as a drag.
+    /// </summary>
+    public void CancelPointerPress()
+    {
+        _pressed?.SetPressed(false);
+        _pressed = null;
+    }
+
     /// <summary>The topmost active node at a canvas point that takes taps, or null.</summary>
     public SceneNode? HitTest(Vector2 canvasPoint) => HitTest(Root, canvasPoint);
+
+    /// <summary>The topmost node of <paramref name="subtree"/> at a canvas point that takes taps, whatever clips the subtree from above.</summary>
+    public SceneNode? HitTestWithin(SceneNode subtree, Vector2 canvasPoint)
+    {
+        ArgumentNullException.ThrowIfNull(subtree);
+        return HitTest(subtree, canvasPoint);
+    }
 
     /// <summary>The control a tap on <paramref name="node"/> goes to: the first selectable from it upwards.</summary>
     public Selectable? ResolveSelectable(SceneNode? node)
@@ -551,7 +568,7 @@ public sealed class GameHost
         var count = _live.Count;
         for (var i = 0; i < count; i++)
         {
-            if (_live[i] is LayoutGroup { IsDirty: true } layout && layout.Node.ActiveInHierarchy)
+            if (_live[i] is LayoutGroup { IsDirty: true, Enabled: true } layout && layout.Node.ActiveInHierarchy)
             {
                 layout.Arrange();
             }

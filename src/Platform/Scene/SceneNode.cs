@@ -38,6 +38,7 @@ public sealed class SceneNode
     private Vector2 _relativeSize = Vector2.One;
     private Vector2 _sizeOffset;
     private bool _fitInParent;
+    private Vector2 _orientedMinimumSize;
     private Inset _inset;
     private float _rotation;
     private float _alpha = 1f;
@@ -190,6 +191,30 @@ public sealed class SceneNode
         set
         {
             _fitInParent = value;
+            FollowParent();
+        }
+    }
+
+    /// <summary>
+    /// The least size the relative axes take, given for a portrait parent (short side first) and turned
+    /// for a landscape one. In a parent smaller than that the node grows, keeping the shape it would
+    /// have, until it holds this size, and is scaled down uniformly to cover the parent again: a screen
+    /// drawn for the reference canvas is then shown whole in the smaller canvas of a large interface
+    /// scale, as it would be at 100 %. Zero (the default) follows the parent whatever its size.
+    /// </summary>
+    public Vector2 OrientedMinimumSize
+    {
+        get => _orientedMinimumSize;
+        set
+        {
+            _orientedMinimumSize = value;
+            if (value == Vector2.Zero)
+            {
+                _scale = Vector2.One;
+                _position = Vector2.Zero;
+                Touch();
+            }
+
             FollowParent();
         }
     }
@@ -657,6 +682,23 @@ public sealed class SceneNode
         if ((_relativeSizeAxes & Axes.Y) != 0)
         {
             size.Y = MathF.Max((inner.Height * _relativeSize.Y) + _sizeOffset.Y, 0f);
+        }
+
+        if (_orientedMinimumSize != Vector2.Zero)
+        {
+            // The smallest rectangle of the parent's shape that holds the least size, as the canvas
+            // itself is made: the node still covers its parent exactly, only in larger units.
+            var least = inner.Width > inner.Height ? new Vector2(_orientedMinimumSize.Y, _orientedMinimumSize.X) : _orientedMinimumSize;
+            var grow = MathF.Max(1f, MathF.Max(least.X / MathF.Max(size.X, 1e-3f), least.Y / MathF.Max(size.Y, 1e-3f)));
+            size *= grow;
+            var scale = 1f / grow;
+
+            // The rectangle's middle on the inner rectangle's middle, whatever the anchor and pivot.
+            var middle = new Vector2(inner.X + (inner.Width / 2f), inner.Y + (inner.Height / 2f));
+            var anchor = _anchor is { } a ? new Vector2(inner.X + (a.X * inner.Width), inner.Y + (a.Y * inner.Height)) : Vector2.Zero;
+            _scale = new Vector2(scale);
+            _position = middle - anchor - (scale * (new Vector2(0.5f, 0.5f) - _pivot) * size);
+            Touch();
         }
 
         Size = size;

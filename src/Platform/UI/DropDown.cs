@@ -101,6 +101,7 @@ public sealed class DropDown : Selectable
         _list ??= BuildList();
         _list.SetActive(true);
         _list.SetAsLastSibling();
+        KeepListOnCanvas(_list);
 
         // The list hangs below the head over whatever was built after it in the same row: raise the
         // head over its siblings while it is open, or they draw over the list and take its taps and focus.
@@ -210,6 +211,31 @@ public sealed class DropDown : Selectable
         if (wasOpen)
         {
             Show();
+        }
+    }
+
+    /// <summary>
+    /// The list hangs below the head; where the canvas ends before the list does (a short landscape
+    /// window, a large interface scale) it rises until its last item is on the canvas, over the head if it must.
+    /// </summary>
+    private void KeepListOnCanvas(SceneNode list)
+    {
+        var size = Node.Size;
+        list.Position = new Vector2((0.5f - Node.Pivot.X) * size.X, (1f - Node.Pivot.Y) * size.Y);
+        if (Host is not { } host)
+        {
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        list.GetWorldCorners(corners);
+        var top = MathF.Min(corners[0].Y, corners[1].Y);
+        var bottom = MathF.Max(corners[2].Y, corners[3].Y);
+        var overflow = MathF.Min(bottom - host.Root.Size.Y, top);
+        var unitsPerCanvas = list.Size.Y > 0f ? (bottom - top) / list.Size.Y : 1f;
+        if (overflow > 0f && unitsPerCanvas > 0f)
+        {
+            list.Position -= new Vector2(0f, overflow / unitsPerCanvas);
         }
     }
 

@@ -14,10 +14,10 @@ namespace Framework.Platform.UI;
 public sealed class Label : Graphic
 {
     /// <summary>
-    /// The smallest size a label shrinks to by default, in canvas units: 15 pixels in the smallest window
-    /// (540 x 960), about the smallest a player reads without leaning in.
+    /// The smallest size a label shrinks to by default, in canvas units: 16 pixels in the smallest window
+    /// (540 x 960), the smallest text the game asks a player to read.
     /// </summary>
-    public const float ReadableFontSize = 30f;
+    public const float ReadableFontSize = 32f;
 
     private readonly Action _onLanguageChanged;
     private string _text = string.Empty;

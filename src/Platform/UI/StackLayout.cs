@@ -64,7 +64,13 @@ public abstract class StackLayout : LayoutGroup
         if (_fitContent)
         {
             var padding = Padding;
-            Node.Size = Flip(new Vector2(along, across)) + new Vector2(padding.Left + padding.Right, padding.Top + padding.Bottom);
+            var fitted = Flip(new Vector2(along, across)) + new Vector2(padding.Left + padding.Right, padding.Top + padding.Bottom);
+
+            // An axis that follows the parent keeps the parent's measure: a column as wide as its room
+            // takes only its height from what it holds.
+            Node.Size = new Vector2(
+                (Node.RelativeSizeAxes & Scene.Axes.X) != 0 ? Node.Size.X : fitted.X,
+                (Node.RelativeSizeAxes & Scene.Axes.Y) != 0 ? Node.Size.Y : fitted.Y);
             inner = PaddedRect();
         }
 

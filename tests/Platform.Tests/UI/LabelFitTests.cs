@@ -36,8 +36,8 @@ public sealed class LabelFitTests
     // A label says nothing of its smallest size: the readable one holds, or its own size where that is smaller.
     [Theory]
     [InlineData("aaaa bbbb cccc", 40f, 200f, 120f, 2, 40f)]
-    [InlineData("aaaa bbbb cccc", 40f, 200f, 80f, 2, 32f)]
-    [InlineData("aaaa bbbb cccc", 40f, 200f, 75f, 2, Label.ReadableFontSize)]
+    [InlineData("aaaa bbbb cccc", 40f, 200f, 90f, 2, 36f)]
+    [InlineData("aaaa bbbb cccc", 40f, 200f, 80f, 2, Label.ReadableFontSize)]
     [InlineData("aaaabbbbcccc", 40f, 150f, 60f, 1, Label.ReadableFontSize)]
     [InlineData("aaaa bbbb", 24f, 90f, 60f, 2, 24f)]
     [InlineData("aaaa", 20f, 100f, 60f, 1, 20f)]

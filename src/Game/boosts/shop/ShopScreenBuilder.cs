@@ -196,6 +196,10 @@ public static class ShopScreenBuilder
         node.AddComponent(new Image { Color = PLAY_COLOR, CornerRadius = 62f });
         var label = AddLabel(node, "Label", new Vector2(520f, 110f), 54f, key, bold: true);
         label.Color = PLAY_TEXT_COLOR;
+
+        // The countdown is long in most languages: it breaks into two lines rather than shrink out of reading.
+        label.MinFontSize = 40f;
+        label.LineSpacing = 1.05f;
         return (node.AddComponent<Button>(), label);
     }
 }

@@ -43,6 +43,7 @@ public static class CampaignMatchViews
         body.Wrap = true;
         MatchUi.Button(card, LEAVE_YES, "campaign.leave.yes", new Vector2(-195f, 150f), new Vector2(360f, 140f), screen.LeaveLevel, fontSize: 52f, look: PanelPicture.Muted);
         MatchUi.Button(card, LEAVE_NO, "campaign.leave.no", new Vector2(195f, 150f), new Vector2(360f, 140f), screen.StayInLevel, fontSize: 52f, look: PanelPicture.Warm).FocusFirst = true;
+        PopupBuilder.ArrangeCard(question, card, static _ => new Vector2(0f, -60f));
         question.SetActive(false);
         root.AddComponent(new ShownWhile(question, () => screen.LeaveQuestionOpen));
         return root;

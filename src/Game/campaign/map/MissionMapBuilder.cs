@@ -127,12 +127,13 @@ public static class MissionMapBuilder
         var stars = NodeBuilder.Text(row, "StarsEarned", new Vector2(190f, 56f), new Vector2(165f, 0f), null, 44f, MapPalette.Starlight, bold: true);
         stars.Node.AddComponent(new MirrorInRightToLeft());
 
-        var badge = content.AddChild("Experience", new Vector2(300f, 80f));
+        // Wide enough for "284 doświadczenia" on one line at a readable size.
+        var badge = content.AddChild("Experience", new Vector2(420f, 80f));
         badge.AddComponent(new Image { Color = MapPalette.Panel, CornerRadius = 40f, RaycastTarget = false });
-        badge.AnchorAt(new Vector2(1f, 0f), new Vector2(-165f, 80f), Centre).AddComponent(new MirrorInRightToLeft());
-        badge.AddChild("ExperienceIcon", new Vector2(60f, 60f), new Vector2(-108f, 0f))
+        badge.AnchorAt(new Vector2(1f, 0f), new Vector2(-225f, 80f), Centre).AddComponent(new MirrorInRightToLeft());
+        badge.AddChild("ExperienceIcon", new Vector2(60f, 60f), new Vector2(-168f, 0f))
             .AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false }).Node.AddComponent(new MirrorInRightToLeft());
-        var experience = NodeBuilder.Text(badge, "ExperienceValue", new Vector2(210f, 64f), new Vector2(30f, 0f), null, 38f, MapPalette.Starlight, bold: true);
+        var experience = NodeBuilder.Text(badge, "ExperienceValue", new Vector2(330f, 64f), new Vector2(30f, 0f), null, 38f, MapPalette.Starlight, bold: true);
         experience.Node.AddComponent(new MirrorInRightToLeft());
 
         // Where the player is in the whole sky: a mark per constellation between the arrows, in the

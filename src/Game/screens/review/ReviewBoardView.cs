@@ -238,7 +238,8 @@ public sealed class ReviewBoardView : Component
     private void DrawNames(IDrawContext context, GameRecord game, IReplayedGame screen, Matrix3x2 world, Vector2 offset, float alpha)
     {
         var size = CellSize;
-        var edgeFont = MathF.Min(38f, size * 0.45f);
+        // Never below 32 canvas units, 16 pixels in the smallest window, however many cells share the board.
+        var edgeFont = Math.Clamp(size * 0.45f, 32f, 38f);
         var edgeColor = Fade(MatchUi.DimTextColor, alpha);
         for (var x = 0; x < game.Width; x++)
         {
@@ -252,7 +253,7 @@ public sealed class ReviewBoardView : Component
             context.DrawText(Numbers[y + 1], edgeFont, true, world, new RectangleF(c.X - (size / 2f) - EDGE, c.Y - (edgeFont * 0.6f), EDGE, edgeFont * 1.2f), edgeColor, TextAlign.Center);
         }
 
-        var numberFont = MathF.Max(18f, size * 0.2f);
+        var numberFont = MathF.Max(32f, size * 0.2f);
         for (var y = 0; y < game.Height; y++)
         {
             for (var x = 0; x < game.Width; x++)

@@ -21,6 +21,7 @@ internal static class PopupLayout
         var root = new SceneNode(name, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
         root.AddComponent<Image>().Color = new Rgba(0.55f, 0.6f, 0.8f);
         panel = NodeBuilder.Panel(root, "Panel", panelSize, Vector2.Zero, PanelColor, 48f);
+        PopupBuilder.ArrangeCard(root, panel, static _ => Vector2.Zero);
         return root;
     }
 

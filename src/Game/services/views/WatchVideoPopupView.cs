@@ -30,6 +30,7 @@ public sealed class WatchVideoPopupView : BasePopupScreen
             _WatchButton = NodeBuilder.TextButton(panel, "WatchButton", new Vector2(600f, 140f), new Vector2(0f, 150f), "popup.watch.watch", PopupLayout.PrimaryColor),
             _CancelButton = NodeBuilder.TextButton(panel, "CancelButton", new Vector2(600f, 120f), new Vector2(0f, 320f), "common.cancel", PopupLayout.SecondaryColor, 46f),
         };
+        view._RewardText.Wrap = true;
         return PopupLayout.Attach(root, panel, view).Node;
     }
 

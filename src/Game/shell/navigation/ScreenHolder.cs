@@ -3,6 +3,7 @@ using Assets.Main.src.app.analytics;
 using Assets.Main.src.app.utils;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -82,6 +83,13 @@ public sealed class ScreenHolder : Component
         if (item._Screen is null)
         {
             var view = Node.Host!.Resources.Instantiate(item._ScreenId);
+
+            // A view not yet arranged for the small canvas of a large interface scale is shown whole, at its reference size.
+            if (view.GetComponent<FitsAnyCanvas>() is null)
+            {
+                view.OrientedMinimumSize = Canvas.ReferenceSize;
+            }
+
             Node.AddChild(view);
             view.SetActive(false);
             Assets.Scripts.src.app.sound.SoundDesign.Attach(view, item._IsPopup);

@@ -30,6 +30,7 @@ public sealed class MainScreen : FadeableScreenView
     public static SceneNode Build()
     {
         var root = ViewBuilder.CreateRoot("MainScreen");
+        root.AddComponent<FitsAnyCanvas>();
         var view = root.AddComponent<MainScreen>();
         var content = ViewBuilder.AddContent(root);
 
@@ -59,16 +60,23 @@ public sealed class MainScreen : FadeableScreenView
         view.QuitButton = quit.Node;
 
         // In the bottom right corner of the content, its caption (placed from the icon's centre) clear of the banner strip below.
-        ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f).AnchorAt(Vector2.One, new Vector2(-115f, -138f), Centre);
+        var shop = ShopScreenBuilder.CreateShopButton(content, Vector2.Zero, 130f);
 
         // Its mirror in the bottom left corner: the player's record.
-        StatisticsButton.Create(content, 130f).Node.AnchorAt(Vector2.UnitY, new Vector2(115f, -138f), Centre);
+        var statistics = StatisticsButton.Create(content, 130f).Node;
 
         // First in the menu, between the title and the buttons, once there is a record to show.
         HomeRecordStrip.Attach(menu, Vector2.Zero);
         menu.Find(HomeRecordStrip.NAME)!.SetSiblingIndex(0);
 
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(title, menu, landscape) }).Apply();
+        // In the small canvas of a large interface scale everything stands in one column that scrolls;
+        // the two corner badges make its last row, their captions under them.
+        var scroll = ViewBuilder.AddScrollColumn(content, MENU_SPACING * 2f);
+        var corners = scroll.Content!.AddChild("Corners");
+        corners.AddComponent(new HorizontalLayout { Spacing = 200f, FitContent = true, VerticalAlign = LayoutAlign.Start });
+        corners.SetActive(false);
+        var home = new Home(content, title, menu, shop, statistics, scroll, corners);
+        root.AddComponent(new OrientationSwitch { ArrangeFor = (landscape, compact) => Arrange(home, landscape, compact) }).Apply();
         Assets.Scripts.src.app.ui.IdleDemo.Attach(root);
         view._FadeInBlack = ViewBuilder.AddFadeOverlay(root);
         return root;
@@ -77,10 +85,61 @@ public sealed class MainScreen : FadeableScreenView
     /// <summary>
     /// Portrait: the title at the top and the menu standing on the bottom of the content, so the first
     /// button lands where the first-run guide lights it on a phone-shaped window. Landscape: the title
-    /// on the left, the menu on the right under the options strip.
+    /// on the left, the menu on the right under the options strip. Compact (the small canvas of a large
+    /// interface scale): everything in one scrolling column, beside the title in landscape.
     /// </summary>
-    private static void Arrange(SceneNode title, SceneNode menu, bool landscape)
+    private static void Arrange(Home home, bool landscape, bool compact)
     {
+        var (content, title, menu, shop, statistics, scroll, corners) = home;
+        ViewBuilder.ShowScrollColumn(scroll, compact, content.Parent!.Size, compact && landscape ? COMPACT_MENU_SHARE : 1f);
+        corners.SetActive(compact);
+        if (compact)
+        {
+            // The title is a picture here: it shrinks to the room, the menu's captions keep their size.
+            // Portrait: the title heads the column. Landscape: it stands on the left, the column scrolls on the right.
+            // The root has its new size already; the content follows it only after this step.
+            var column = scroll.Content!;
+            var room = content.Parent!.Size - new Vector2(0f, content.Inset.Bottom);
+            var share = landscape ? COMPACT_MENU_SHARE : 1f;
+            if (landscape)
+            {
+                ViewBuilder.MoveTo(title, content, new Vector2((1f - share) / 2f, 0.5f), Centre);
+                ViewBuilder.ShrinkToFit(title, (room.X * (1f - share)) - (2f * ViewBuilder.COMPACT_MARGIN), room.Y * 0.8f);
+            }
+            else
+            {
+                ViewBuilder.MoveTo(title, column, new Vector2(0.5f, 0f), Centre);
+                ViewBuilder.ShrinkToFit(title, room.X - (2f * ViewBuilder.COMPACT_MARGIN), room.Y * 0.35f);
+            }
+
+            room.X *= share;
+            ViewBuilder.MoveTo(menu, column, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            menu.Scale = Vector2.One;
+            for (var i = 0; i < menu.ChildCount; i++)
+            {
+                var item = menu.GetChild(i);
+                ViewBuilder.Narrow(item, DesignWidth(item.Name), room.X - (2f * ViewBuilder.COMPACT_MARGIN));
+            }
+
+            ViewBuilder.MoveTo(corners, column, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            ViewBuilder.MoveTo(statistics, corners, Vector2.Zero, Centre);
+            ViewBuilder.MoveTo(shop, corners, Vector2.Zero, Centre);
+            return;
+        }
+
+        ViewBuilder.MoveTo(title, content, new Vector2(0.5f, 0f), Centre);
+        ViewBuilder.MoveTo(menu, content, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        for (var i = 0; i < menu.ChildCount; i++)
+        {
+            var item = menu.GetChild(i);
+            ViewBuilder.Narrow(item, DesignWidth(item.Name), float.MaxValue);
+        }
+
+        shop.Scale = statistics.Scale = Vector2.One;
+        ViewBuilder.MoveTo(shop, content, Vector2.One, Centre);
+        shop.Position = new Vector2(-115f, -138f);
+        ViewBuilder.MoveTo(statistics, content, Vector2.UnitY, Centre);
+        statistics.Position = new Vector2(115f, -138f);
         if (landscape)
         {
             // The menu a little smaller, standing on the bottom so that its top keeps below the options strip.
@@ -98,6 +157,21 @@ public sealed class MainScreen : FadeableScreenView
             menu.Scale = Vector2.One;
         }
     }
+
+    /// <summary>The width each block of the menu is drawn at where there is room for it.</summary>
+    private static float DesignWidth(string block) => block switch
+    {
+        "SingleplayerButton" or "MultiplayerButton" => 780f,
+        "QuitButton" => 480f,
+        HomeRecordStrip.NAME => 720f,
+        _ => 700f,
+    };
+
+    /// <summary>The share of a compact landscape screen's width that the scrolling menu takes, right of the title.</summary>
+    private const float COMPACT_MENU_SHARE = 0.6f;
+
+    /// <summary>The blocks of the home screen that its arrangements move.</summary>
+    private sealed record Home(SceneNode Content, SceneNode Title, SceneNode Menu, SceneNode Shop, SceneNode Statistics, ScrollArea Scroll, SceneNode Corners);
 
     public void SingleplayerClick()
     {

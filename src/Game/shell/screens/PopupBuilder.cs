@@ -18,10 +18,33 @@ public static class PopupBuilder
         panel.AddComponent(new Image { Sprite = PanelPicture.Card });
 
         // A landscape window is short: the card rises by half the banner's strip so that it keeps above it.
+        ArrangeCard(root, card, landscape => new Vector2(0f, landscape ? -Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT / 2f : 0f));
+        return root;
+    }
+
+    /// <summary>
+    /// Places a popup's <paramref name="card"/> in <paramref name="root"/> by the window's shape
+    /// (<paramref name="place"/> gives its centre), and in the small canvas of a large interface scale
+    /// arranges it compact (<see cref="CompactCard"/>) in a scroll area clear of the banner's strip.
+    /// </summary>
+    public static void ArrangeCard(SceneNode root, SceneNode card, Func<bool, Vector2> place)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(place);
+        var scroll = ViewBuilder.AddScrollColumn(ViewBuilder.AddContent(root), 0f);
+        var compactCard = card.AddComponent(new CompactCard { Scroll = scroll });
+        root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(new OrientationSwitch
         {
-            Arrange = landscape => card.Position = new Vector2(0f, landscape ? -Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT / 2f : 0f),
+            ArrangeFor = (landscape, compact) =>
+            {
+                compactCard.Arrange(compact, root.Size - new Vector2(2f * ViewBuilder.COMPACT_MARGIN, 0f));
+                if (!compact)
+                {
+                    card.Position = place(landscape);
+                }
+            },
         });
-        return root;
     }
 }

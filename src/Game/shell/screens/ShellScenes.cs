@@ -62,7 +62,7 @@ public static class ShellScenes
         root.AddChild("FirstScene").AddComponent(new FirstScene { m_Canvas = root, m_Loading = loading });
 
         // What outlives the boot scene: the ad cards over every screen and the music director.
-        var services = new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent();
+        var services = AtReferenceSize(new SceneNode("Services", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent());
         AdsInstaller.Install(services, ServiceSettings.Current);
         services.AddChild("MusicFader").AddComponent<MusicFader>();
         SoundDesign.Attach(services);
@@ -83,6 +83,8 @@ public static class ShellScenes
         root.AddChild("InternetChecker").AddComponent<InternetChecker>();
         var options = OptionsPanelScript.Build(root);
         var onboarding = OnBoardingBuilder.Build(root);
+        AtReferenceSize(options.Node);
+        AtReferenceSize(onboarding.Node);
         screens._ScreenChangeCallbacks =
         [
             new MonoCallback(options.Node),
@@ -90,12 +92,23 @@ public static class ShellScenes
             new MonoCallback(onboarding.Node),
         ];
 
-        var independent = root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
+        var independent = AtReferenceSize(root.AddChild("IndependentPopups", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent());
         independent.AddComponent<IndependentPopupHandler>();
 
-        root.AddChild(BuildShowingAdsOverlay());
+        root.AddChild(AtReferenceSize(BuildShowingAdsOverlay()));
         root.AddChild(BuildDebugOverlay());
         SoundDesign.Attach(root);
+    }
+
+    /// <summary>
+    /// The layers over every screen (the ad cards, the options, the first-run guide, the popups that
+    /// come on their own) are drawn for the reference canvas; in the smaller canvas of a large interface
+    /// scale they are shown whole, as at 100 %, and the screens under them keep clear of them alike.
+    /// </summary>
+    private static SceneNode AtReferenceSize(SceneNode layer)
+    {
+        layer.OrientedMinimumSize = Canvas.ReferenceSize;
+        return layer;
     }
 
     private static SceneNode BuildDebugOverlay()

@@ -35,7 +35,107 @@ public static class ViewBuilder
         ArgumentNullException.ThrowIfNull(root);
         var content = root.AddChild("Content", root.Size);
         content.Inset = new Inset(0f, 0f, 0f, AdCardLayer.BANNER_HEIGHT);
+        content.AddComponent<BannerClearance>();
         return content.FillParent();
+    }
+
+    /// <summary>
+    /// The room along the top, in reference units, that the options gear takes in the top right
+    /// corner over every screen; a compact arrangement starts its column below it.
+    /// </summary>
+    public const float OPTIONS_STRIP = 190f;
+
+    /// <summary>Air on either side of a compact arrangement's column.</summary>
+    public const float COMPACT_MARGIN = 30f;
+
+    /// <summary>
+    /// A scroll area over the whole of <paramref name="content"/> holding a column as wide as the
+    /// content, its blocks <paramref name="spacing"/> apart. It starts off: a screen's compact
+    /// arrangement (the small canvas of a large interface scale) moves its blocks into the column and
+    /// turns it on, and the other arrangements move them back out.
+    /// </summary>
+    public static ScrollArea AddScrollColumn(SceneNode content, float spacing)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var node = content.AddChild("Scroll", content.Size).FillParent();
+        var area = node.AddComponent<ScrollArea>();
+        var column = node.AddChild("Column", content.Size);
+        column.RelativeSizeAxes = Axes.X;
+        column.AddComponent(new VerticalLayout { Spacing = spacing, FitContent = true });
+        area.Content = column;
+        node.SetActive(false);
+        return area;
+    }
+
+    /// <summary>
+    /// Turns the compact column of <paramref name="area"/> on or off. On, the area takes the
+    /// <paramref name="share"/> of the content's width on its right and its height from
+    /// <paramref name="top"/> down; by default it starts below the options gear, which is drawn for the
+    /// reference canvas and so shows smaller in a screen of <paramref name="screen"/> size
+    /// (<see cref="Canvas.ReferenceFit"/>), so that nothing scrolls beneath the gear.
+    /// </summary>
+    public static void ShowScrollColumn(ScrollArea area, bool show, Vector2 screen, float share = 1f, float? top = null)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        area.Node.SetActive(show);
+        var from = top ?? (OPTIONS_STRIP * Canvas.ReferenceFit(screen));
+        area.Node.RelativeSize = new Vector2(share, 1f);
+        area.Node.SizeOffset = new Vector2(0f, -from);
+        var corner = new Vector2(share < 1f ? 1f : 0.5f, 1f);
+        area.Node.AnchorAt(corner, Vector2.Zero, corner);
+        if (area.Content?.GetComponent<VerticalLayout>() is { } column)
+        {
+            column.Padding = new Padding(0f, 20f, 0f, 60f);
+        }
+
+        area.ScrollTo(0f);
+    }
+
+    /// <summary>Moves <paramref name="block"/> under <paramref name="parent"/> at the end, placed from <paramref name="anchor"/> by <paramref name="origin"/>.</summary>
+    public static void MoveTo(SceneNode block, SceneNode parent, Vector2 anchor, Vector2 origin)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        ArgumentNullException.ThrowIfNull(parent);
+        if (block.Parent != parent)
+        {
+            parent.AddChild(block);
+        }
+
+        block.SetAsLastSibling();
+        block.AnchorAt(anchor, Vector2.Zero, origin);
+    }
+
+    /// <summary>
+    /// Makes a control <paramref name="width"/> wide but never wider than <paramref name="designWidth"/>;
+    /// the labels on it narrow by as much, so their text keeps its size and wraps or shrinks within them.
+    /// </summary>
+    public static void Narrow(SceneNode control, float designWidth, float width)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var target = MathF.Min(designWidth, width);
+        var delta = control.Size.X - target;
+        if (MathF.Abs(delta) < 0.01f)
+        {
+            return;
+        }
+
+        control.Size = control.Size with { X = target };
+        for (var i = 0; i < control.ChildCount; i++)
+        {
+            var child = control.GetChild(i);
+            if (child.GetComponent<Label>() is not null)
+            {
+                child.Size = child.Size with { X = MathF.Max(child.Size.X - delta, 0f) };
+            }
+        }
+    }
+
+    /// <summary>Scales a picture-like block down, never up, until it is at most <paramref name="width"/> wide and <paramref name="height"/> high.</summary>
+    public static void ShrinkToFit(SceneNode block, float width, float height = float.MaxValue)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        var size = block.Size;
+        block.Scale = new Vector2(MathF.Min(1f, MathF.Min(width / MathF.Max(size.X, 1f), height / MathF.Max(size.Y, 1f))));
     }
 
     /// <summary>A block that stacks its children top to bottom with <paramref name="spacing"/> between them and takes their size.</summary>
@@ -63,7 +163,8 @@ public static class ViewBuilder
 
         if (key is not null)
         {
-            AddLabel(node, "Label", key, fontSize, new Vector2(0f, -4f), new Vector2(size.X - 80f, size.Y), bold: true);
+            // A caption too long for a narrowed button breaks into lines before it shrinks out of reading.
+            AddLabel(node, "Label", key, fontSize, new Vector2(0f, -4f), new Vector2(size.X - 80f, size.Y), bold: true).MinFontSize = MathF.Min(fontSize, 44f);
         }
 
         return button;

@@ -45,6 +45,33 @@ public sealed class MonkeyTests : IDisposable
         Assert.True(missing.Count == 0, $"Random play over {Seeds} seeds did not reach {string.Join(", ", missing)}; it reached {string.Join(", ", reached)}.");
     }
 
+    /// <summary>The same random play in the small canvases of the largest interface scale, where screens scroll and cards stack.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Random_play_at_200_per_cent_meets_no_exception(int width, int height)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "monkey-200");
+        Directory.CreateDirectory(folder);
+        var failures = new List<string>();
+        for (var seed = 0; seed < 4; seed++)
+        {
+            var report = new MonkeySession(seed, TestSettings.Valid) { Prepare = host => Enlarge(host, width, height) }.Run(Frames, folder);
+            if (report.Faults.Count > 0)
+            {
+                failures.Add($"seed {seed} ({report.Variant}), action log {report.LogPath}: {report.Faults[0]}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"Random play at 200 % in {width} x {height} met exceptions:\n" + string.Join("\n", failures));
+    }
+
+    private static void Enlarge(GameHost host, int width, int height)
+    {
+        host.Canvas.Resize(width, height);
+        host.Canvas.UiScale = Framework.Platform.Hosting.Canvas.MaxUiScale;
+    }
+
     [Fact]
     public void A_fault_names_its_seed_and_writes_a_log_that_replays_it_to_the_same_frame()
     {

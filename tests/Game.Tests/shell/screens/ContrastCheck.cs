@@ -38,35 +38,46 @@ internal static class ContrastCheck
     {
         var failures = new List<Failure>();
         var labels = LiveLabels(host);
-        for (var i = 0; i < calls.Count; i++)
+        foreach (var i in ReadTexts(calls))
         {
             var text = calls[i];
-            if (text.Kind != "Text" || string.IsNullOrWhiteSpace(text.Detail) || text.Color.A < 0.05f)
-            {
-                continue;
-            }
-
-            var ink = text.Ink.IsEmpty ? text.Bounds : text.Ink;
-            var at = new Vector2(ink.X + (ink.Width / 2f), ink.Y + (ink.Height / 2f));
-            if (!Shows(text, at) || CoveredLater(calls, i, at))
-            {
-                continue;
-            }
-
+            var at = InkMiddle(text);
             var background = BackgroundAt(calls, i, at, out var unknown);
             if (unknown is not null)
             {
-                failures.Add(new Failure(NameOf(labels, text) + ", over the picture '" + unknown + "', which says nothing of the colour it shows under a text (Picture.LightestBodyColor)", text.Detail, text.FontSize, text.Color, background, 0, Normal));
+                failures.Add(new Failure(NameOf(labels, text) + ", over the picture '" + unknown + "', which says nothing of the colour it shows under a text (Picture.LightestBodyColor)", text.Detail ?? string.Empty, text.FontSize, text.Color, background, 0, Normal));
                 continue;
             }
 
             var colour = Over(text.Color, background);
             var ratio = Ratio(colour, background);
             var needed = text.FontSize >= LargeFontSize ? Large : Normal;
-            failures.Add(new Failure(NameOf(labels, text), text.Detail, text.FontSize, colour, background, ratio, needed));
+            failures.Add(new Failure(NameOf(labels, text), text.Detail ?? string.Empty, text.FontSize, colour, background, ratio, needed));
         }
 
         return failures;
+    }
+
+    /// <summary>The indices of the texts of <paramref name="calls"/> a player reads: shown, not faded out, not covered by what is drawn later.</summary>
+    public static IEnumerable<int> ReadTexts(IReadOnlyList<DrawCall> calls)
+    {
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var text = calls[i];
+            if (text.Kind == "Text" && !string.IsNullOrWhiteSpace(text.Detail) && text.Color.A >= 0.05f && Shows(text, InkMiddle(text)) && !CoveredLater(calls, i, InkMiddle(text)))
+            {
+                yield return i;
+            }
+        }
+    }
+
+    /// <summary>The node path of the label that drew <paramref name="text"/>, for a message.</summary>
+    public static string LabelOf(IReadOnlyList<DrawCall> calls, DrawCall text, GameHost host) => NameOf(LiveLabels(host), text);
+
+    private static Vector2 InkMiddle(DrawCall text)
+    {
+        var ink = text.Ink.IsEmpty ? text.Bounds : text.Ink;
+        return new Vector2(ink.X + (ink.Width / 2f), ink.Y + (ink.Height / 2f));
     }
 
     /// <summary>The colour under a point before draw <paramref name="before"/>; <paramref name="unknown"/> names a picture there that says nothing of its body.</summary>

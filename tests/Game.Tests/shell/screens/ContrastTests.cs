@@ -118,7 +118,7 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
     /// it, then a call where no tap reaches the state, then a script again; and the player's stored
     /// state where it matters.
     /// </summary>
-    private static readonly Dictionary<string, State> States = new(StringComparer.Ordinal)
+    internal static readonly Dictionary<string, State> States = new(StringComparer.Ordinal)
     {
         ["MainScreen"] = new("wait 1"),
         ["MainScreen-Continue"] = new(TwoPlayers(3) + "; tap Tile-1-1; wait 0.4", _ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1"),
@@ -202,16 +202,34 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
     [MemberData(nameof(Names), MemberType = typeof(ContrastTests))]
     public void Every_text_meets_WCAG_AA_against_what_is_drawn_under_it(string state)
     {
-        var walk = States[state];
         var window = $"{width}x{height}";
+        using var fx = Reach(States[state], width, height, 1f, language);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+        fx.Host.Draw(recorder);
+        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
+        measured.ForEach(m => output.WriteLine(m.ToString()));
+        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
+        Assert.True(measured.Count > 0, $"{state} should show texts to check in the {window} window in '{language}'.");
+        Assert.True(failures.Count == 0, $"In {state}, in the {window} window, in '{language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
+    }
+
+    /// <summary>
+    /// A fresh game walked as <paramref name="walk"/> says in a window of <paramref name="width"/> x
+    /// <paramref name="height"/> pixels at <paramref name="uiScale"/>, in <paramref name="language"/>; the
+    /// caller disposes of it.
+    /// </summary>
+    internal static GameFixture Reach(State walk, int width, int height, float uiScale, string language = "en")
+    {
         RandomSource.Seed(12);
         var store = new MemoryPreferencesStore();
         store.SetString(GameModelConstants.GAME_STATE, walk.Player ?? """{"OnBoarding":false,"TriggerTutorialPopup":false}""");
-        using var fx = new GameFixture(store);
-        Localization.Instance.SetLanguage(language);
+        var fx = new GameFixture(store, start: false);
         fx.Host.Canvas.Resize(width, height);
+        fx.Host.Canvas.UiScale = uiScale;
+        fx.RunFor(2f);
 
-        // The home screen takes its arrangement for the window before the first tap.
+        // After the boot, which may take the desktop's language at a first start.
+        Localization.Instance.SetLanguage(language);
         fx.RunFor(0.5f);
         fx.Play("wait-for SingleplayerButton 30; " + walk.Script);
         if (walk.Call is { } call)
@@ -225,14 +243,8 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
             fx.Play("wait 1.5");
         }
 
-        var recorder = new RecordingDrawContext(fx.Host.Text);
-        fx.Host.Draw(recorder);
-        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
-        measured.ForEach(m => output.WriteLine(m.ToString()));
-        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
-        Assert.True(measured.Count > 0, $"{state} should show texts to check in the {window} window in '{language}'.");
-        Assert.True(failures.Count == 0, $"In {state}, in the {window} window, in '{language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
+        return fx;
     }
 
-    private sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
+    internal sealed record State(string Script, Action<GameFixture>? Call = null, string Then = "wait 1.5", string? Player = null, bool Settles = true);
 }

@@ -33,6 +33,25 @@ public sealed class MainScreenLayoutTests
     }
 
     [Fact]
+    public void Storing_another_interface_scale_rearranges_the_home_screen_at_once_and_back()
+    {
+        using var fx = new GameFixture();
+        Assert.False(fx.IsVisible("Scroll"), "At 100 % the home screen has room for its arrangement as drawn.");
+
+        Assets.Scripts.src.app.options.UiScalePreference.Store(200, fx.Host);
+        fx.Frames(1);
+        var button = NodeBounds.Of(fx.Host.FindTopmost("SingleplayerButton")!);
+        Assert.True(fx.IsVisible("Scroll"), "At 200 % the home screen should stand in its scrolling column from the next frame.");
+        Assert.True(button.Left >= 0f && button.Right <= fx.Host.Canvas.Size.X, $"The first button {button} should fit the {fx.Host.Canvas.Size.X}-unit-wide canvas.");
+        Assert.True(Framework.Platform.Storage.Preferences.Current.GetString("UiScale") == "200", "The choice should be kept.");
+
+        Assets.Scripts.src.app.options.UiScalePreference.Store(100, fx.Host);
+        fx.Frames(1);
+        Assert.False(fx.IsVisible("Scroll"), "Back at 100 % the column should be gone.");
+        Assert.True(NodeBounds.Of(fx.Host.FindTopmost("SingleplayerButton")!).Width == 780f, "The menu's buttons should be as wide as drawn again.");
+    }
+
+    [Fact]
     public void Turning_the_window_switches_the_home_screen_between_a_column_and_two_halves_and_back()
     {
         using var fx = new GameFixture();

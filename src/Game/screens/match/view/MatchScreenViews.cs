@@ -63,7 +63,7 @@ public static class MatchScreenViews
         var content = ViewBuilder.AddContent(root);
         var screen = new GridSelectionScreen();
         MatchUi.BackButton(content, "match.back", screen.Back);
-        var title = MatchUi.Title(content, "match.choose_board").Node;
+        var title = MatchUi.Title(content, "match.choose_board");
         var choices = MatchUi.Choices(content, "Grids");
         var sizes = new[] { (3, 3), (6, 4), (9, 5), (11, 6) };
         for (var i = 0; i < sizes.Length; i++)
@@ -80,7 +80,19 @@ public static class MatchScreenViews
         }
 
         // In portrait the first button's centre stays 598 from the top, where the first-run guide expects it.
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => MatchUi.ArrangeChoices(choices, title, landscape, GridButtonSize, 50f, 498f) }).Apply();
+        var scroll = ViewBuilder.AddScrollColumn(content, COMPACT_SPACING);
+        root.AddComponent<FitsAnyCanvas>();
+        root.AddComponent(new OrientationSwitch
+        {
+            ArrangeFor = (landscape, compact) =>
+            {
+                MatchUi.ArrangeSetUpColumn(scroll, content, title, choices, GridButtonSize, 50f, compact);
+                if (!compact)
+                {
+                    MatchUi.ArrangeChoices(choices, title.Node, landscape, GridButtonSize, 50f, 498f);
+                }
+            },
+        }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -92,7 +104,7 @@ public static class MatchScreenViews
         var content = ViewBuilder.AddContent(root);
         var screen = new DifficultySelectionScreen();
         MatchUi.BackButton(content, "match.back", screen.Back);
-        var title = MatchUi.Title(content, "match.choose_difficulty").Node;
+        var title = MatchUi.Title(content, "match.choose_difficulty");
         var choices = MatchUi.Choices(content, "Difficulties");
         var keys = new[] { "match.easy", "match.medium", "match.hard", "match.master" };
         for (var i = 0; i < keys.Length; i++)
@@ -114,19 +126,42 @@ public static class MatchScreenViews
 
         // However many bands there are, the block follows the window's shape: a column, or rows side by side.
         // Four fit between the title and the banner's strip with a little less room each.
+        // In the small canvas of a large interface scale: one column, the suggestion under the title, the way to the demo last.
+        var scroll = ViewBuilder.AddScrollColumn(content, COMPACT_SPACING);
+        root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(new OrientationSwitch
         {
-            Arrange = landscape =>
+            ArrangeFor = (landscape, compact) =>
             {
-                MatchUi.ArrangeChoices(choices, title, landscape, DifficultyButtonSize, 55f, 550f);
+                if (compact)
+                {
+                    suggestion.Node.Size = new Vector2(960f, 100f);
+                    ViewBuilder.MoveTo(suggestion.Node, scroll.Content!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+                }
+
+                MatchUi.ArrangeSetUpColumn(scroll, content, title, choices, DifficultyButtonSize, 55f, compact, watch.Node);
+                if (compact)
+                {
+                    // The suggestion reads between the title and the choices.
+                    suggestion.Node.SetSiblingIndex(1);
+                    ViewBuilder.Narrow(suggestion.Node, 960f, content.Parent!.Size.X - (2f * ViewBuilder.COMPACT_MARGIN));
+                    return;
+                }
+
+                ViewBuilder.MoveTo(suggestion.Node, content, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
+                MatchUi.ArrangeChoices(choices, title.Node, landscape, DifficultyButtonSize, 55f, 550f);
                 suggestion.Node.Size = new Vector2(landscape ? 1400f : 960f, 100f);
                 suggestion.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, landscape ? 235f : 455f), new Vector2(0.5f, 0.5f));
+                watch.Node.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(0.5f, 0.5f));
             },
         }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
+
+    /// <summary>Air between the blocks of a set-up screen's compact column.</summary>
+    private const float COMPACT_SPACING = 40f;
 
     private static readonly Vector2 GridButtonSize = new(700f, 200f);
     private static readonly Vector2 DifficultyButtonSize = new(700f, 180f);
@@ -140,11 +175,11 @@ public static class MatchScreenViews
         // them. Its parts are placed from its top left corner as on the phone; the block hangs as one.
         var header = content.AddChild("Header", MatchHeaderSize);
         header.Pivot = Vector2.Zero;
-        MatchUi.Button(header, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        var back = MatchUi.Button(header, "BackButton", "match.menu", BackButtonCenter, BackButtonSize, screen.Back, fontSize: 48f, look: PanelPicture.Muted).Node;
         // Centred over the board like the players panel, narrow enough to keep clear of the menu button.
         var rule = MatchUi.Text(header, "SymbolsToWinLabel", null, new Vector2(540f, 110f), new Vector2(500f, 80f), 46f, MatchUi.DimTextColor);
         rule.Node.AddComponent(new BoundText("match.k_in_a_row", () => screen.SymbolsToWin));
-        MatchUi.Panel(header, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
+        var players = MatchUi.Panel(header, "PlayersPanel", new Vector2(540f, 330f), new Vector2(1000f, 260f));
         var player = MatchUi.Text(header, "PlayerName", null, new Vector2(270f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
         player.Node.AddComponent(new BoundText(() => screen._PlayerThumbnails._PlayerUsername));
         var oponent = MatchUi.Text(header, "OponentName", null, new Vector2(810f, 250f), new Vector2(420f, 60f), 44f, MatchUi.TextColor);
@@ -179,7 +214,23 @@ public static class MatchScreenViews
         notice.SetActive(false);
         root.AddComponent(new ShownWhile(notice, () => screen._UndoButon._NoticeVisible));
 
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => ArrangeMatch(header, board, footer, notice, landscape) }).Apply();
+        var compactHeader = new CompactHeader(header, back, rule.Node, players, player.Node, oponent.Node, selector, score.Node, symbols);
+        root.AddComponent<FitsAnyCanvas>();
+        root.AddComponent(new OrientationSwitch
+        {
+            ArrangeFor = (landscape, compact) =>
+            {
+                compactHeader.Arrange(compact, landscape ? root.Size.X * (1f - LANDSCAPE_BOARD_SHARE) : root.Size.X);
+                if (compact)
+                {
+                    ArrangeCompactMatch(header, board, footer, notice, landscape, root.Size - new Vector2(0f, Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT * Canvas.ReferenceFit(root.Size)));
+                }
+                else
+                {
+                    ArrangeMatch(header, board, footer, notice, landscape);
+                }
+            },
+        }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
@@ -214,6 +265,7 @@ public static class MatchScreenViews
     private static void ArrangeMatch(SceneNode header, SceneNode board, SceneNode footer, SceneNode notice, bool landscape)
     {
         // The undo notice lies over the lower edge of the board's rectangle.
+        notice.Scale = Vector2.One;
         notice.AnchorAt(landscape ? new Vector2(LANDSCAPE_BOARD_SHARE / 2f, 1f) : new Vector2(0.5f, 0f), new Vector2(0f, landscape ? -120f : 1525f), new Vector2(0.5f, 0.5f));
         if (landscape)
         {
@@ -237,6 +289,46 @@ public static class MatchScreenViews
         }
 
         board.RelativeSizeAxes = Axes.Both;
+    }
+
+    /// <summary>
+    /// The small canvas of a large interface scale: the header is the compact one (its texts at their
+    /// size), the footer with the undo button and the boosts shrinks to the width, and the board takes
+    /// what is left, so the whole board, the header and the undo row always show without scrolling.
+    /// Portrait stacks them; landscape puts the board on the left and the header over the footer on
+    /// the right, both shrunk together if the height is short.
+    /// </summary>
+    private static void ArrangeCompactMatch(SceneNode header, SceneNode board, SceneNode footer, SceneNode notice, bool landscape, Vector2 room)
+    {
+        board.RelativeSizeAxes = Axes.Both;
+        if (landscape)
+        {
+            var sideWidth = room.X * (1f - LANDSCAPE_BOARD_SHARE);
+            var footerScale = MathF.Min(1f, sideWidth / MatchFooterSize.X);
+            var sideScale = MathF.Min(1f, room.Y / (header.Size.Y + (MatchFooterSize.Y * footerScale)));
+            header.Scale = new Vector2(sideScale);
+            footer.Scale = new Vector2(footerScale * sideScale);
+            var sideCentre = LANDSCAPE_BOARD_SHARE + ((1f - LANDSCAPE_BOARD_SHARE) / 2f);
+            header.AnchorAt(new Vector2(sideCentre, 0f), new Vector2(-header.Size.X * sideScale / 2f, 0f), Vector2.Zero);
+            footer.AnchorAt(new Vector2(sideCentre, 1f), new Vector2(-MatchFooterSize.X * footer.Scale.X / 2f, -MatchFooterSize.Y * footer.Scale.Y), Vector2.Zero);
+            board.AnchorAt(Vector2.Zero, new Vector2(0f, 10f), Vector2.Zero);
+            board.RelativeSize = new Vector2(LANDSCAPE_BOARD_SHARE, 1f);
+            board.SizeOffset = new Vector2(0f, -20f);
+            notice.Scale = new Vector2(MathF.Min(1f, (room.X * LANDSCAPE_BOARD_SHARE) / (notice.Size.X + 40f)));
+            notice.AnchorAt(new Vector2(LANDSCAPE_BOARD_SHARE / 2f, 1f), new Vector2(0f, -notice.Size.Y * notice.Scale.Y), new Vector2(0.5f, 0.5f));
+            return;
+        }
+
+        var scale = MathF.Min(1f, room.X / MatchFooterSize.X);
+        header.Scale = Vector2.One;
+        footer.Scale = new Vector2(scale);
+        header.AnchorAt(new Vector2(0.5f, 0f), new Vector2(-header.Size.X / 2f, 0f), Vector2.Zero);
+        footer.AnchorAt(new Vector2(0.5f, 1f), new Vector2(-MatchFooterSize.X * scale / 2f, -MatchFooterSize.Y * scale), Vector2.Zero);
+        board.AnchorAt(Vector2.Zero, new Vector2(0f, header.Size.Y), Vector2.Zero);
+        board.RelativeSize = Vector2.One;
+        board.SizeOffset = new Vector2(0f, -(header.Size.Y + (MatchFooterSize.Y * scale)));
+        notice.Scale = new Vector2(MathF.Min(1f, room.X / (notice.Size.X + 40f)));
+        notice.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -(MatchFooterSize.Y * scale) - (notice.Size.Y * notice.Scale.Y / 2f)), new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>Above the undo button: the free window's countdown while it runs, what a video gives while it is locked.</summary>

@@ -70,6 +70,62 @@ public static class MatchUi
         }
     }
 
+    /// <summary>
+    /// The compact arrangement of a set-up screen, for the small canvas of a large interface scale:
+    /// the title, the choices and then <paramref name="blocks"/> stand in one scrolling column under
+    /// the back button, the title wrapping at its size, the choices (buttons drawn as pictures with
+    /// their captions) and the blocks shrinking, if they must, to the column's width. Off, the blocks go back to
+    /// <paramref name="content"/> for the caller to place.
+    /// </summary>
+    public static void ArrangeSetUpColumn(ScrollArea scroll, SceneNode content, Label title, GridLayout choices, Vector2 cell, float spacing, bool compact, params SceneNode[] blocks)
+    {
+        ArgumentNullException.ThrowIfNull(scroll);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(title);
+        ArgumentNullException.ThrowIfNull(choices);
+        ArgumentNullException.ThrowIfNull(blocks);
+        // The column scrolls under the row of the back button, never beneath it.
+        var screen = content.Parent!.Size;
+        ViewBuilder.ShowScrollColumn(scroll, compact, screen, top: BackButtonCorner.Y + (BackButtonSize.Y / 2f) + 20f);
+        var parent = compact ? scroll.Content! : content;
+        var width = screen.X - (2f * ViewBuilder.COMPACT_MARGIN);
+        ViewBuilder.MoveTo(title.Node, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        ViewBuilder.MoveTo(choices.Node, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        foreach (var block in blocks)
+        {
+            ViewBuilder.MoveTo(block, parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            block.Scale = Vector2.One;
+            if (compact)
+            {
+                ViewBuilder.ShrinkToFit(block, width);
+            }
+        }
+
+        title.Wrap = compact;
+        title.Node.Size = new Vector2(compact ? width : TITLE_WIDTH, TITLE_HEIGHT);
+        if (compact)
+        {
+            // As high as the lines the title breaks into at this width.
+            title.Node.Size = new Vector2(width, MathF.Max(title.WrappedLines.Count, 1) * title.FontSize * title.LineSpacing);
+        }
+
+        choices.Node.Scale = Vector2.One;
+        if (!compact)
+        {
+            return;
+        }
+
+        var count = choices.Node.ChildCount;
+        choices.Columns = 1;
+        choices.CellSize = cell;
+        choices.Spacing = new Vector2(0f, spacing);
+        choices.Node.Size = new Vector2(cell.X, (count * cell.Y) + ((count - 1) * spacing));
+        ViewBuilder.ShrinkToFit(choices.Node, width);
+    }
+
+    private const float TITLE_WIDTH = 960f;
+    private const float TITLE_HEIGHT = 120f;
+
     /// <summary>The width a row of choices may take in a landscape window.</summary>
     private const float LANDSCAPE_CHOICES_WIDTH = 1800f;
 
@@ -87,7 +143,7 @@ public static class MatchUi
     /// <summary>A screen's title, across the top of the content.</summary>
     public static Label Title(SceneNode content, string key)
     {
-        var title = Text(content, "Title", key, Vector2.Zero, new Vector2(960f, 120f), 84f, TextColor, bold: true);
+        var title = Text(content, "Title", key, Vector2.Zero, new Vector2(TITLE_WIDTH, TITLE_HEIGHT), 84f, TextColor, bold: true);
         title.Node.AnchorAt(new Vector2(0.5f, 0f), new Vector2(0f, TITLE_TOP));
         return title;
     }

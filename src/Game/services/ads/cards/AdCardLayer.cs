@@ -214,11 +214,11 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         strip.AddComponent<Assets.Scripts.src.app.options.RightToLeftRow>();
         NodeBuilder.Picture(strip, "Art", new Vector2(100f, 100f), new Vector2(-450f, 0f), AdPictures.Board);
         NodeBuilder.Text(strip, "Headline", new Vector2(700f, 60f), new Vector2(-20f, -16f), "ads.banner.headline", 44f, Rgba.White, bold: true);
-        NodeBuilder.Text(strip, "Tag", new Vector2(700f, 40f), new Vector2(-20f, 34f), "ads.label", 30f, AccentColor);
+        NodeBuilder.Text(strip, "Tag", new Vector2(700f, 44f), new Vector2(-20f, 34f), "ads.label", 34f, AccentColor);
         m_Banner.SetActive(false);
 
         m_Interstitial = FullScreenCard(root, "Interstitial", "ads.interstitial.headline", "ads.interstitial.body", out var interstitialCard);
-        NodeBuilder.PictureButton(m_Interstitial, "CloseAdButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
+        NodeBuilder.PictureButton(interstitialCard.Parent!, "CloseAdButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
             .Click.AddListener(CloseInterstitial);
         NodeBuilder.TextButton(interstitialCard, "PlayButton", new Vector2(560f, 130f), new Vector2(0f, 560f), "ads.interstitial.action", AccentColor)
             .Click.AddListener(CloseInterstitial);
@@ -231,7 +231,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         m_VideoProgress.Sprite = SolidPicture.Instance;
         m_VideoProgress.FillMethod = FillMethod.Horizontal;
         m_Countdown = NodeBuilder.Text(videoCard, "Countdown", new Vector2(760f, 80f), new Vector2(0f, 560f), null, 50f, Rgba.White, bold: true);
-        NodeBuilder.PictureButton(m_Rewarded, "CloseVideoButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
+        NodeBuilder.PictureButton(videoCard.Parent!, "CloseVideoButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
             .Click.AddListener(CloseRewarded);
 
         m_MediumRectangle = NodeBuilder.Panel(root, "MediumRectangle", new Vector2(750f, 625f), new Vector2(0f, 420f), CardColor, 24f);
@@ -245,9 +245,12 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
 
     private static SceneNode FullScreenCard(SceneNode root, string name, string headlineKey, string bodyKey, out SceneNode card)
     {
-        var screen = NodeBuilder.Panel(root, name, Canvas.ReferenceSize, Vector2.Zero, Rgba.NightSky.WithAlpha(0.97f));
-        screen.FitInParent = true;
-        card = NodeBuilder.Panel(screen, "Card", new Vector2(900f, 1400f), new Vector2(0f, 40f), CardColor, 40f);
+        // The veil covers the whole canvas, whatever its shape, so nothing of the screen under it takes a tap;
+        // the card, drawn for the portrait canvas, fits inside it.
+        var screen = NodeBuilder.Panel(root, name, Canvas.ReferenceSize, Vector2.Zero, Rgba.NightSky.WithAlpha(0.97f)).FillParent();
+        var frame = screen.AddChild("Frame", Canvas.ReferenceSize);
+        frame.FitInParent = true;
+        card = NodeBuilder.Panel(frame, "Card", new Vector2(900f, 1400f), new Vector2(0f, 40f), CardColor, 40f);
         NodeBuilder.Text(card, "Tag", new Vector2(800f, 50f), new Vector2(0f, -630f), "ads.label", 36f, AccentColor);
         NodeBuilder.Picture(card, "Art", new Vector2(560f, 560f), new Vector2(0f, -250f), AdPictures.Board);
         NodeBuilder.Text(card, "Headline", new Vector2(800f, 90f), new Vector2(0f, 150f), headlineKey, 66f, Rgba.White, bold: true);
