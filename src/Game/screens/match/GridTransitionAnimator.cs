@@ -76,7 +76,8 @@ public sealed class GridTransitionAnimator
             m_elapsed += deltaTime;
             deltaTime = 0f;
             var t = step.Duration <= 0f ? 1f : Math.Min(1f, m_elapsed / step.Duration);
-            m_view.SetBoardOffset(step.From + ((step.To - step.From) * EaseOutCubic(t)));
+            // Reduced motion keeps the board in place: it changes at the same moments without sliding.
+            m_view.SetBoardOffset(Framework.Platform.Hosting.MotionSettings.Reduced ? 0f : step.From + ((step.To - step.From) * EaseOutCubic(t)));
             if (t < 1f)
             {
                 return;

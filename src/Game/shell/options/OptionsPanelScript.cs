@@ -169,6 +169,8 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         _MusicDisabled.SetActive(!lite.IsMusicEnabled);
         ShowConnection(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
         CaptionPreference.Apply(Host);
+        MotionPreference.Apply();
+        UiScalePreference.Apply(Host);
         ShowCaptions(CaptionPreference.IsEnabled());
     }
 
