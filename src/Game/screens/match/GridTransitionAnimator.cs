@@ -76,8 +76,7 @@ public sealed class GridTransitionAnimator
             m_elapsed += deltaTime;
             deltaTime = 0f;
             var t = step.Duration <= 0f ? 1f : Math.Min(1f, m_elapsed / step.Duration);
-            // Reduced motion keeps the board in place: it changes at the same moments without sliding.
-            m_view.SetBoardOffset(Framework.Platform.Hosting.MotionSettings.Reduced ? 0f : step.From + ((step.To - step.From) * EaseOutCubic(t)));
+            m_view.SetBoardOffset(step.From + ((step.To - step.From) * EaseOutCubic(t)));
             if (t < 1f)
             {
                 return;
@@ -106,8 +105,9 @@ public sealed class GridTransitionAnimator
         });
     }
 
+    // With reduced motion a slide takes no time: the board changes at once, and the replay's holds stay.
     private void Enqueue(float duration, float from, float to, Action? atEnd) =>
-        m_steps.Enqueue(new Step(duration, from, to, atEnd));
+        m_steps.Enqueue(new Step(from != to && Framework.Platform.Hosting.MotionSettings.Reduced ? 0f : duration, from, to, atEnd));
 
     private static float EaseOutCubic(float t) => 1f - MathF.Pow(1f - t, 3f);
 
