@@ -47,9 +47,9 @@ public sealed class FocusNavigator
     private readonly Vector2[] _ring = new Vector2[(4 * (ArcSegments + 1)) + 1];
     private readonly Vector2[] _corners = new Vector2[4];
 
-    // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
-    // Each says whether the player had chosen it, or the focus had only fallen back to it.
-    private readonly List<(Selectable Control, bool Chosen)> _covered = [];
+    // Controls the player chose that lost the focus to something covering or hiding them, latest last;
+    // they get it back when they can take it again.
+    private readonly List<Selectable> _covered = [];
 
     // Reading order: the stops of a Tab walk with their rectangles, sorted again on each walk.
     private readonly List<(Selectable Stop, FocusGroup? Group, RectangleF Bounds, int Index)> _stops = [];
@@ -57,6 +57,15 @@ public sealed class FocusNavigator
 
     // Whether the player (or the game's code) put the focus where it is, rather than a fallback.
     private bool _chosen;
+
+    // Whether the latest default landing was a chosen control given back.
+    private bool _pickedCovered;
+
+    // Frames left in which a fallback focus moves on to a better landing as the new screen settles.
+    private int _settleFrames;
+
+    // How long a fallback landing is looked at again: longer than any screen's fade.
+    private const int SettleFrames = 120;
 
     // The last focused control of a group holding the focus, found quiet by the latest gathering.
     private Selectable? _heldEntry;
@@ -369,20 +378,13 @@ public sealed class FocusNavigator
     {
         if (Focused is { } focused && !IsUsable(focused) && !IsHeld(focused))
         {
-            // A covered control is kept to get the focus back; one that was hidden only when the player had
-            // chosen it, as the button a screen was left by: its screen comes back with it.
-            if (!focused.Node.IsDestroyed && focused.Host == _host && (focused.IsActiveAndEnabled || _chosen))
+            // A control the player chose is kept to get the focus back once it is uncovered or shown again,
+            // as the button a screen was left by. One the focus only fell back to is not: back on its
+            // screen, that screen's first control is the better landing.
+            if (!focused.Node.IsDestroyed && focused.Host == _host && _chosen)
             {
-                var chosen = _chosen;
-                for (var i = _covered.Count - 1; i >= 0; i--)
-                {
-                    if (_covered[i].Control == focused)
-                    {
-                        _covered.RemoveAt(i);
-                    }
-                }
-
-                _covered.Add((focused, chosen));
+                _covered.Remove(focused);
+                _covered.Add(focused);
                 if (_covered.Count > MaxCovered)
                 {
                     _covered.RemoveAt(0);
@@ -394,12 +396,25 @@ public sealed class FocusNavigator
 
         if (Focused is null && _keyboardInUse)
         {
-            Place(DefaultFocus(), showRing: true, chosen: false);
+            // A chosen control given back stays chosen; any other landing is a fallback.
+            var landing = DefaultFocus();
+            Place(landing, showRing: true, chosen: _pickedCovered);
+            _settleFrames = SettleFrames;
         }
         else if (Focused is not null && !_chosen && ChosenUncovered() is { } back)
         {
             // The focus only stood in for a chosen control while it was covered: that one has it back.
             Place(back, IsRingVisible, chosen: true);
+        }
+        else if (Focused is not null && !_chosen && _settleFrames > 0)
+        {
+            // A fallback taken while a screen came in (the gear, above the fade) gives way to the
+            // screen's own first control once that can take the focus.
+            _settleFrames--;
+            if (DefaultFocus() is { } better && better != Focused)
+            {
+                Place(better, IsRingVisible, chosen: _pickedCovered);
+            }
         }
 
         RefreshCaption();
@@ -491,26 +506,24 @@ public sealed class FocusNavigator
 
     private Selectable? PickDefault()
     {
+        _pickedCovered = false;
         if (_candidates.Count == 0)
         {
             return _heldEntry;
         }
 
-        // The latest covered control that the player chose and can be reached again, else the latest covered one.
-        for (var pass = 0; pass < 2; pass++)
+        for (var i = _covered.Count - 1; i >= 0; i--)
         {
-            for (var i = _covered.Count - 1; i >= 0; i--)
+            var covered = _covered[i];
+            if (covered.Node.IsDestroyed || covered.Host != _host)
             {
-                var (covered, chosen) = _covered[i];
-                if (covered.Node.IsDestroyed || covered.Host != _host)
-                {
-                    _covered.RemoveAt(i);
-                }
-                else if ((chosen || pass == 1) && (_candidates.Contains(covered) || IsHeld(covered)))
-                {
-                    _covered.RemoveAt(i);
-                    return covered;
-                }
+                _covered.RemoveAt(i);
+            }
+            else if (_candidates.Contains(covered) || IsHeld(covered))
+            {
+                _covered.RemoveAt(i);
+                _pickedCovered = true;
+                return covered;
             }
         }
 
@@ -530,8 +543,8 @@ public sealed class FocusNavigator
     {
         for (var i = _covered.Count - 1; i >= 0; i--)
         {
-            var (covered, chosen) = _covered[i];
-            if (chosen && !covered.Node.IsDestroyed && covered.Host == _host && IsUsable(covered))
+            var covered = _covered[i];
+            if (!covered.Node.IsDestroyed && covered.Host == _host && IsUsable(covered))
             {
                 _covered.RemoveAt(i);
                 return covered;
