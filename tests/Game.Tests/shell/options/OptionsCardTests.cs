@@ -81,6 +81,28 @@ public sealed class OptionsCardTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_card_stays_open_and_in_reach_while_the_interface_size_changes_under_it(int width, int height)
+    {
+        using var fx = new GameFixture();
+        fx.Host.Canvas.Resize(width, height);
+        fx.Frames(2);
+        Open(fx);
+
+        foreach (var percent in (int[])[125, 150, 175, 200, 100])
+        {
+            fx.Tap("UiScaleButton");
+            fx.Frames(2);
+
+            Assert.True(fx.IsVisible(OptionsPanelScript.PANEL), $"The card should stay open at {percent} %.");
+            Assert.Equal($"Interface size: {percent} %", Caption(fx, "UiScaleButton").Text);
+            var canvas = new System.Drawing.RectangleF(0, 0, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
+            Assert.True(canvas.Contains(NodeBounds.Of(fx.Host.Visible(OptionsPanelScript.PANEL))), $"At {percent} % the card should fit the canvas {canvas}.");
+        }
+    }
+
     [Fact]
     public void The_card_holds_every_setting_and_a_close_button_and_covers_the_home_screen()
     {

@@ -46,6 +46,8 @@ public sealed class ContrastTests(ITestOutputHelper output)
         ["Home"] = new("wait 1"),
         ["Home-Options"] = new("tap OptionsButton; wait-for MusicButton; wait 1"),
         ["Home-Options-Languages"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap LanguageDropdown; wait 1"),
+        ["Home-Options-Switched"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap AudioButton; tap MotionButton; tap CaptionsButton; tap ConnectionButton; wait 0.5"),
+        ["Home-Options-Focused"] = new("key Tab; key Shift+Tab; key Enter; wait-for MusicButton; wait 1; key Tab; key Tab; key Tab"),
         ["ExitGamePopup"] = new("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup; wait 1"),
         ["VideoWatchedPopup"] = new("wait 0.1", _ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup)),
         ["ComingSoon"] = new("wait 0.1", _ => ScreenHolder.Instance.FadeScreen(ScreenIds.LeaderboardScreen, [ScreenIds.BaseAppScreen]), "wait-for ComingSoonLabel; wait 1"),
