@@ -190,9 +190,10 @@ public sealed class FocusNavigator
 
             stops.Sort(start, end - start, Comparer<(Selectable Stop, FocusGroup? Group, RectangleF Bounds, int Index)>.Create((a, b) =>
             {
-                var ax = Middle(a.Bounds).X;
-                var bx = Middle(b.Bounds).X;
-                if (MathF.Abs(ax - bx) > 0.5f)
+                // Whole canvas units, so that the order is a consistent one.
+                var ax = MathF.Round(Middle(a.Bounds).X);
+                var bx = MathF.Round(Middle(b.Bounds).X);
+                if (ax != bx)
                 {
                     return rightToLeft ? bx.CompareTo(ax) : ax.CompareTo(bx);
                 }

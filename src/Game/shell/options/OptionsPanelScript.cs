@@ -364,6 +364,11 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private void HideCard()
     {
         m_visible = false;
+        if (_LanguageDropdown.IsExpanded)
+        {
+            _LanguageDropdown.Hide();
+        }
+
         Tweens.Kill(_Panel);
         _Panel.Alpha = 0f;
         _Panel.Scale = Vector2.Zero;
