@@ -60,7 +60,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private const float CanvasMargin = 24f;
     private const float CaptionSize = 40f;
     private const float PortraitItemHeight = 90f;
-    private const float LandscapeItemHeight = 60f;
+    private const float LeastItemHeight = 44f;
 
     private readonly List<SceneNode> m_rows = [];
     private Vector2 m_arrangedFor;
@@ -221,6 +221,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         Tweens.Kill(_Panel);
         var (fit, centre) = Fit();
         _Panel.Position = centre;
+        FitLanguageList(fit, centre);
         if (MotionSettings.Reduced)
         {
             _Panel.Scale = new Vector2(fit);
@@ -429,7 +430,6 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         }
 
         _Panel.Find(CLOSE)!.Position = new Vector2(0f, (height / 2f) - BottomMargin - (CloseHeight / 2f));
-        _LanguageDropdown.ItemHeight = landscape ? LandscapeItemHeight : PortraitItemHeight;
     }
 
     /// <summary>
@@ -493,10 +493,25 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     {
         var (scale, centre) = Fit();
         _Panel.Position = centre;
+        FitLanguageList(scale, centre);
         if (!Tweens.IsTweening(_Panel))
         {
             _Panel.Scale = new Vector2(scale);
         }
+    }
+
+    /// <summary>
+    /// Makes the language list's items as tall as the room below the language row allows, down to a
+    /// least height, so the whole list opens above the banner's strip.
+    /// </summary>
+    private void FitLanguageList(float scale, Vector2 centre)
+    {
+        var canvas = Node.Size;
+        var row = _LanguageDropdown.Node;
+        var listTop = (canvas.Y / 2f) + centre.Y + (scale * (row.Position.Y + (RowHeight / 2f)));
+        var room = canvas.Y - Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT - CanvasMargin - listTop;
+        var count = MathF.Max(1f, Languages.All.Count);
+        _LanguageDropdown.ItemHeight = Math.Clamp(room / count / MathF.Max(scale, 0.01f), LeastItemHeight, PortraitItemHeight);
     }
 
     private static System.Drawing.RectangleF NodeBoundsOf(SceneNode node)

@@ -171,6 +171,30 @@ public sealed class OptionsCardTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(540, 960, 150)]
+    public void The_open_language_list_ends_above_the_banner_and_every_language_can_be_chosen(int width, int height, int percent)
+    {
+        using var fx = new GameFixture();
+        fx.Host.Canvas.Resize(width, height);
+        UiScalePreference.Store(percent, fx.Host);
+        fx.Frames(2);
+        Open(fx);
+
+        fx.Tap("LanguageDropdown");
+
+        var banner = NodeBounds.Of(fx.Host.Visible("Banner"));
+        foreach (var language in Languages.All)
+        {
+            var item = fx.Host.Visible(LanguageSelect.ITEM_PREFIX + language._Code);
+            var bounds = NodeBounds.Of(item);
+            Assert.True(bounds.Bottom <= banner.Top + 0.5f, $"{language._Name} at {bounds} should lie above the banner {banner}.");
+            Assert.Same(item.GetComponent<Selectable>(), fx.Host.ResolveSelectable(fx.Host.HitTest(item.WorldCenter)));
+        }
+    }
+
     [Fact]
     public void The_keyboard_opens_the_card_stays_inside_it_and_goes_back_to_the_gear_on_escape()
     {
