@@ -129,7 +129,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         ViewBuilder.AddLabel(panel, "OptionsTitle", "options.title", 60f, Vector2.Zero, new Vector2(RowWidth, TitleHeight - 20f), bold: true);
 
         // The language first: its list then has the most room below it.
-        var language = Row(panel, "LanguageDropdown", out _);
+        var language = Row(panel, "LanguageDropdown");
         var flag = NodeBuilder.Picture(language, "Flag", new Vector2(96f, 64f), new Vector2((-RowWidth / 2f) + 78f, 0f), FlagPicture.Of(0));
         var languageName = NodeBuilder.Text(language, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White);
         languageName.Alignment = TextAlign.Left;
@@ -553,17 +553,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private static void SaveSwitches() => GameModel.Instance.Save();
 
     /// <summary>A row of the card: a rounded bar the width of a column, mirrored right to left.</summary>
-    private static SceneNode Row(SceneNode panel, string name, out Image bar)
-    {
-        var node = NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
-        bar = node.GetComponent<Image>()!;
-        return node;
-    }
+    private static SceneNode Row(SceneNode panel, string name) =>
+        NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
 
     /// <summary>A switch row: its icon with the off mark over it on the reading side, then its text.</summary>
     private static Button IconRow(SceneNode panel, string name, Picture icon, out SceneNode disabled, out Label caption)
     {
-        var node = Row(panel, name, out _);
+        var node = Row(panel, name);
         var button = node.AddComponent<Button>();
         var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
         disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(78f, 78f), Vector2.Zero, OptionIcons.Slash);
@@ -576,7 +572,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// <summary>A row whose text says the setting and its state, from the reading side.</summary>
     private static Button TextRow(SceneNode panel, string name, out Label caption)
     {
-        var node = Row(panel, name, out _);
+        var node = Row(panel, name);
         var button = node.AddComponent<Button>();
         caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 80f, RowHeight - 10f), Vector2.Zero, null, CaptionSize, Rgba.White, bold: true);
         caption.Alignment = TextAlign.Left;
