@@ -154,22 +154,22 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         (script._MusicDisabled, script._MusicCaption) = (musicOff, musicCaption);
         script.m_rows.Add(music.Node);
 
-        var size = TextRow(panel, "UiScaleButton", out var sizeCaption);
+        var size = TextRow(panel, "UiScaleButton", OptionIcons.Size, out var sizeCaption);
         size.Click.AddListener(script.UiScaleClick);
         script._UiScaleCaption = sizeCaption;
         script.m_rows.Add(size.Node);
 
-        var motion = TextRow(panel, "MotionButton", out var motionCaption);
+        var motion = TextRow(panel, "MotionButton", OptionIcons.Motion, out var motionCaption);
         motion.Click.AddListener(script.MotionClick);
         script._MotionCaption = motionCaption;
         script.m_rows.Add(motion.Node);
 
-        var captions = TextRow(panel, "CaptionsButton", out var captionsCaption);
+        var captions = TextRow(panel, "CaptionsButton", OptionIcons.Caption, out var captionsCaption);
         captions.Click.AddListener(script.CaptionsClick);
         script._CaptionsCaption = captionsCaption;
         script.m_rows.Add(captions.Node);
 
-        var connection = TextRow(panel, "ConnectionButton", out var connectionCaption);
+        var connection = TextRow(panel, "ConnectionButton", OptionIcons.Signal, out var connectionCaption);
         connection.Click.AddListener(script.ConnectionClick);
         script._ConnectionCaption = connectionCaption;
         script.m_rows.Add(connection.Node);
@@ -569,12 +569,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         return button;
     }
 
-    /// <summary>A row whose text says the setting and its state, from the reading side.</summary>
-    private static Button TextRow(SceneNode panel, string name, out Label caption)
+    /// <summary>A row whose text says the setting and its state, after the setting's icon on the reading side.</summary>
+    private static Button TextRow(SceneNode panel, string name, Picture icon, out Label caption)
     {
         var node = Row(panel, name);
         var button = node.AddComponent<Button>();
-        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 80f, RowHeight - 10f), Vector2.Zero, null, CaptionSize, Rgba.White, bold: true);
+        NodeBuilder.Picture(node, "Icon", new Vector2(70f, 70f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
+        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
         caption.Alignment = TextAlign.Left;
         node.AddComponent<RightToLeftRow>();
         return button;
