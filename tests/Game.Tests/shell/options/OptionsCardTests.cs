@@ -14,6 +14,9 @@ public sealed class OptionsCardTests
 {
     private static readonly string[] Rows = ["LanguageDropdown", "AudioButton", "MusicButton", "UiScaleButton", "MotionButton", "CaptionsButton", "ConnectionButton"];
 
+    // The least letter size a row's text may shrink to in the window.
+    private const float MinimumPixels = 14f;
+
     private static readonly string[] HomeControls = ["SingleplayerButton", "MultiplayerButton", "CampaignButton", "QuitButton", "ShopButton", "StatisticsButton"];
 
     [Fact]
@@ -125,17 +128,27 @@ public sealed class OptionsCardTests
         Assert.True(fx.Host.Focus.CanFocus(fx.Host.Visible("OptionsButton").GetComponent<Selectable>()!), "The gear stays above the veil, to close the card.");
     }
 
+    /// <summary>Every language in a portrait and a landscape window, and the long ones at the largest interface size.</summary>
+    public static TheoryData<string, int, int, int> Windows()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var language in Languages.All)
+        {
+            data.Add(language._Code, 540, 960, 100);
+            data.Add(language._Code, 1280, 720, 100);
+        }
+
+        foreach (var code in (string[])["de", "ru", "th", "hi", "ar"])
+        {
+            data.Add(code, 540, 960, 200);
+            data.Add(code, 1280, 720, 200);
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData("en", 540, 960, 100)]
-    [InlineData("de", 540, 960, 100)]
-    [InlineData("ru", 540, 960, 100)]
-    [InlineData("th", 540, 960, 100)]
-    [InlineData("hi", 540, 960, 100)]
-    [InlineData("ar", 540, 960, 100)]
-    [InlineData("de", 1280, 720, 100)]
-    [InlineData("ar", 1280, 720, 100)]
-    [InlineData("en", 540, 960, 200)]
-    [InlineData("ru", 1280, 720, 200)]
+    [MemberData(nameof(Windows))]
     public void The_open_card_fits_the_canvas_keeps_clear_of_the_gear_and_every_row_is_readable(string language, int width, int height, int percent)
     {
         using var fx = new GameFixture();
@@ -159,7 +172,9 @@ public sealed class OptionsCardTests
             var drawn = draw.Calls.Find(c => c.Kind == "Text" && c.Detail == text);
             Assert.True(drawn.Detail is not null, $"The text of {name} should be drawn.");
             Assert.True(row.Contains(drawn.Ink), $"'{text}' should lie inside its row {row}, but its letters are at {drawn.Ink}.");
-            Assert.True(drawn.FontSize * card.Width / fx.Host.Visible(OptionsPanelScript.PANEL).Size.X >= 28f || drawn.FontSize >= 28f, $"'{text}' is drawn at {drawn.FontSize}, too small to read.");
+            // The drawn size is in the card's units: the card's scale and the canvas's make it window pixels.
+            var pixels = drawn.FontSize * (card.Width / fx.Host.Visible(OptionsPanelScript.PANEL).Size.X) * fx.Host.Canvas.ScaleFactor;
+            Assert.True(pixels >= MinimumPixels, $"'{text}' is drawn {pixels:0.0} px tall in the window, less than {MinimumPixels} px.");
         }
 
         for (var i = 0; i < Rows.Length; i++)
