@@ -56,11 +56,8 @@ internal static class GameComposition
         }
 
         // Likewise the interface scale: the player's stored choice, unless the command line asks for another for this run.
+        GameServices.Current.Set(UiScalePreference.ThisRunKey, options.UiScalePercent);
         UiScalePreference.Apply(host);
-        if (options.UiScalePercent is { } percent)
-        {
-            host.Canvas.UiScale = percent / 100f;
-        }
 
         ShellScenes.Install(host);
         if (folder == DataFolderState.ReadOnly)

@@ -31,6 +31,14 @@ internal static class WindowRunner
     {
         // The match rules and the opponents are compiled while the window opens, not on the first move.
         JitWarmUp.StartInBackground(typeof(GameEngine).Assembly, "Assets.Scripts.src.game");
+
+        // The desktop's wish for less motion, the default of a player who never chose, is asked on a
+        // worker while the window opens; the gallery's pictures stay the same on every desktop.
+        if (options.GalleryDir is null)
+        {
+            _ = DesktopMotion.ReadInBackground(MotionSettings.Current);
+        }
+
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide, options.Uncapped);
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);

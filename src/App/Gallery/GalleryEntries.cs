@@ -23,6 +23,9 @@ internal static class GalleryEntries
         new("Screen-MainScreen"),
         new("Screen-MainScreen-Continue", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("1-1")), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1")),
         new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for MusicButton; wait 1")),
+        new("Screen-MainScreen-Options-Languages", Play("tap OptionsButton; wait-for MusicButton; wait 0.5; tap LanguageDropdown; wait 1")),
+        // From the keys: Enter on the gear, and the ring on the card's first row.
+        new("Screen-MainScreen-Options-Keyboard", Play("wait-for SingleplayerButton; wait 0.5"), Do(host => host.Focus.SetFocus(host.FindTopmost("OptionsButton")?.GetComponent<Framework.Platform.UI.Selectable>()), "key Enter; wait-for MusicButton; wait 1")),
         new("Popup-ExitGamePopup", Play("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup")),
         new("Popup-VideoWatchedPopup", Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup))),
         new("Ad-Interstitial", Do(_ => AdsHelper.Instance.TryToShowInterstitial(0f), "wait-for CloseAdButton")),
@@ -89,9 +92,12 @@ internal static class GalleryEntries
         new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsTable; wait 1")),
         new("Screen-DifficultySelectionScreen-Suggestion", Do(_ => StoreRecords(empty: false)), ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for Difficulty0; wait 1")),
 
-        // Last: a player far into the campaign, on the constellation they are working through and on one they have finished.
+        // Near the end: a player far into the campaign, on the constellation they are working through and on one they have finished.
         new("Screen-NewCampaingScreen-Advanced", Do(_ => AdvancePlayer()), ToMap),
         new("Screen-NewCampaingScreen-Advanced-Completed", ToMap, Play("tap PreviousMission; wait 3")),
+
+        // Last of all: the switches it turns stay turned (sound off, reduced motion, captions, a larger interface).
+        new("Screen-MainScreen-Options-Changed", Play("tap OptionsButton; wait-for MusicButton; wait 0.5; tap AudioButton; tap MotionButton; tap CaptionsButton; tap UiScaleButton; wait 0.3; tap UiScaleButton; wait 1")),
     ];
 
     /// <summary>The first four constellations completed and half of the fifth, with ratings of one to three stars and the experience they paid.</summary>

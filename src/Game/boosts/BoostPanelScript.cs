@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
@@ -145,7 +146,7 @@ public sealed class BoostPanelScript : Component, IBoostPanel
                 var rest = icon.Position;
                 Tweens.Sequence()
                     .AppendInterval(1f)
-                    .Append(Tweens.Float(icon, 0f, 1f, 1f, t => icon.Position = rest + new Vector2(Shake(t), 0f)))
+                    .Append(Tweens.Float(icon, 0f, 1f, 1f, t => icon.Position = rest + new Vector2(MotionSettings.Reduced ? 0f : Shake(t), 0f)))
                     .AppendCallback(() => icon.Position = rest)
                     .AppendInterval(2f)
                     .SetTarget(icon)

@@ -1,4 +1,5 @@
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
@@ -8,7 +9,8 @@ namespace Assets.Scripts.src.app.ui.Boosts;
 
 /// <summary>
 /// The wheel of fortune: turns its body graphic and reports the id of the segment it stops on.
-/// What a segment is worth is the business of the screen that hosts it.
+/// What a segment is worth is the business of the screen that hosts it. With reduced motion the
+/// wheel settles onto the same segment in a moment instead of spinning (<see cref="WheelSpinPlan.CreateSettle"/>).
 /// </summary>
 public class WheelEngine : Component
 {
@@ -55,11 +57,11 @@ public class WheelEngine : Component
         _isSpining = true;
         m_SelectedIdByIndex = _Ids.IndexOf(id);
         Log.Print("Index Chosen " + id);
-        var plan = WheelSpinPlan.Create(BodyWheel.Rotation, m_SelectedIdByIndex, m_AngleOfPart, _Ids.Count, m_timesRotation, m_RotationTimeCoef);
+        var plan = WheelSpinPlan.Create(BodyWheel.Rotation, m_SelectedIdByIndex, m_AngleOfPart, _Ids.Count, m_timesRotation, m_RotationTimeCoef, MotionSettings.Reduced);
         var windUpTo = BodyWheel.Rotation + plan.WindUpDegrees;
         Tweens.Sequence()
             .Append(Tweens.Rotate(BodyWheel, windUpTo, plan.WindUpSeconds))
-            .AppendCallback(() => BodyWheel.Rotation = WheelSpinPlan.NormalizeStart(BodyWheel.Rotation))
+            .AppendCallback(() => BodyWheel.Rotation = plan.SettleFromDegrees ?? WheelSpinPlan.NormalizeStart(BodyWheel.Rotation))
             .Append(Tweens.Rotate(BodyWheel, plan.TargetDegrees, plan.SpinSeconds).SetEase(Ease.OutCubic))
             .AppendCallback(SpinCompleted)
             .SetTarget(BodyWheel);

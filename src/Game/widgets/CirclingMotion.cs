@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 
@@ -14,7 +15,8 @@ public sealed class CirclingMotion : Component
 
     protected override void OnFrame()
     {
-        if (Around is not { } around)
+        // With reduced motion the node stays where it is (a piece sucked into the black hole only shrinks).
+        if (Around is not { } around || MotionSettings.Reduced)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Platform.UI;
@@ -10,6 +11,8 @@ namespace Framework.Widgets;
 /// A glowing trail that flies along waypoints: a clean base line and a sparkling noise trail, both
 /// left behind its node, and a <see cref="WaypointMover"/> that carries the node round a closed
 /// loop of canvas points while it runs. Tweens may move the node too while the mover is stopped.
+/// With reduced motion no dot is emitted (see <see cref="ParticleTrail"/>); a playing base line
+/// whose mover has a loop is drawn instead as a still outline along it, so what it marks stays marked.
 /// </summary>
 public sealed class PathParticleTrail : Component
 {
@@ -18,6 +21,9 @@ public sealed class PathParticleTrail : Component
 
     // A length of 1 leaves dots that live this long.
     private const float LIFETIME_PER_LENGTH = 0.35f;
+
+    // The still outline's points: the loop's waypoints and the first again, kept between frames.
+    private Vector2[] m_outline = [];
 
     public ParticleTrail BaseTrail { get; private set; } = null!;
 
@@ -125,6 +131,35 @@ public sealed class PathParticleTrail : Component
         {
             Node.Rotation = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
         }
+    }
+
+    /// <summary>Whether the still outline stands for the trail now: reduced motion, a playing base line, a loop to follow.</summary>
+    public bool ShowsOutline => MotionSettings.Reduced && BaseTrail.IsPlaying && Mover.Waypoints.Count >= 2;
+
+    protected override int DrawLayer => BaseTrail?.RenderOrder ?? 0;
+
+    public override void Draw(IDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (!ShowsOutline || BaseTrail.DrawColor.A <= 0f)
+        {
+            return;
+        }
+
+        var waypoints = Mover.Waypoints;
+        if (m_outline.Length != waypoints.Count + 1)
+        {
+            m_outline = new Vector2[waypoints.Count + 1];
+        }
+
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            m_outline[i] = new Vector2(waypoints[i].X, waypoints[i].Y);
+        }
+
+        m_outline[^1] = m_outline[0];
+        var width = MathF.Max(2f, Size * 0.6f);
+        context.DrawLine(m_outline, width, width, BaseTrail.DrawColor);
     }
 
     protected override void OnFrame()

@@ -1,3 +1,4 @@
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 
@@ -8,5 +9,12 @@ public sealed class Spin : Component
 {
     public float Speed { get; set; }
 
-    protected override void OnFrame() => Node.Rotation += Speed * GameClock.DeltaTime * 57.29578f;
+    protected override void OnFrame()
+    {
+        // A decoration's endless turning rests with reduced motion.
+        if (!MotionSettings.Reduced)
+        {
+            Node.Rotation += Speed * GameClock.DeltaTime * 57.29578f;
+        }
+    }
 }

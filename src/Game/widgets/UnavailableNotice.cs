@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
@@ -37,8 +38,9 @@ public sealed class UnavailableNotice : Component
     private static void Shake(SceneNode control)
     {
         var shaker = control.GetComponent<UnavailableNotice>() ?? control.AddComponent<UnavailableNotice>();
-        if (Tweens.IsTweening(shaker))
+        if (Tweens.IsTweening(shaker) || MotionSettings.Reduced)
         {
+            // With reduced motion the line alone says it.
             return;
         }
 

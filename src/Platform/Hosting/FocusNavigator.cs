@@ -8,8 +8,9 @@ using Framework.Platform.UI;
 namespace Framework.Platform.Hosting;
 
 /// <summary>
-/// The keyboard focus. Tab and Shift+Tab walk the controls in tree order, the arrow keys move to the
-/// nearest control in that direction, Enter and Space activate the focused one. Only controls that a
+/// The keyboard focus. Tab and Shift+Tab walk the controls in reading order (rows from the top, each
+/// row in the language's reading direction), the arrow keys move to the nearest control in that
+/// direction, Enter and Space activate the focused one. Only controls that a
 /// click at their centre would reach are candidates, so nothing under a popup or overlay gets the
 /// focus: an open popup keeps it among its own controls. The ring shows after keyboard use and hides
 /// again when the pointer is used.
@@ -19,6 +20,11 @@ namespace Framework.Platform.Hosting;
 /// control of what is now on top, or its first control; when the covering popup closes, the control
 /// it covered gets the focus back. The controls of a <see cref="FocusGroup"/> are one Tab stop, and the
 /// arrow keys stay inside it.
+/// </para>
+/// <para>
+/// A control the player chose (moved to or pressed) counts for more than one the focus only fell back
+/// to while the screen changed: back on a screen, the control the player left it by gets the focus, even
+/// when another control (the gear in the corner) held it for the moment the screen came back.
 /// </para>
 /// </summary>
 public sealed class FocusNavigator
@@ -41,9 +47,25 @@ public sealed class FocusNavigator
     private readonly Vector2[] _ring = new Vector2[(4 * (ArcSegments + 1)) + 1];
     private readonly Vector2[] _corners = new Vector2[4];
 
-    // Controls that lost the focus to something covering them, latest last; they get it back when uncovered.
+    // Controls the player chose that lost the focus to something covering or hiding them, latest last;
+    // they get it back when they can take it again.
     private readonly List<Selectable> _covered = [];
+
+    // Reading order: the stops of a Tab walk with their rectangles, sorted again on each walk.
+    private readonly List<(Selectable Stop, FocusGroup? Group, RectangleF Bounds, int Index)> _stops = [];
     private bool _keyboardInUse;
+
+    // Whether the player (or the game's code) put the focus where it is, rather than a fallback.
+    private bool _chosen;
+
+    // Whether the latest default landing was a chosen control given back.
+    private bool _pickedCovered;
+
+    // Frames left in which a fallback focus moves on to a better landing as the new screen settles.
+    private int _settleFrames;
+
+    // How long a fallback landing is looked at again: longer than any screen's fade.
+    private const int SettleFrames = 120;
 
     // The last focused control of a group holding the focus, found quiet by the latest gathering.
     private Selectable? _heldEntry;
@@ -77,9 +99,12 @@ public sealed class FocusNavigator
 
     public float CaptionFontSize { get; set; } = 44f;
 
-    public void SetFocus(Selectable? selectable, bool showRing = true)
+    public void SetFocus(Selectable? selectable, bool showRing = true) => Place(selectable, showRing, chosen: true);
+
+    private void Place(Selectable? selectable, bool showRing, bool chosen)
     {
         Focused = selectable;
+        _chosen = chosen && selectable is not null;
         IsRingVisible = selectable is not null && showRing;
         if (selectable is not null && FocusGroup.Of(selectable.Node) is { } group)
         {
@@ -91,6 +116,7 @@ public sealed class FocusNavigator
     {
         Focused = null;
         IsRingVisible = false;
+        _chosen = false;
     }
 
     /// <summary>
@@ -124,22 +150,69 @@ public sealed class FocusNavigator
         }
 
         // One stop per control outside any group, one per group (its first control stands for it).
-        var stops = new List<Selectable>();
-        var groups = new List<FocusGroup?>();
+        _stops.Clear();
         foreach (var candidate in _candidates)
         {
             var group = FocusGroup.Of(candidate.Node);
-            if (group is null || !groups.Contains(group))
+            if (group is null || !_stops.Exists(stop => stop.Group == group))
             {
-                stops.Add(candidate);
-                groups.Add(group);
+                _stops.Add((candidate, group, Bounds(group?.Node ?? candidate.Node), _stops.Count));
             }
         }
 
+        SortInReadingOrder(_stops, Text.Localization.Instance.IsRightToLeft);
         var focusedGroup = FocusGroup.Of(Focused.Node);
-        var index = focusedGroup is null ? stops.IndexOf(Focused) : groups.IndexOf(focusedGroup);
-        index = (index + (backwards ? -1 : 1) + stops.Count) % stops.Count;
-        SetFocus(groups[index] is { } landing ? EntryOf(landing, stops[index]) : stops[index]);
+        var index = _stops.FindIndex(stop => focusedGroup is null ? stop.Stop == Focused : stop.Group == focusedGroup);
+        index = (index + (backwards ? -1 : 1) + _stops.Count) % _stops.Count;
+        var (landing, landingGroup, _, _) = _stops[index];
+        _stops.Clear();
+        SetFocus(landingGroup is { } entered ? EntryOf(entered, landing) : landing);
+    }
+
+    /// <summary>
+    /// Puts Tab stops into reading order: rows from the top, a stop joining the row of the row's first
+    /// stop when its middle lies within that stop's height; each row from the left, or from the right in
+    /// a right-to-left language. Stops level with each other keep their tree order.
+    /// </summary>
+    internal static void SortInReadingOrder(List<(Selectable Stop, FocusGroup? Group, RectangleF Bounds, int Index)> stops, bool rightToLeft)
+    {
+        ArgumentNullException.ThrowIfNull(stops);
+        stops.Sort(static (a, b) => a.Bounds.Top != b.Bounds.Top ? a.Bounds.Top.CompareTo(b.Bounds.Top) : a.Index.CompareTo(b.Index));
+        var start = 0;
+        while (start < stops.Count)
+        {
+            var first = stops[start].Bounds;
+            var end = start + 1;
+            while (end < stops.Count && Middle(stops[end].Bounds).Y <= first.Bottom)
+            {
+                end++;
+            }
+
+            stops.Sort(start, end - start, Comparer<(Selectable Stop, FocusGroup? Group, RectangleF Bounds, int Index)>.Create((a, b) =>
+            {
+                // Whole canvas units, so that the order is a consistent one.
+                var ax = MathF.Round(Middle(a.Bounds).X);
+                var bx = MathF.Round(Middle(b.Bounds).X);
+                if (ax != bx)
+                {
+                    return rightToLeft ? bx.CompareTo(ax) : ax.CompareTo(bx);
+                }
+
+                return a.Index.CompareTo(b.Index);
+            }));
+            start = end;
+        }
+    }
+
+    private static Vector2 Middle(RectangleF bounds) => new(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));
+
+    private static RectangleF Bounds(SceneNode node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Whether <paramref name="selectable"/> can take the focus now: shown, enabled and not covered.</summary>
@@ -235,6 +308,7 @@ public sealed class FocusNavigator
         }
 
         IsRingVisible = true;
+        _chosen = true;
         Focused.Activate();
         return true;
     }
@@ -305,7 +379,10 @@ public sealed class FocusNavigator
     {
         if (Focused is { } focused && !IsUsable(focused) && !IsHeld(focused))
         {
-            if (!focused.Node.IsDestroyed && focused.IsActiveAndEnabled && focused.Host == _host)
+            // A control the player chose is kept to get the focus back once it is uncovered or shown again,
+            // as the button a screen was left by. One the focus only fell back to is not: back on its
+            // screen, that screen's first control is the better landing.
+            if (!focused.Node.IsDestroyed && focused.Host == _host && _chosen)
             {
                 _covered.Remove(focused);
                 _covered.Add(focused);
@@ -320,7 +397,25 @@ public sealed class FocusNavigator
 
         if (Focused is null && _keyboardInUse)
         {
-            SetFocus(DefaultFocus());
+            // A chosen control given back stays chosen; any other landing is a fallback.
+            var landing = DefaultFocus();
+            Place(landing, showRing: true, chosen: _pickedCovered);
+            _settleFrames = SettleFrames;
+        }
+        else if (Focused is not null && !_chosen && ChosenUncovered() is { } back)
+        {
+            // The focus only stood in for a chosen control while it was covered: that one has it back.
+            Place(back, IsRingVisible, chosen: true);
+        }
+        else if (Focused is not null && !_chosen && _settleFrames > 0)
+        {
+            // A fallback taken while a screen came in (the gear, above the fade) gives way to the
+            // screen's own first control once that can take the focus.
+            _settleFrames--;
+            if (DefaultFocus() is { } better && better != Focused)
+            {
+                Place(better, IsRingVisible, chosen: _pickedCovered);
+            }
         }
 
         RefreshCaption();
@@ -412,6 +507,7 @@ public sealed class FocusNavigator
 
     private Selectable? PickDefault()
     {
+        _pickedCovered = false;
         if (_candidates.Count == 0)
         {
             return _heldEntry;
@@ -427,6 +523,7 @@ public sealed class FocusNavigator
             else if (_candidates.Contains(covered) || IsHeld(covered))
             {
                 _covered.RemoveAt(i);
+                _pickedCovered = true;
                 return covered;
             }
         }
@@ -440,6 +537,22 @@ public sealed class FocusNavigator
 
         var first = _candidates.Find(c => c.FocusFirst) ?? _candidates[0];
         return FocusGroup.Of(first.Node) is { } group ? EntryOf(group, first) : first;
+    }
+
+    /// <summary>A covered control the player had chosen that can take the focus again, taken off the list; null when none.</summary>
+    private Selectable? ChosenUncovered()
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var covered = _covered[i];
+            if (!covered.Node.IsDestroyed && covered.Host == _host && IsUsable(covered))
+            {
+                _covered.RemoveAt(i);
+                return covered;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The control of <paramref name="group"/> the focus enters on: the last focused, the marked, or <paramref name="fallback"/>.</summary>

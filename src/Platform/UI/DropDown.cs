@@ -33,6 +33,10 @@ public sealed class DropDown : Selectable
 
     public float ItemHeight { get; set; } = 110f;
 
+    // What the list was built for: a change of either builds it again on the next opening.
+    private float _builtItemHeight;
+    private float _builtWidth;
+
     public Rgba ListColor { get; set; } = Rgba.FromHex(0x1a1f55);
 
     public Rgba ItemTextColor { get; set; } = Rgba.White;
@@ -98,6 +102,13 @@ public sealed class DropDown : Selectable
 
     public void Show()
     {
+        // A list built for another height of item or width of head is built again for the new one.
+        if (_list is not null && (_builtItemHeight != ItemHeight || _builtWidth != Node.Size.X))
+        {
+            _list.Destroy();
+            _list = null;
+        }
+
         _list ??= BuildList();
         _list.SetActive(true);
         _list.SetAsLastSibling();
@@ -242,6 +253,8 @@ public sealed class DropDown : Selectable
     private SceneNode BuildList()
     {
         var size = Node.Size;
+        _builtItemHeight = ItemHeight;
+        _builtWidth = size.X;
         var height = ItemHeight * _options.Count;
         var list = new SceneNode("List", new Vector2(size.X, height))
         {

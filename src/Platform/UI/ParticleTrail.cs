@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Time;
 
@@ -8,7 +9,8 @@ namespace Framework.Platform.UI;
 /// <summary>
 /// Soft glowing dots left behind the node as it moves: each dot stays where it was emitted, drifts a
 /// little, shrinks and fades over <see cref="Lifetime"/>. Positions are canvas units, so the trail
-/// stays put while its node flies on. A fixed pool of dots keeps frames free of allocation.
+/// stays put while its node flies on. A fixed pool of dots keeps frames free of allocation. With
+/// reduced motion (<see cref="MotionSettings.Reduced"/>) a playing trail emits nothing.
 /// </summary>
 public sealed class ParticleTrail : Graphic
 {
@@ -91,6 +93,12 @@ public sealed class ParticleTrail : Graphic
 
         if (!IsPlaying)
         {
+            return;
+        }
+
+        if (MotionSettings.Reduced)
+        {
+            _emitDebt = 0f;
             return;
         }
 

@@ -34,4 +34,20 @@ public class WheelSpinPlanTests
 
         Assert.Equal(360f - (5 * 40f), WheelSpinPlan.NormalizeStart(plan.TargetDegrees), 3);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void With_reduced_motion_the_wheel_settles_onto_the_same_segment_in_a_moment(int index)
+    {
+        var spin = WheelSpinPlan.Create(-1000f, index, 40, 9, 6, 0.0025f, reduced: false);
+        var settle = WheelSpinPlan.Create(-1000f, index, 40, 9, 6, 0.0025f, reduced: true);
+
+        Assert.Equal(WheelSpinPlan.NormalizeStart(spin.TargetDegrees), WheelSpinPlan.NormalizeStart(settle.TargetDegrees), 3);
+        Assert.True(settle.WindUpSeconds + settle.SpinSeconds <= 0.5f, "The settle should be short.");
+        Assert.True(settle.SettleFromDegrees is { } from && MathF.Abs(from - settle.TargetDegrees) <= 40f, "The wheel should move less than a segment, not turn.");
+        Assert.Null(spin.SettleFromDegrees);
+        Assert.True(spin.SpinSeconds > 5f, "Without reduced motion the long spin stays.");
+    }
 }

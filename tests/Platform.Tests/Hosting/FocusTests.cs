@@ -86,6 +86,62 @@ public class FocusTests
         Assert.Same(main, fx.Host.Focus.Focused?.Node);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Corner", "Top", "Left", "Middle", "Right", "Bottom" })]
+    [InlineData(true, new[] { "Corner", "Top", "Right", "Middle", "Left", "Bottom" })]
+    public void Tab_walks_in_reading_order_whatever_the_tree_order(bool rightToLeft, string[] order)
+    {
+        var fx = new HostFixture();
+        Framework.Platform.Text.Localization.Instance.SetLanguage(rightToLeft ? "ar" : "en");
+
+        // Made out of reading order; a row's controls need not line up exactly.
+        AddButton(fx.Scene, "Bottom", new Vector2(540, 1700));
+        AddButton(fx.Scene, "Right", new Vector2(900, 960));
+        AddButton(fx.Scene, "Middle", new Vector2(540, 990));
+        AddButton(fx.Scene, "Left", new Vector2(180, 940));
+        AddButton(fx.Scene, "Top", new Vector2(540, 400));
+        AddButton(fx.Scene, "Corner", new Vector2(1000, 100));
+        fx.Host.Focus.SetFocus(fx.Scene.Find("Corner")!.GetComponent<Button>());
+
+        var walked = new List<string> { fx.Host.Focus.Focused!.Node.Name };
+        for (var i = 1; i < order.Length; i++)
+        {
+            Press(fx, Key.Tab);
+            walked.Add(fx.Host.Focus.Focused!.Node.Name);
+        }
+
+        Assert.Equal(order, walked);
+        Press(fx, Key.Tab, shift: true);
+        Assert.Equal(order[^2], fx.Host.Focus.Focused!.Node.Name);
+        Framework.Platform.Text.Localization.Instance.SetLanguage("en");
+    }
+
+    [Fact]
+    public void A_control_the_player_chose_gets_the_focus_back_over_one_the_focus_only_fell_back_to()
+    {
+        var fx = new HostFixture();
+        var (corner, _) = AddButton(fx.Scene, "Corner", new Vector2(1000, 100));
+        var (chosen, _) = AddButton(fx.Scene, "Chosen", new Vector2(540, 900));
+        Press(fx, Key.Tab);
+        Press(fx, Key.Tab);
+        Assert.Same(chosen, fx.Host.Focus.Focused?.Node);
+
+        // A fade over all but the corner: the focus falls back to the corner for the moment.
+        var fade = fx.Scene.AddChild("Fade", new Vector2(1080, 1500), new Vector2(540, 1150));
+        fade.AddComponent(new Image());
+        fx.Frames(1);
+        Assert.Same(corner, fx.Host.Focus.Focused?.Node);
+
+        // The corner goes under the fade too, then the fade lifts.
+        fade.Size = new Vector2(1080, 1920);
+        fade.Position = new Vector2(540, 960);
+        fx.Frames(1);
+        fade.Destroy();
+        fx.Frames(1);
+
+        Assert.Same(chosen, fx.Host.Focus.Focused?.Node);
+    }
+
     [Fact]
     public void Without_the_keyboard_nothing_takes_the_focus_by_itself()
     {

@@ -294,8 +294,16 @@ public sealed class ShopScreen : BasePopupScreen
         m_toast.SetActive(true);
         m_toast.SetAsLastSibling();
         m_toast.Alpha = 1f;
-        m_toast.Scale = new Vector2(0.6f);
-        Tweens.Scale(m_toast, 1f, 0.35f).SetEase(Ease.OutBack);
+        if (MotionSettings.Reduced)
+        {
+            m_toast.Scale = Vector2.One;
+        }
+        else
+        {
+            m_toast.Scale = new Vector2(0.6f);
+            Tweens.Scale(m_toast, 1f, 0.35f).SetEase(Ease.OutBack);
+        }
+
         Tweens.Sequence()
             .AppendInterval(TOAST_TIME)
             .Append(Tweens.Fade(m_toast, 0f, 0.3f))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
@@ -99,6 +100,13 @@ public sealed class ShuffleItemScript : Component
         glow.SetActive(on);
         if (!on)
         {
+            return;
+        }
+
+        if (MotionSettings.Reduced)
+        {
+            // A steady glow marks the cup just as well, without the flicker.
+            glow.Alpha = 1f;
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
@@ -6,7 +7,11 @@ using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.Boosts;
 
-/// <summary>Swaps the cups of the shuffle game round in pairs, each pair along two arcs that pass each other.</summary>
+/// <summary>
+/// Swaps the cups of the shuffle game round in pairs, each pair along two arcs that pass each other.
+/// With reduced motion the cups slide straight to each other's places in the same time, so the game
+/// keeps its pace and can still be followed.
+/// </summary>
 public sealed class ShufflePanel : Component
 {
     public SceneNode[] _ShuffleObjects = [];
@@ -81,7 +86,17 @@ public sealed class ShufflePanel : Component
     private void Travel(int cup, Vector2 start, Vector2 end)
     {
         Span<Vector2> waypoints = stackalloc Vector2[2];
-        CurveFunction.FillCurve(start, end, _BounceScale * -10f, waypoints);
+        if (MotionSettings.Reduced)
+        {
+            // The same two waypoints on the straight line, so the tween slots are shared either way.
+            waypoints[0] = Vector2.Lerp(start, end, 0.5f);
+            waypoints[1] = end;
+        }
+        else
+        {
+            CurveFunction.FillCurve(start, end, _BounceScale * -10f, waypoints);
+        }
+
         var slot = (cup * 2) + _turn;
         _travels[slot] = Tweens.Path(_ShuffleObjects[cup], waypoints, _AnimationTime, _travels[slot]);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Graphics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.Tweening;
@@ -119,6 +120,12 @@ public sealed class CampaignResultView : Component
         {
             m_stars[i].Color = Rgba.White.WithAlpha(i < parameters._Stars ? 1f : DIMMED_STAR);
             Tweens.Kill(m_stars[i].Node);
+            if (MotionSettings.Reduced)
+            {
+                m_stars[i].Node.Scale = Vector2.One;
+                continue;
+            }
+
             m_stars[i].Node.Scale = new Vector2(0.2f);
             Tweens.Sequence()
                 .AppendInterval(0.15f + (0.2f * i))

@@ -3,6 +3,7 @@ using System.Numerics;
 using Assets.Main.src.app.analytics;
 using Assets.Main.src.app.utils;
 using Assets.Scripts.src.app.timers;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
 using Framework.Platform.UI;
@@ -164,7 +165,8 @@ public sealed class ConstelationRenderer : Component
     {
         var line = Renderer();
         m_CurrentT = (m_CurrentT + dt) % 1f;
-        var width = BASE_WIDTH + ((PULSE_WIDTH - BASE_WIDTH) * MathF.Sin(m_CurrentT * 3.1415f));
+        // The line's breathing rests with reduced motion.
+        var width = MotionSettings.Reduced ? BASE_WIDTH : BASE_WIDTH + ((PULSE_WIDTH - BASE_WIDTH) * MathF.Sin(m_CurrentT * 3.1415f));
         line.StartWidth = width;
         line.EndWidth = width;
         if (!m_animate || _AnimtingLine is not { To: { } to } segment)

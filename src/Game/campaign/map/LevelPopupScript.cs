@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.Tweening;
@@ -84,10 +85,17 @@ public sealed class LevelPopupScript : Component
         Node.SetActive(true);
         Node.SetAsLastSibling();
         Tweens.Kill(Node);
+        _Visible = true;
+        if (MotionSettings.Reduced)
+        {
+            // No growing and no overshoot: the card is simply there.
+            Node.Scale = Vector2.One;
+            return;
+        }
+
         Tweens.Sequence()
             .Append(Tweens.Scale(Node, 1.1f, 0.5f).SetEase(Ease.OutSine))
             .Append(Tweens.Scale(Node, 1f, 0.1f));
-        _Visible = true;
     }
 
     public void Display(Vector3 localPosition)
@@ -99,6 +107,12 @@ public sealed class LevelPopupScript : Component
 
         Node.Position = new Vector2(localPosition.X, localPosition.Y);
         Display();
+        if (MotionSettings.Reduced)
+        {
+            Node.Position = Vector2.Zero;
+            return;
+        }
+
         Tweens.Move(Node, Vector2.Zero, 0.6f).SetEase(Ease.OutCubic);
     }
 
@@ -107,11 +121,18 @@ public sealed class LevelPopupScript : Component
         // The map is the player's again as soon as the card starts to shrink.
         _Backdrop?.SetActive(false);
         Tweens.Kill(Node);
+        _Visible = false;
+        if (MotionSettings.Reduced)
+        {
+            Node.Scale = Vector2.Zero;
+            Node.SetActive(false);
+            return;
+        }
+
         Tweens.Sequence()
             .Append(Tweens.Scale(Node, 1.1f, 0.1f))
             .Append(Tweens.Scale(Node, 0f, 0.5f).SetEase(Ease.OutSine))
             .OnComplete(() => Node.SetActive(false));
-        _Visible = false;
     }
 
     /// <summary>Opens the campaign match on the level in the player model's <c>_PlayLevel</c>.</summary>

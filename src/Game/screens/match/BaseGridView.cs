@@ -452,7 +452,8 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
     public virtual List<TileView> BlackOut()
     {
         var tiles = new List<TileView>();
-        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial || OpponentThinking)
+        // A board still being swapped in (its cells not laid out yet) has nothing to black out.
+        if (Engine.UndoableTiles() == 0 || m_Difficuly == Difficulty.Tutorial || OpponentThinking || !Grid._Ready)
         {
             return tiles;
         }
@@ -493,7 +494,7 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
     public virtual void InspectorPredictionsCallback(InspectorHint hint)
     {
         ArgumentNullException.ThrowIfNull(hint);
-        if (!m_predictWin)
+        if (!m_predictWin || !Grid._Ready)
         {
             return;
         }

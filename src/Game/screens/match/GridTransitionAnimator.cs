@@ -105,8 +105,9 @@ public sealed class GridTransitionAnimator
         });
     }
 
+    // With reduced motion a slide takes no time: the board changes at once, and the replay's holds stay.
     private void Enqueue(float duration, float from, float to, Action? atEnd) =>
-        m_steps.Enqueue(new Step(duration, from, to, atEnd));
+        m_steps.Enqueue(new Step(from != to && Framework.Platform.Hosting.MotionSettings.Reduced ? 0f : duration, from, to, atEnd));
 
     private static float EaseOutCubic(float t) => 1f - MathF.Pow(1f - t, 3f);
 

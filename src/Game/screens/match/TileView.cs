@@ -1,4 +1,5 @@
 using Assets.Scripts.src.game;
+using Framework.Platform.Hosting;
 using Framework.Signals;
 
 namespace Assets.Scripts.src.app.ui.grid;
@@ -6,6 +7,7 @@ namespace Assets.Scripts.src.app.ui.grid;
 /// <summary>
 /// One cell on screen. It knows no rules: the match screens write every symbol into it after writing it
 /// into the board. A symbol draws itself frame by frame; an erased one leaves a fading, growing ghost.
+/// With reduced motion a symbol appears whole at the cell's size and the ghost only fades.
 /// </summary>
 public class TileView
 {
@@ -94,10 +96,12 @@ public class TileView
 
     public void SetType(int type, bool animation)
     {
+        // Reduced motion: no draw-in and no pop; the move still takes its side's last-move ring.
+        var reduced = MotionSettings.Reduced;
         if (type != Tile.TYPE_NONE && animation)
         {
             // A move as it is played (not a board shown again): it pops in and takes its side's ring.
-            m_popClock = 0f;
+            m_popClock = reduced ? POP_SECONDS : 0f;
             Marks?.Placed(this, type);
         }
         else if (type == Tile.TYPE_NONE || type != m_Type)
@@ -110,14 +114,14 @@ public class TileView
         {
             CircleVisible = true;
             CrossVisible = false;
-            CircleFrame = animation ? 0 : DRAW_FRAMES - 1;
+            CircleFrame = animation && !reduced ? 0 : DRAW_FRAMES - 1;
             m_drawClock = 0f;
         }
         else if (type == Tile.TYPE_CROSS)
         {
             CrossVisible = true;
             CircleVisible = false;
-            CrossFrame = animation ? 0 : DRAW_FRAMES - 1;
+            CrossFrame = animation && !reduced ? 0 : DRAW_FRAMES - 1;
             m_drawClock = 0f;
         }
         else
@@ -199,7 +203,7 @@ public class TileView
 
         if (FadeOutVisible)
         {
-            FadeOutScale += deltaTime;
+            FadeOutScale += MotionSettings.Reduced ? 0f : deltaTime;
             FadeOutAlpha = Math.Max(0f, FadeOutAlpha - FADE_OUT_ALPHA_STEP);
             if (FadeOutAlpha <= 0f)
             {

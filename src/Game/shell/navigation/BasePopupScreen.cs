@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 
@@ -24,6 +25,13 @@ public class BasePopupScreen : ScreenView
         }
 
         Tweens.Kill(panel);
+        if (MotionSettings.Reduced)
+        {
+            // No growing and no overshoot: the panel is simply there.
+            panel.Scale = Vector2.One;
+            return;
+        }
+
         panel.Scale = new Vector2(POP_IN_START_SCALE);
         Tweens.Scale(panel, 1f, POP_IN_TIME).SetEase(Ease.OutBack);
     }

@@ -181,12 +181,12 @@ public sealed class ScreenHolder : Component
         }
     }
 
-    /// <summary>The two particle bursts of a screen change; a missing or failing effect is skipped.</summary>
+    /// <summary>The two particle bursts of a screen change; a missing or failing effect is skipped, and none plays with reduced motion.</summary>
     internal static void PlayChangeParticles()
     {
         try
         {
-            if (GameHost.Current is not { } host)
+            if (GameHost.Current is not { } host || MotionSettings.Reduced)
             {
                 return;
             }

@@ -14,7 +14,8 @@ public sealed class LanguageSelect : Component
 {
     public const string ITEM_PREFIX = "Language-";
 
-    private bool m_ItemsNamed;
+    // The list whose items were last given their languages' names; a list built again is named again.
+    private SceneNode? m_NamedList;
 
     public static IReadOnlyList<Language> _Languages => Languages.All;
 
@@ -47,14 +48,14 @@ public sealed class LanguageSelect : Component
         // flag goes to the reading side of the row.
         if (_SelectDropdown is { IsExpanded: true, ListNode: { } list })
         {
-            if (!m_ItemsNamed)
+            if (list != m_NamedList)
             {
                 for (var i = 0; i < list.ChildCount && i < _Languages.Count; i++)
                 {
                     list.GetChild(i).Name = ITEM_PREFIX + _Languages[i]._Code;
                 }
 
-                m_ItemsNamed = true;
+                m_NamedList = list;
             }
 
             MirrorRows(list);

@@ -3,7 +3,11 @@ using Framework.Platform.Graphics;
 
 namespace Assets.Scripts.src.app.options;
 
-/// <summary>The options panel's icons, drawn in code: the gear, the speaker, the note and the "off" slash.</summary>
+/// <summary>
+/// The options' icons, drawn in code: the gear, the speaker, the note, the "off" slash, and for the
+/// card's other rows a magnifier (interface size), a ball with speed lines (motion), a caption box
+/// (captions) and the signal arcs (connection).
+/// </summary>
 public sealed class OptionIcons : Picture
 {
     private static readonly Rgba Ink = Rgba.White;
@@ -19,6 +23,14 @@ public sealed class OptionIcons : Picture
     public static OptionIcons Note { get; } = new("note");
 
     public static OptionIcons Slash { get; } = new("slash");
+
+    public static OptionIcons Size { get; } = new("size");
+
+    public static OptionIcons Motion { get; } = new("motion");
+
+    public static OptionIcons Caption { get; } = new("caption");
+
+    public static OptionIcons Signal { get; } = new("signal");
 
     public override string Key => "option-" + m_Kind;
 
@@ -54,6 +66,31 @@ public sealed class OptionIcons : Picture
                 canvas.FillCircle(new Vector2(92, 82), 18, Ink);
                 canvas.StrokePolyline([new(56, 94), new(56, 26), new(108, 14), new(108, 82)], 9, Ink, closed: false);
                 canvas.StrokePolyline([new(56, 42), new(108, 30)], 12, Ink, closed: false);
+                break;
+            case "size":
+                canvas.StrokeCircle(new Vector2(54, 54), 32, 9, Ink);
+                canvas.StrokePolyline([new(78, 78), new(108, 108)], 14, Ink, closed: false);
+                canvas.StrokePolyline([new(38, 54), new(70, 54)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(54, 38), new(54, 70)], 8, Ink, closed: false);
+                break;
+            case "motion":
+                canvas.FillCircle(new Vector2(86, 64), 24, Ink);
+                canvas.StrokePolyline([new(14, 44), new(52, 44)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(6, 64), new(52, 64)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(14, 84), new(52, 84)], 8, Ink, closed: false);
+                break;
+            case "caption":
+                canvas.StrokeRoundedRect(new System.Drawing.RectangleF(12, 26, 104, 76), 14, 8, Ink);
+                canvas.StrokePolyline([new(30, 56), new(70, 56)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(80, 56), new(98, 56)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(30, 76), new(56, 76)], 8, Ink, closed: false);
+                canvas.StrokePolyline([new(66, 76), new(98, 76)], 8, Ink, closed: false);
+                break;
+            case "signal":
+                canvas.FillCircle(new Vector2(64, 100), 10, Ink);
+                canvas.StrokeArc(new Vector2(64, 100), 30, 225, 90, 9, Ink);
+                canvas.StrokeArc(new Vector2(64, 100), 54, 225, 90, 9, Ink);
+                canvas.StrokeArc(new Vector2(64, 100), 78, 225, 90, 9, Ink);
                 break;
             default:
                 canvas.StrokePolyline([new(20, 20), new(108, 108)], 14, Rgba.FromHex(0xff4d5e), closed: false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Assets.Main.src.app.connection;
 using Assets.Scripts.src.app.model;
@@ -14,35 +15,68 @@ using Framework.Widgets;
 namespace Assets.Scripts.src.app.options;
 
 /// <summary>
-/// The options panel of the home screen: a gear that unfolds a panel with the sound and music
-/// switches, the language drop-down and, below them, the switch of the connectivity check (the game
-/// asks an outside address every few seconds whether the internet is there; the switch says so and
-/// turns it off) and, beside it, the switch of the focus captions (a line naming the focused control).
-/// The sound switches live in the player model, which is saved when one is flipped; the connection and
-/// caption switches are kept with the preferences. The panel is shown only while the home screen is on
-/// top.
+/// The options of the home screen: the gear in the top right corner opens a card over the home
+/// screen, in the style of the game's popups, with a title, one row per setting and a close button:
+/// the language drop-down, the sound and music switches, the interface size (100 % to 200 %), the
+/// reduce-motion switch, the focus captions (a line naming the focused control) and the connectivity
+/// check (the game asks an outside address every few seconds whether the internet is there; the row
+/// says so and turns it off). The sound switches live in the player model, which is saved when one is
+/// flipped; the others are kept with the preferences, each under its own key.
+/// <para>
+/// While the card is open a veil covers the home screen, so the keyboard focus stays among the card's
+/// controls and the gear; the back key, the gear, the close button and a tap on the veil close it,
+/// and the focus goes back to the gear. Portrait, the rows stand in one column; landscape, in two; a
+/// canvas too small for the card (a large interface size) shrinks it to fit. Right to left, every row
+/// and the columns read from the right. The options are shown only while the home screen is on top.
+/// </para>
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
 {
-    public const float GROW_TIME = 0.5f;
-    public const float SETTLE_TIME = 0.2f;
-    public const float OVERSHOOT = 1.1f;
+    /// <summary>Seconds the card takes to come up; it is there at once with reduced motion.</summary>
+    public const float GROW_TIME = 0.2f;
 
-    private static readonly Rgba PanelColor = Rgba.FromHex(0x1b2160);
+    /// <summary>Seconds the card takes to settle after coming up.</summary>
+    public const float SETTLE_TIME = 0.1f;
+
+    public const string PANEL = "OptionsPanel";
+    public const string BACKDROP = "OptionsBackdrop";
+    public const string CLOSE = "OptionsCloseButton";
+
+    private const float GROW_FROM = 0.9f;
+
     private static readonly Rgba RowColor = Rgba.FromHex(0x2a3178);
+    private static readonly Rgba BackdropColor = FadeableScreenView.FADE_COLOR.WithAlpha(0.82f);
 
-    // The strip runs from the left edge of the canvas to just short of the gear.
-    private static readonly Vector2 PanelSize = new(880f, 170f);
-    private const float PanelCentreX = -90f;
+    // The rows' size and the room around them, in the card's units.
+    private const float RowWidth = 840f;
+    private const float LandscapeRowWidth = 680f;
+    private const float RowHeight = 100f;
+    private const float RowGap = 18f;
+    private const float ColumnGap = 40f;
+    private const float TitleHeight = 130f;
+    private const float CloseHeight = 120f;
+    private const float Margin = 60f;
+    private const float BottomMargin = 90f;
+    private const float CanvasMargin = 24f;
+    private const float CaptionSize = 40f;
+    private const float PortraitItemHeight = 90f;
+    private const float LeastItemHeight = 44f;
 
-    // Two rows between the canvas top and the title: the switches and languages, then the connection check and the captions.
-    private const float PanelTop = -950f;
-    private const float FirstRowY = 53f;
-    private const float RowSide = 94f;
+    private readonly List<SceneNode> m_rows = [];
+    private Vector2 m_arrangedFor;
+    private bool m_arrangedRightToLeft;
+    private bool m_savedPreventEscape;
+    private bool m_started;
 
     public SceneNode _AudioDisabled { get; set; } = null!;
 
     public SceneNode _MusicDisabled { get; set; } = null!;
+
+    /// <summary>The text of the sound row: "Sound: on" or "Sound: off".</summary>
+    public Label _AudioCaption { get; set; } = null!;
+
+    /// <summary>The text of the music row: "Music: on" or "Music: off".</summary>
+    public Label _MusicCaption { get; set; } = null!;
 
     /// <summary>The caption of the connection switch: "Check the connection: on" or "...: off".</summary>
     public Label _ConnectionCaption { get; set; } = null!;
@@ -50,12 +84,26 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// <summary>The caption of the captions switch: "Captions: on" or "Captions: off".</summary>
     public Label _CaptionsCaption { get; set; } = null!;
 
-    /// <summary>The panel that unfolds; it scales from nothing to its full height.</summary>
+    /// <summary>The caption of the reduce-motion switch: "Reduce motion: on" or "Reduce motion: off".</summary>
+    public Label _MotionCaption { get; set; } = null!;
+
+    /// <summary>The caption of the interface size: "Interface size: 150 %".</summary>
+    public Label _UiScaleCaption { get; set; } = null!;
+
+    /// <summary>The card.</summary>
     public SceneNode _Panel { get; set; } = null!;
 
+    /// <summary>The veil over the home screen while the card is open.</summary>
+    public SceneNode _Backdrop { get; set; } = null!;
+
+    public Button _Gear { get; set; } = null!;
+
+    public DropDown _LanguageDropdown { get; set; } = null!;
+
+    /// <summary>Whether the card is open (or opening).</summary>
     public bool m_visible { get; private set; }
 
-    /// <summary>Builds the gear and its panel over the whole canvas under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the gear and its card over the whole canvas under <paramref name="parent"/>.</summary>
     public static OptionsPanelScript Build(SceneNode parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -63,70 +111,164 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         root.FillParent();
         var script = new OptionsPanelScript();
 
-        // Both hang from the canvas's top right corner, whatever the window's shape.
+        var backdrop = root.AddChild(BACKDROP, Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
+        backdrop.AddComponent(new Image { Color = BackdropColor });
+        var veil = backdrop.AddComponent(new Button { Focusable = false });
+        veil.Click.AddListener(script.Close);
+        backdrop.SetActive(false);
+        script._Backdrop = backdrop;
+
+        var panel = root.AddChild(PANEL, new Vector2(RowWidth + (2f * Margin), 1000f));
+        panel.AddComponent(new Image { Sprite = PanelPicture.Card });
+
+        // Closed, the card is there but unseen and out of reach, so its controls start with the game
+        // and say what they are even before it first opens.
+        panel.Alpha = 0f;
+        panel.Scale = Vector2.Zero;
+        script._Panel = panel;
+        ViewBuilder.AddLabel(panel, "OptionsTitle", "options.title", 60f, Vector2.Zero, new Vector2(RowWidth, TitleHeight - 20f), bold: true);
+
+        // The language first: its list then has the most room below it.
+        var language = Row(panel, "LanguageDropdown");
+        var flag = NodeBuilder.Picture(language, "Flag", new Vector2(96f, 64f), new Vector2((-RowWidth / 2f) + 78f, 0f), FlagPicture.Of(0));
+        var languageName = NodeBuilder.Text(language, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White);
+        languageName.Alignment = TextAlign.Left;
+        var dropdown = new DropDown { CaptionLabel = languageName, CaptionImage = flag.GetComponent<Image>(), ItemHeight = PortraitItemHeight, FontSize = CaptionSize };
+        language.AddComponent(dropdown);
+        dropdown.Description = () => Captions.Format("options.language", languageName.Text);
+        dropdown.FocusFirst = true;
+        language.AddComponent<RightToLeftRow>();
+        language.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
+        script._LanguageDropdown = dropdown;
+        script.m_rows.Add(language);
+
+        var audio = IconRow(panel, "AudioButton", OptionIcons.Speaker, out var audioOff, out var audioCaption);
+        audio.Click.AddListener(script.AudioClick);
+        audio.Description = () => Captions.Switch("options.sound", GameModel.Instance._GameStateLite.IsSoundEnabled);
+        (script._AudioDisabled, script._AudioCaption) = (audioOff, audioCaption);
+        script.m_rows.Add(audio.Node);
+
+        var music = IconRow(panel, "MusicButton", OptionIcons.Note, out var musicOff, out var musicCaption);
+        music.Click.AddListener(script.MusicClick);
+        music.Description = () => Captions.Switch("options.music", GameModel.Instance._GameStateLite.IsMusicEnabled);
+        (script._MusicDisabled, script._MusicCaption) = (musicOff, musicCaption);
+        script.m_rows.Add(music.Node);
+
+        var size = TextRow(panel, "UiScaleButton", OptionIcons.Size, out var sizeCaption);
+        size.Click.AddListener(script.UiScaleClick);
+        script._UiScaleCaption = sizeCaption;
+        script.m_rows.Add(size.Node);
+
+        var motion = TextRow(panel, "MotionButton", OptionIcons.Motion, out var motionCaption);
+        motion.Click.AddListener(script.MotionClick);
+        script._MotionCaption = motionCaption;
+        script.m_rows.Add(motion.Node);
+
+        var captions = TextRow(panel, "CaptionsButton", OptionIcons.Caption, out var captionsCaption);
+        captions.Click.AddListener(script.CaptionsClick);
+        script._CaptionsCaption = captionsCaption;
+        script.m_rows.Add(captions.Node);
+
+        var connection = TextRow(panel, "ConnectionButton", OptionIcons.Signal, out var connectionCaption);
+        connection.Click.AddListener(script.ConnectionClick);
+        script._ConnectionCaption = connectionCaption;
+        script.m_rows.Add(connection.Node);
+
+        ViewBuilder.AddButton(panel, CLOSE, PanelPicture.Cold, "options.close", Vector2.Zero, new Vector2(420f, CloseHeight), 48f).Click.AddListener(script.Close);
+
+        // Last, so it stays above the veil: the gear closes the card it opened. It hangs from the
+        // canvas's top right corner, whatever the window's shape.
         var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(-110f, 110f), OptionIcons.Gear);
         gear.Node.Anchor = new Vector2(1f, 0f);
         gear.Click.AddListener(script.OptionsClick);
         gear.Description = () => Localization.Instance.Get("options.title");
-
-        // A strip beside the gear, in the band above the title: open, it covers nothing of the home screen.
-        var panel = NodeBuilder.Panel(root, "OptionsPanel", PanelSize, new Vector2(PanelCentreX - (Canvas.ReferenceWidth / 2f), PanelTop + (Canvas.ReferenceHeight / 2f)), PanelColor, 36f);
-        panel.Anchor = new Vector2(1f, 0f);
-        panel.Pivot = new Vector2(0.5f, 0f);
-        panel.Scale = new Vector2(1f, 0f);
-        script._Panel = panel;
-
-        var audio = Switch(panel, "AudioButton", -365f, OptionIcons.Speaker, out var audioOff);
-        audio.Click.AddListener(script.AudioClick);
-        audio.Description = () => Captions.Switch("options.sound", GameModel.Instance._GameStateLite.IsSoundEnabled);
-        script._AudioDisabled = audioOff;
-        var music = Switch(panel, "MusicButton", -230f, OptionIcons.Note, out var musicOff);
-        music.Click.AddListener(script.MusicClick);
-        music.Description = () => Captions.Switch("options.music", GameModel.Instance._GameStateLite.IsMusicEnabled);
-        script._MusicDisabled = musicOff;
-
-        var dropdownNode = NodeBuilder.Panel(panel, "LanguageDropdown", new Vector2(580f, RowSide), new Vector2(135f, FirstRowY), RowColor, 24f);
-        var flag = NodeBuilder.Picture(dropdownNode, "Flag", new Vector2(96f, 64f), new Vector2(-220f, 0f), FlagPicture.Of(0));
-        var caption = NodeBuilder.Text(dropdownNode, "Caption", new Vector2(410f, 80f), new Vector2(60f, 0f), null, 40f, Rgba.White);
-        caption.Alignment = TextAlign.Left;
-        var dropdown = new DropDown { CaptionLabel = caption, CaptionImage = flag.GetComponent<Image>(), ItemHeight = 90f, FontSize = 40f };
-        dropdownNode.AddComponent(dropdown);
-        dropdown.Description = () => Captions.Format("options.language", caption.Text);
-        dropdownNode.AddComponent<RightToLeftRow>();
-        dropdownNode.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
-
-        var connection = NodeBuilder.TextButton(panel, "ConnectionButton", new Vector2(520f, 58f), new Vector2(-160f, 135f), ConnectionKey(true), RowColor, 32f);
-        connection.Click.AddListener(script.ConnectionClick);
-        script._ConnectionCaption = connection.Node.Find("Caption")!.GetComponent<Label>()!;
-
-        var captions = NodeBuilder.TextButton(panel, "CaptionsButton", new Vector2(310f, 58f), new Vector2(265f, 135f), CaptionsKey(false), RowColor, 32f);
-        captions.Click.AddListener(script.CaptionsClick);
-        script._CaptionsCaption = captions.Node.Find("Caption")!.GetComponent<Label>()!;
-
-        // Right to left, the strip reads language, music, sound from the gear outwards.
-        panel.AddComponent<RightToLeftRow>();
+        script._Gear = gear;
 
         root.AddComponent(script);
         return script;
     }
 
+    /// <summary>The gear: opens the card, or closes it when it is open.</summary>
     public void OptionsClick()
     {
+        if (m_visible)
+        {
+            Close();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Opens the card over the home screen and takes the keyboard focus into it.</summary>
+    public void Open()
+    {
+        if (m_visible)
+        {
+            return;
+        }
+
+        m_visible = true;
+
+        // The desktop's setting may have arrived since the start, and the canvas may have changed.
+        ShowSwitches();
+        ShowMotion();
+        ShowUiScale();
+        Arrange(force: true);
+        _Backdrop.SetActive(true);
+        _Panel.Alpha = 1f;
         Tweens.Kill(_Panel);
-        var opening = !m_visible;
-        var sequence = Tweens.Sequence();
-        sequence.Append(Tweens.Scale(_Panel, new Vector2(1f, OVERSHOOT), opening ? GROW_TIME : SETTLE_TIME));
-        sequence.Append(Tweens.Scale(_Panel, new Vector2(1f, opening ? 1f : 0f), opening ? SETTLE_TIME : GROW_TIME));
-        sequence.OnComplete(() => m_visible = !m_visible);
-        sequence.SetTarget(_Panel);
+        var (fit, centre) = Fit();
+        _Panel.Position = centre;
+        FitLanguageList(fit, centre);
+        if (MotionSettings.Reduced)
+        {
+            _Panel.Scale = new Vector2(fit);
+        }
+        else
+        {
+            _Panel.Scale = new Vector2(fit * GROW_FROM);
+            Tweens.Sequence()
+                .Append(Tweens.Scale(_Panel, fit * 1.02f, GROW_TIME).SetEase(Ease.OutCubic))
+                .Append(Tweens.Scale(_Panel, fit, SETTLE_TIME))
+                .SetTarget(_Panel);
+        }
+
+        // The home screen's back key (asking to quit) waits while the card is open: it closes the card.
+        if (ScreenHolder.HasInstance)
+        {
+            m_savedPreventEscape = ScreenHolder.Instance.PreventEscapeClick;
+            ScreenHolder.Instance.PreventEscapeClick = true;
+        }
+
+        if (Host is { } host)
+        {
+            host.Focus.SetFocus(_LanguageDropdown, host.Focus.IsRingVisible);
+        }
+    }
+
+    /// <summary>Closes the card and gives the keyboard focus back to the gear.</summary>
+    public void Close()
+    {
+        if (!m_visible)
+        {
+            return;
+        }
+
+        HideCard();
+        if (Host is { } host && Node.ActiveInHierarchy)
+        {
+            host.Focus.SetFocus(_Gear, host.Focus.IsRingVisible);
+        }
     }
 
     public void AudioClick()
     {
         var lite = GameModel.Instance._GameStateLite;
         lite.IsSoundEnabled = !lite.IsSoundEnabled;
-        _AudioDisabled.SetActive(!lite.IsSoundEnabled);
         SoundManager.Instance.EffectsMuted = !lite.IsSoundEnabled;
+        ShowSwitches();
         SaveSwitches();
     }
 
@@ -134,8 +276,8 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     {
         var lite = GameModel.Instance._GameStateLite;
         lite.IsMusicEnabled = !lite.IsMusicEnabled;
-        _MusicDisabled.SetActive(!lite.IsMusicEnabled);
         SoundManager.Instance.MusicMuted = !lite.IsMusicEnabled;
+        ShowSwitches();
         SaveSwitches();
     }
 
@@ -155,21 +297,241 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         ShowCaptions(CaptionPreference.IsEnabled());
     }
 
+    /// <summary>Turns reduced motion on or off, from the next animation on and for the next starts.</summary>
+    public void MotionClick()
+    {
+        MotionPreference.Store(!MotionPreference.IsReduced());
+        ShowMotion();
+    }
+
+    /// <summary>The next interface size, 100 % after 200 %, kept for the next starts.</summary>
+    public void UiScaleClick()
+    {
+        UiScalePreference.Store(UiScalePreference.Next(UiScalePreference.InUse()), Host);
+        ShowUiScale();
+    }
+
     /// <summary>Navigation changed: the options belong to the home screen only.</summary>
     public void Callback()
     {
         var onHome = ScreenHolder.HasInstance && ScreenHolder.Instance.GetCurrentOpenedScreen()._ScreenId == ScreenIds.BaseAppScreen._ScreenId;
+        if (!onHome && m_visible)
+        {
+            HideCard();
+        }
+
         Node.SetActive(onHome);
     }
 
+    protected override void OnCreate() => Localization.Instance.LanguageChanged.AddListener(OnLanguageChanged);
+
+    protected override void OnDestroyed() => Localization.Instance.LanguageChanged.RemoveListener(OnLanguageChanged);
+
     protected override void OnStart()
     {
-        var lite = GameModel.Instance._GameStateLite;
-        _AudioDisabled.SetActive(!lite.IsSoundEnabled);
-        _MusicDisabled.SetActive(!lite.IsMusicEnabled);
         ShowConnection(InternetChecker.Instance?.ProbingEnabled ?? ConnectivityPreference.IsEnabled());
         CaptionPreference.Apply(Host);
+        MotionPreference.Apply();
+        UiScalePreference.Apply(Host);
         ShowCaptions(CaptionPreference.IsEnabled());
+        ShowSwitches();
+        ShowMotion();
+        ShowUiScale();
+        Arrange(force: true);
+        m_started = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!m_visible)
+        {
+            return;
+        }
+
+        // A resized window or another interface size: the card takes the new canvas.
+        if (Node.Size != m_arrangedFor)
+        {
+            Arrange(force: false);
+            Place();
+        }
+
+        if (Host is { } host && host.Input.BackKeyDown)
+        {
+            host.Input.UseBackKey();
+            Close();
+        }
+    }
+
+    private void HideCard()
+    {
+        m_visible = false;
+        if (_LanguageDropdown.IsExpanded)
+        {
+            _LanguageDropdown.Hide();
+        }
+
+        Tweens.Kill(_Panel);
+        _Panel.Alpha = 0f;
+        _Panel.Scale = Vector2.Zero;
+        _Backdrop.SetActive(false);
+        if (ScreenHolder.HasInstance)
+        {
+            ScreenHolder.Instance.PreventEscapeClick = m_savedPreventEscape;
+        }
+    }
+
+    private void OnLanguageChanged()
+    {
+        if (!m_started)
+        {
+            return;
+        }
+
+        ShowSwitches();
+        ShowUiScale();
+        Arrange(force: true);
+    }
+
+    /// <summary>
+    /// Places the rows: one column in a portrait canvas, two side by side in a landscape one, the first
+    /// column on the reading side; the title above and the close button below.
+    /// </summary>
+    private void Arrange(bool force)
+    {
+        var canvas = Node.Size;
+        var rightToLeft = Localization.Instance.IsRightToLeft;
+        if (!force && canvas == m_arrangedFor && rightToLeft == m_arrangedRightToLeft)
+        {
+            return;
+        }
+
+        m_arrangedFor = canvas;
+        m_arrangedRightToLeft = rightToLeft;
+        var landscape = canvas.X > canvas.Y;
+        var columns = landscape ? 2 : 1;
+        var perColumn = (m_rows.Count + columns - 1) / columns;
+        var rowsHeight = (perColumn * RowHeight) + ((perColumn - 1) * RowGap);
+        var rowWidth = landscape ? LandscapeRowWidth : RowWidth;
+        var width = (columns * rowWidth) + ((columns - 1) * ColumnGap) + (2f * Margin);
+        var height = Margin + TitleHeight + rowsHeight + RowGap + CloseHeight + BottomMargin;
+        _Panel.Size = new Vector2(width, height);
+
+        var top = -height / 2f;
+        _Panel.Find("OptionsTitle")!.Position = new Vector2(0f, top + Margin + ((TitleHeight - 20f) / 2f));
+        var firstRowTop = top + Margin + TitleHeight;
+        var side = rightToLeft ? -1f : 1f;
+        for (var i = 0; i < m_rows.Count; i++)
+        {
+            var column = i / perColumn;
+            var place = i % perColumn;
+            var x = columns == 1 ? 0f : side * ((column - 0.5f) * (rowWidth + ColumnGap));
+            m_rows[i].Position = new Vector2(x, firstRowTop + (place * (RowHeight + RowGap)) + (RowHeight / 2f));
+            ResizeRow(m_rows[i], rowWidth);
+        }
+
+        _Panel.Find(CLOSE)!.Position = new Vector2(0f, (height / 2f) - BottomMargin - (CloseHeight / 2f));
+    }
+
+    /// <summary>
+    /// Gives a row its width: the bar, and its text and icon from the reading side. The row's own
+    /// mirroring is taken back first and done again, so the places are right in either direction.
+    /// </summary>
+    private static void ResizeRow(SceneNode row, float width)
+    {
+        if (row.Size.X == width)
+        {
+            return;
+        }
+
+        var mirror = row.GetComponent<RightToLeftRow>();
+        mirror?.Reset();
+        row.Size = new Vector2(width, RowHeight);
+        var hasIcon = row.Find("Icon") is not null || row.Find("Flag") is not null;
+        if (row.Find("Icon") is { } icon)
+        {
+            icon.Position = new Vector2((-width / 2f) + 78f, 0f);
+        }
+
+        if (row.Find("Flag") is { } flag)
+        {
+            flag.Position = new Vector2((-width / 2f) + 78f, 0f);
+        }
+
+        if (row.Find("Caption") is { } caption)
+        {
+            caption.Size = new Vector2(width - (hasIcon ? 190f : 80f), RowHeight - 10f);
+            caption.Position = new Vector2(hasIcon ? 60f : 0f, 0f);
+        }
+
+        mirror?.Apply();
+    }
+
+    /// <summary>
+    /// The card's scale and centre: 1 and the middle of the canvas when it fits there clear of the gear;
+    /// otherwise the larger of the scales that fit it below the gear, or between the gear and its mirror
+    /// on the other side, and the middle of that room. A landscape room ends above the banner's strip.
+    /// </summary>
+    private (float Scale, Vector2 Centre) Fit()
+    {
+        var canvas = Node.Size;
+        var size = _Panel.Size;
+        var bottom = canvas.Y - CanvasMargin - (canvas.X > canvas.Y ? Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT : 0f);
+        var gear = NodeBoundsOf(_Gear.Node);
+        var belowTop = gear.Bottom + CanvasMargin;
+        var below = MathF.Min(1f, MathF.Min((canvas.X - (2f * CanvasMargin)) / size.X, (bottom - belowTop) / size.Y));
+        var besideWidth = canvas.X - (2f * ((canvas.X - gear.Left) + CanvasMargin));
+        var beside = MathF.Min(1f, MathF.Min(besideWidth / size.X, (bottom - CanvasMargin) / size.Y));
+        if (beside >= below)
+        {
+            return (beside, new Vector2(0f, ((CanvasMargin + bottom) / 2f) - (canvas.Y / 2f)));
+        }
+
+        return (below, new Vector2(0f, ((belowTop + bottom) / 2f) - (canvas.Y / 2f)));
+    }
+
+    private void Place()
+    {
+        var (scale, centre) = Fit();
+        _Panel.Position = centre;
+        FitLanguageList(scale, centre);
+        if (!Tweens.IsTweening(_Panel))
+        {
+            _Panel.Scale = new Vector2(scale);
+        }
+    }
+
+    /// <summary>
+    /// Makes the language list's items as tall as the room below the language row allows, down to a
+    /// least height, so the whole list opens above the banner's strip.
+    /// </summary>
+    private void FitLanguageList(float scale, Vector2 centre)
+    {
+        var canvas = Node.Size;
+        var row = _LanguageDropdown.Node;
+        var listTop = (canvas.Y / 2f) + centre.Y + (scale * (row.Position.Y + (RowHeight / 2f)));
+        var room = canvas.Y - Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT - CanvasMargin - listTop;
+        var count = MathF.Max(1f, Languages.All.Count);
+        _LanguageDropdown.ItemHeight = Math.Clamp(room / count / MathF.Max(scale, 0.01f), LeastItemHeight, PortraitItemHeight);
+    }
+
+    private static System.Drawing.RectangleF NodeBoundsOf(SceneNode node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return new System.Drawing.RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private void ShowSwitches()
+    {
+        var lite = GameModel.Instance._GameStateLite;
+        var sound = lite.IsSoundEnabled;
+        var music = lite.IsMusicEnabled;
+        _AudioDisabled.SetActive(!sound);
+        _MusicDisabled.SetActive(!music);
+        _AudioCaption.Text = Captions.Switch("options.sound", sound);
+        _MusicCaption.Text = Captions.Switch("options.music", music);
     }
 
     private static string ConnectionKey(bool enabled) => enabled ? "options.connection.on" : "options.connection.off";
@@ -180,19 +542,42 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
     private void ShowCaptions(bool enabled) => _CaptionsCaption.LocalizationKey = CaptionsKey(enabled);
 
+    private void ShowMotion() => _MotionCaption.LocalizationKey = MotionPreference.IsReduced() ? "options.motion.on" : "options.motion.off";
+
+    private void ShowUiScale() => _UiScaleCaption.Text = Captions.Format("options.uiscale", UiScalePreference.InUse().ToString(CultureInfo.InvariantCulture));
+
     /// <summary>
     /// Kept at once: nothing is saved when the game closes, so a switch flipped after the last
     /// save would otherwise come back on at the next start.
     /// </summary>
     private static void SaveSwitches() => GameModel.Instance.Save();
 
-    /// <summary>A square switch showing only its icon, with the off mark over it.</summary>
-    private static Button Switch(SceneNode panel, string name, float x, Picture icon, out SceneNode disabled)
+    /// <summary>A row of the card: a rounded bar the width of a column, mirrored right to left.</summary>
+    private static SceneNode Row(SceneNode panel, string name) =>
+        NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
+
+    /// <summary>A switch row: its icon with the off mark over it on the reading side, then its text.</summary>
+    private static Button IconRow(SceneNode panel, string name, Picture icon, out SceneNode disabled, out Label caption)
     {
-        var node = NodeBuilder.Panel(panel, name, new Vector2(RowSide, RowSide), new Vector2(x, FirstRowY), RowColor, 24f);
+        var node = Row(panel, name);
         var button = node.AddComponent<Button>();
-        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), Vector2.Zero, icon);
+        var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
         disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(78f, 78f), Vector2.Zero, OptionIcons.Slash);
+        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
+        caption.Alignment = TextAlign.Left;
+        node.AddComponent<RightToLeftRow>();
+        return button;
+    }
+
+    /// <summary>A row whose text says the setting and its state, after the setting's icon on the reading side.</summary>
+    private static Button TextRow(SceneNode panel, string name, Picture icon, out Label caption)
+    {
+        var node = Row(panel, name);
+        var button = node.AddComponent<Button>();
+        NodeBuilder.Picture(node, "Icon", new Vector2(70f, 70f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
+        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
+        caption.Alignment = TextAlign.Left;
+        node.AddComponent<RightToLeftRow>();
         return button;
     }
 }

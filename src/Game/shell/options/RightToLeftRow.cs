@@ -23,6 +23,11 @@ public sealed class RightToLeftRow : Component
         }
 
         m_Mirrored = rightToLeft;
+        Flip();
+    }
+
+    private void Flip()
+    {
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
@@ -37,6 +42,18 @@ public sealed class RightToLeftRow : Component
                 };
             }
         }
+    }
+
+    /// <summary>Puts the children back in their left-to-right places (for a row being laid out anew); <see cref="Apply"/> mirrors them again.</summary>
+    public void Reset()
+    {
+        if (!m_Mirrored)
+        {
+            return;
+        }
+
+        m_Mirrored = false;
+        Flip();
     }
 
     protected override void OnCreate() => Localization.Instance.LanguageChanged.AddListener(Apply);

@@ -17,8 +17,17 @@ public static class UiScalePreference
 
     public const int STEP_PERCENT = 25;
 
+    /// <summary>
+    /// A scale the command line asks for this run only, over the stored choice (null: none). A choice
+    /// the player makes in the options replaces it.
+    /// </summary>
+    public static readonly ServiceKey<int?> ThisRunKey = new("UiScaleForThisRun", static () => null);
+
     /// <summary>The stored scale in percent, rounded to a step and kept between the bounds.</summary>
     public static int Percent() => Normalize(int.TryParse(Preferences.Current.GetString(KEY), out var percent) ? percent : MIN_PERCENT);
+
+    /// <summary>The scale in use: the one asked for this run, else the stored one.</summary>
+    public static int InUse() => GameServices.Current.Get(ThisRunKey) is { } percent ? Normalize(percent) : Percent();
 
     /// <summary>The next choice after <paramref name="percent"/>, wrapping from the largest back to 100 %.</summary>
     public static int Next(int percent) => Normalize(percent) >= MAX_PERCENT ? MIN_PERCENT : Normalize(percent) + STEP_PERCENT;
@@ -35,15 +44,16 @@ public static class UiScalePreference
     {
         Preferences.Current.SetString(KEY, Normalize(percent).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Preferences.Current.Save();
+        GameServices.Current.Set(ThisRunKey, null);
         Apply(host);
     }
 
-    /// <summary>Gives <paramref name="host"/>'s canvas the stored scale.</summary>
+    /// <summary>Gives <paramref name="host"/>'s canvas the scale in use.</summary>
     public static void Apply(GameHost? host)
     {
         if (host is not null)
         {
-            host.Canvas.UiScale = Percent() / 100f;
+            host.Canvas.UiScale = InUse() / 100f;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Main.src.app.utils;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
@@ -204,7 +205,12 @@ public sealed class MainScreen : FadeableScreenView
     {
         ShowContinue(UnfinishedGame.HasStored);
 
-        // The title's symbols breathe slowly while the home screen is up.
+        // The title's symbols breathe slowly while the home screen is up; they rest with reduced motion.
+        if (MotionSettings.Reduced)
+        {
+            return;
+        }
+
         if (Node.Find("TitleCross") is { } cross && !Tweens.IsTweening(cross))
         {
             Tweens.Scale(cross, 1.06f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.screens;
 
-/// <summary>One of the two sparkling trails that sweep in from the sides when the screen changes.</summary>
+/// <summary>
+/// One of the two sparkling trails that sweep in from the sides when the screen changes; with reduced
+/// motion it leaves at once without flying.
+/// </summary>
 public sealed class ScreenChangeBurst : Component
 {
     public const float FLIGHT_TIME = 0.6f;
@@ -30,6 +34,12 @@ public sealed class ScreenChangeBurst : Component
 
     protected override void OnStart()
     {
+        if (MotionSettings.Reduced)
+        {
+            Node.Destroy();
+            return;
+        }
+
         var trail = Node.GetComponent<ParticleTrail>()!;
         trail.Play();
         var start = Node.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 
 namespace Game.Tests.boosts.shop;
 
@@ -47,6 +48,22 @@ public sealed class ShufflePanelTests : IDisposable
         m_fx.Run(0.25f);
 
         Assert.True(Vector2.Distance(a.Position, bStart) < 0.5f && Vector2.Distance(b.Position, aStart) < 0.5f, "The cups should have traded places.");
+    }
+
+    [Fact]
+    public void With_reduced_motion_a_swap_slides_the_cups_straight_in_the_same_time()
+    {
+        MotionSettings.Current.PlayerChoice = true;
+        var (a, b) = (m_cups[0].Node, m_cups[2].Node);
+        var (aStart, bStart) = (a.Position, b.Position);
+
+        m_panel.Switch(0, 2);
+        m_fx.Run(0.2f);
+        Assert.True(MathF.Abs(a.Position.Y - aStart.Y) < 0.5f && MathF.Abs(b.Position.Y - bStart.Y) < 0.5f, "Half way, both cups should still be on the straight line between the places.");
+        Assert.True(a.Position.X > aStart.X + 50f && b.Position.X < bStart.X - 50f, "Half way, the cups should be on their way.");
+        m_fx.Run(0.25f);
+
+        Assert.True(Vector2.Distance(a.Position, bStart) < 0.5f && Vector2.Distance(b.Position, aStart) < 0.5f, "The cups should have traded places in the same 0.4 s.");
     }
 
     [Fact]

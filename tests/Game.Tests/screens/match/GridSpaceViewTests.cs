@@ -27,6 +27,24 @@ public sealed class GridSpaceViewTests : MatchFixture
         Assert.Equal([(3, 2)], tapped);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_board_slides_in_unless_motion_is_reduced_then_it_is_in_place_at_once(bool reduced)
+    {
+        Grid.SetGrid(3, 3);
+        Run(1.5f);
+        Framework.Platform.Hosting.MotionSettings.Current.PlayerChoice = reduced;
+
+        Grid.SetAnimation(GridAnimationType.RefreshToLeft, 1);
+        Grid.SetGrid(6, 6);
+        Run(FrameTime * 3);
+
+        Assert.True((Grid._Ready && Grid._IsInPlace) == reduced, reduced ? "With reduced motion the new board should stand in place at once." : "The board should still be sliding.");
+        Run(1f);
+        Assert.True(Grid._Ready && Grid._IsInPlace && Grid._Width == 6, "Either way the new board ends in place.");
+    }
+
     [Fact]
     public void A_symbol_set_without_animation_is_fully_drawn_and_still_sounds()
     {

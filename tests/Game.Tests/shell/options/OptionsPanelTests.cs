@@ -34,7 +34,7 @@ public sealed class OptionsPanelTests
         using var fx = new GameFixture(store);
         var play = fx.Host.FindTopmost("SingleplayerButton")!.GetComponentInChildren<Label>()!;
         var english = play.Text;
-        var soundSwitch = fx.Host.SceneRoot!.Find("AudioButton")!;
+        var soundSwitch = fx.Host.SceneRoot!.Find("AudioButton")!.Find("Icon")!;
         var switchX = soundSwitch.Position.X;
         var flag = fx.Host.SceneRoot!.Find("LanguageDropdown")!.Find("Flag")!;
         var flagX = flag.Position.X;
@@ -47,7 +47,7 @@ public sealed class OptionsPanelTests
         Assert.Equal("Arabic", Localization.Instance.CurrentLanguageName);
         Assert.NotEqual(english, play.Text);
         Assert.Equal(Localization.Instance.Get("menu.singleplayer"), play.Text);
-        Assert.True(switchX != 0f && soundSwitch.Position.X == -switchX, "The sound switch moves to the other end of the strip.");
+        Assert.True(switchX != 0f && soundSwitch.Position.X == -switchX, "The sound icon moves to the other end of its row.");
         Assert.True(flagX != 0f && flag.Position.X == -flagX, "The flag moves to the other side of the language name.");
         Assert.Equal("ar", store.GetString(LanguagePreference.KEY));
     }
@@ -140,36 +140,8 @@ public sealed class OptionsPanelTests
         Assert.Equal("Check the connection: off", fx.Host.SceneRoot!.Find("ConnectionButton")!.GetComponentInChildren<Label>()!.Text);
     }
 
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void The_open_panel_covers_nothing_of_the_home_screen(string language)
-    {
-        using var fx = new GameFixture();
-        Localization.Instance.SetLanguage(language);
-        fx.Tap("OptionsButton");
-        fx.RunFor(OptionsPanelScript.GROW_TIME / 2f);
-        var growing = NodeBounds.Of(fx.Host.SceneRoot!.Find("OptionsPanel")!);
-        fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
-        var open = NodeBounds.Of(fx.Host.SceneRoot!.Find("OptionsPanel")!);
-
-        Assert.True(open.Height > 100f, "The panel is open.");
-        foreach (var name in (string[])["OptionsButton", "TitleCross", "TitleCircle", "TitleLabel", "SingleplayerButton", "MultiplayerButton", "CampaignButton", "QuitButton", "ShopButton"])
-        {
-            var other = NodeBounds.Of(fx.Host.FindTopmost(name)!);
-            Assert.False(open.IntersectsWith(other), $"The open options panel should leave {name} clear, but {open} meets {other}.");
-            Assert.False(growing.IntersectsWith(other), $"The options panel should leave {name} clear while it unfolds, but {growing} meets {other}.");
-        }
-
-        foreach (var name in (string[])["AudioButton", "MusicButton", "LanguageDropdown", "ConnectionButton"])
-        {
-            var part = NodeBounds.Of(fx.Host.SceneRoot!.Find(name)!);
-            Assert.True(open.Contains(part), $"{name} should sit inside the panel, but {part} is not within {open}.");
-        }
-    }
-
     [Fact]
-    public void The_open_language_list_lies_over_the_second_row_and_enter_lands_the_focus_on_its_chosen_item()
+    public void The_open_language_list_lies_over_the_rows_below_and_enter_lands_the_focus_on_its_chosen_item()
     {
         using var fx = new GameFixture();
         fx.Tap("OptionsButton");
@@ -181,7 +153,7 @@ public sealed class OptionsPanelTests
         fx.Host.Input.KeyDown(Framework.Platform.Input.Key.Enter);
         fx.Frames(2);
 
-        // The first items hang over the connection and captions switches: they must be on top there.
+        // The first items hang over the rows below the head: they must be on top there.
         var english = fx.Host.SceneRoot!.Find("Language-en")!.GetComponent<Selectable>()!;
         Assert.Same(english, fx.Host.Focus.Focused);
         Assert.True(fx.Host.Focus.CanFocus(english), "The chosen language's item is on top, not under the row below the head.");

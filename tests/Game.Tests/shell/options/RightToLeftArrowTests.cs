@@ -8,22 +8,24 @@ namespace Game.Tests.shell.options;
 
 /// <summary>
 /// The arrows move to the control that is on that side on screen, also where a right-to-left language
-/// mirrors a row: in Arabic the options strip reads sound, music, language from the right, so Left goes
-/// from the sound switch towards the language list.
+/// mirrors the options card: in Arabic its first column (the language, sound, music) stands on the
+/// right, so Left goes from the language list towards the reduce-motion switch.
 /// </summary>
 public sealed class RightToLeftArrowTests
 {
     [Theory]
-    [InlineData("en", "MusicButton", Key.Right, "LanguageDropdown")]
-    [InlineData("en", "MusicButton", Key.Left, "AudioButton")]
-    [InlineData("ar", "MusicButton", Key.Right, "AudioButton")]
-    [InlineData("ar", "MusicButton", Key.Left, "LanguageDropdown")]
-    [InlineData("ar", "ConnectionButton", Key.Left, "CaptionsButton")]
-    [InlineData("ar", "CaptionsButton", Key.Right, "ConnectionButton")]
-    public void An_arrow_on_the_options_strip_moves_to_the_control_on_that_side_on_screen(string language, string from, Key key, string expected)
+    [InlineData("en", "LanguageDropdown", Key.Right, "MotionButton")]
+    [InlineData("en", "MotionButton", Key.Left, "LanguageDropdown")]
+    [InlineData("ar", "LanguageDropdown", Key.Left, "MotionButton")]
+    [InlineData("ar", "MotionButton", Key.Right, "LanguageDropdown")]
+    [InlineData("ar", "MusicButton", Key.Left, "ConnectionButton")]
+    [InlineData("ar", "AudioButton", Key.Down, "MusicButton")]
+    public void An_arrow_on_the_options_card_moves_to_the_control_on_that_side_on_screen(string language, string from, Key key, string expected)
     {
         var fx = new ShellFixture();
         Localization.Instance.SetLanguage(language);
+        fx.Host.Canvas.Resize(1280, 720);
+        fx.Frames(2);
         fx.Tap("OptionsButton");
         fx.RunFor(OptionsPanelScript.GROW_TIME + OptionsPanelScript.SETTLE_TIME);
         var start = fx.Host.SceneRoot!.Find(from)!;
@@ -33,8 +35,15 @@ public sealed class RightToLeftArrowTests
 
         var landed = fx.Host.Focus.Focused!.Node;
         Assert.Equal(expected, landed.Name);
-        var onTheRight = landed.WorldCenter.X > start.WorldCenter.X;
-        Assert.True(onTheRight == (key == Key.Right), $"{key} should move to the control on that side on screen, but {landed.Name} is on the other.");
+        if (key is Key.Left or Key.Right)
+        {
+            var onTheRight = landed.WorldCenter.X > start.WorldCenter.X;
+            Assert.True(onTheRight == (key == Key.Right), $"{key} should move to the control on that side on screen, but {landed.Name} is on the other.");
+        }
+        else
+        {
+            Assert.True(landed.WorldCenter.Y > start.WorldCenter.Y, "Down should move to the row below.");
+        }
     }
 
     [Theory]

@@ -125,6 +125,8 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
         ["MainScreen-Record"] = new(Versus(3), _ => GameOver(WIN.HUMAN), ToGameOver + "; tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1"),
         ["MainScreen-Options"] = new("tap OptionsButton; wait-for MusicButton; wait 1"),
         ["MainScreen-Options-Languages"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap LanguageDropdown; wait 1"),
+        ["MainScreen-Options-Switched"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap AudioButton; tap MotionButton; tap CaptionsButton; tap ConnectionButton; wait 0.5"),
+        ["MainScreen-Options-Focused"] = new("key Tab; key Shift+Tab; key Enter; wait-for MusicButton; wait 1; key Tab; key Tab; key Tab"),
         // The home screen's idle game starts after a minute; a walk's script runs at most one.
         ["MainScreen-IdleDemo"] = new("wait 35", _ => { }, "wait 35"),
         ["ExitGamePopup"] = new("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup; wait 1"),

@@ -20,8 +20,8 @@ public sealed class MainScreenLayoutTests
         var shop = fx.Host.FindTopmost("ShopButton")!;
         var parts = Parts.Select(name => (name, NodeBounds.Of(fx.Host.FindTopmost(name)!))).ToList();
         parts.Add(("OptionsButton", NodeBounds.Of(fx.Host.FindTopmost("OptionsButton")!)));
-        var options = fx.Host.Root.Find("OptionsPanel")!;
-        parts.Add(("OptionsPanel", NodeBounds.Of(options) with { Height = options.Size.Y }));
+
+        // The options card opens over the home screen behind a veil (OptionsCardTests), so it is no part here.
         parts.Add(("ShopButton", NodeBounds.Of(shop)));
         parts.Add(("ShopCaption", NodeBounds.Of(shop.Find("Caption")!)));
 
@@ -29,7 +29,7 @@ public sealed class MainScreenLayoutTests
         var card = NodeBounds.Of(fx.Host.FindTopmost("Banner")!.Find("Strip")!);
         Assert.True(banner.Contains(card), $"The banner's card {card} should lie inside its strip {banner}, not across the window's edge.");
         // The caption hangs on the badge's rim by design.
-        WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"), ("OptionsButton", "OptionsPanel"));
+        WindowSizes.AssertClearOfEachOther(parts, banner, fx.Host.Canvas.Size, ("ShopButton", "ShopCaption"));
     }
 
     [Fact]
