@@ -23,9 +23,6 @@ public sealed class MasterSearch
     /// <summary>How many of the best moves the last look at the answer may try.</summary>
     private const int GUARD_MOVES = 6;
 
-    /// <summary>How many of the opponent's replies, best first, a lost move is weighed by.</summary>
-    private const int SWINDLE_REPLIES = 12;
-
     private static readonly ulong[] SideKeys = [0UL, 0UL, 0xA24BAED4963EE407UL];
 
     private readonly TranspositionTable m_table;
@@ -196,13 +193,15 @@ public sealed class MasterSearch
             }
 
             // A proved loss keeps the last depth's choice: the opponent still has to find the win. It is proved
-            // only when every move was searched; cut short, the moves not reached may hold.
+            // only when every move was searched; cut short, the moves not reached may hold. Played out on 6x6,
+            // where the opening side wins, this choice lost fewer games to every difficulty than the lost move
+            // that leaves the fewest winning replies: the move that looked best a depth earlier keeps the most
+            // play of its own, and a fallible opponent's slip then has something to be punished by.
             if (alpha <= -PROVED && depthDone > 0)
             {
                 if (complete)
                 {
                     bestScore = alpha;
-                    best = Swindle(side, depth, moves, count, best);
                 }
 
                 break;
@@ -304,49 +303,6 @@ public sealed class MasterSearch
         }
 
         return (best, clock.Nodes);
-    }
-
-    /// <summary>
-    /// Every move is proved lost, but the opponent still has to find the win: the move played is the one that
-    /// leaves it the fewest winning replies (on a large board, among the replies it would look at first). A
-    /// four leaves one reply, its forced block, so a loss is put off by fours before anything else. Between
-    /// equals, the longer loss, the longer way to go astray, then the search's order. Out of budget, the best
-    /// move weighed so far stands, else the search's own.
-    /// </summary>
-    private int Swindle(int side, int depth, int[] moves, int count, int fallback)
-    {
-        var b = m_board;
-        var other = MasterBoard.Other(side);
-        var replies = new int[b.CellCount];
-        var best = fallback;
-        var bestWins = int.MaxValue;
-        var bestLength = int.MinValue;
-        for (var i = 0; i < count; i++)
-        {
-            b.Place(moves[i], side);
-            var n = MoveOrder.Candidates(b, other, replies, SWINDLE_REPLIES);
-            var wins = 0;
-            for (var j = 0; j < n && wins <= bestWins; j++)
-            {
-                var won = b.Place(replies[j], other) || Search(side, depth - 2, -PROVED, -PROVED + 1, 2) <= -PROVED;
-                b.Undo();
-                wins += won ? 1 : 0;
-            }
-
-            var length = wins <= bestWins ? -Search(other, depth - 1, -WIN - 1, WIN + 1, 1) : int.MinValue;
-            b.Undo();
-            if (m_clock.Stopped)
-            {
-                break;
-            }
-
-            if (wins < bestWins || (wins == bestWins && length > bestLength))
-            {
-                (best, bestWins, bestLength) = (moves[i], wins, length);
-            }
-        }
-
-        return best;
     }
 
     private int Search(int side, int depth, int alpha, int beta, int ply)
