@@ -95,7 +95,8 @@ public static class MasterBench
 
         allTimes.Sort();
         Console.Out.WriteLine();
-        Console.Out.WriteLine($"Master's answers: {allTimes.Count}, median {Percentile(allTimes, 0.5):F1} ms, p99 {Percentile(allTimes, 0.99):F1} ms, over {ms} ms: {allTimes.Count(t => t > ms)}");
+        var over = byNodes ? "" : $", over {ms} ms: {allTimes.Count(t => t > ms)}";
+        Console.Out.WriteLine($"Master's answers: {allTimes.Count}, median {Percentile(allTimes, 0.5):F1} ms, p99 {Percentile(allTimes, 0.99):F1} ms{over}");
         Console.Out.WriteLine($"Wall time {wall.Elapsed.TotalSeconds:F0} s with {parallel} at a time on {Environment.ProcessorCount} cores");
         return 0;
     }
