@@ -193,7 +193,10 @@ public sealed class MasterSearch
             }
 
             // A proved loss keeps the last depth's choice: the opponent still has to find the win. It is proved
-            // only when every move was searched; cut short, the moves not reached may hold.
+            // only when every move was searched; cut short, the moves not reached may hold. Played out on 6x6,
+            // where the opening side wins, this choice lost fewer games to every difficulty than the lost move
+            // that leaves the fewest winning replies: the move that looked best a depth earlier keeps the most
+            // play of its own, and a fallible opponent's slip then has something to be punished by.
             if (alpha <= -PROVED && depthDone > 0)
             {
                 if (complete)

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Assets.Scripts.src.game.ai.master;
+
+namespace TicTacToe.Bench;
+
+/// <summary>
+/// A game line as the master bench prints it (M Master, O the opponent, "x,y" each), replayed: at every one of
+/// Master's moves, what its search answers now in that position, with its verdict, score, depth and work.
+/// </summary>
+public static class MasterReplay
+{
+    /// <summary>Arguments: board size, K, milliseconds per answer, then the moves.</summary>
+    public static int Run(string[] args)
+    {
+        if (args.Length < 4)
+        {
+            Console.Error.WriteLine("master-replay SIZE K MS \"M5,5 O4,4 ...\"");
+            return 2;
+        }
+
+        var size = int.Parse(args[0], CultureInfo.InvariantCulture);
+        var k = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var ms = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var moves = string.Join(' ', args[3..]).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var board = new MasterBoard(size, size, k);
+        var search = new MasterSearch();
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var side = moves[i][0] == 'M' ? 1 : 2;
+            var xy = moves[i][1..].Split(',');
+            var cell = board.Cell(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
+            if (side == 1)
+            {
+                var r = search.BestMove(board, 1, SearchBudget.Milliseconds(ms));
+                var o = new MasterSearch().BestMove(board, 2, SearchBudget.Milliseconds(ms));
+                Console.Out.WriteLine($"{i,3} played {moves[i],-7} now {r.X},{r.Y} {r.Verdict,-7} {r.Score,11} d{r.Depth,-2} {r.Nodes,9} {r.Elapsed.TotalMilliseconds,5:F0} ms | the other to move: {o.X},{o.Y} {o.Verdict}");
+            }
+
+            board.Place(cell, side);
+        }
+
+        return 0;
+    }
+}
