@@ -1,0 +1,9 @@
+namespace Framework.Platform.Raylib;
+
+/// <summary>
+/// What a frame asked of the renderer, counted by the draw context, since Raylib keeps its own counts
+/// to itself. <see cref="Batches"/> are the runs of quads on one texture, each one GL draw call;
+/// <see cref="Flushes"/> the clips that made the renderer send what it had gathered so far;
+/// <see cref="Vertices"/> the corners sent.
+/// </summary>
+public readonly record struct DrawStats(int Batches, int Flushes, int Vertices);
