@@ -21,10 +21,15 @@ internal static class ScreenBench
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>screens [--window] [--bare] [FRAMES]: one process, one table.</summary>
+    /// <summary>
+    /// screens [--window] [--bare] [--capped] [FRAMES]: one process, one table. Capped, the window is
+    /// paced at the display's rate as the game is, and the table shows the frame rate each screen
+    /// keeps and its slowest frame.
+    /// </summary>
     public static int Run(string[] args)
     {
         var window = args.Contains("--window");
+        var capped = args.Contains("--capped");
         var bare = args.Contains("--bare");
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
@@ -32,8 +37,19 @@ internal static class ScreenBench
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots) : TourHeadless(frames);
-        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, uncapped, {frames} frames a stop");
+        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped) : TourHeadless(frames);
+        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
+        if (capped)
+        {
+            Console.Out.WriteLine($"  {"screen",-24} {"fps",8} {"slowest ms",10} {"main ms",8}");
+            foreach (var r in results)
+            {
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {1000.0 / r.WallMs,8:F1} {r.SlowestMs,10:F2} {r.MainCpuMs,8:F3}"));
+            }
+
+            return 0;
+        }
+
         Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8}");
         foreach (var r in results)
         {
@@ -133,6 +149,8 @@ internal static class ScreenBench
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB"));
         }
 
+        var gc = GC.GetGCMemoryInfo();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed heap at the end: {gc.HeapSizeBytes / mb:F1} MB live and free, {gc.TotalCommittedBytes / mb:F1} MB committed, {gc.FragmentedBytes / mb:F1} MB fragmented; {GC.GetTotalAllocatedBytes() / mb:F0} MB allocated in all; JIT-compiled code {System.Runtime.JitInfo.GetCompiledILBytes() / mb:F1} MB of IL in {System.Runtime.JitInfo.GetCompiledMethodCount()} methods"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
         return 0;
@@ -238,9 +256,9 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: true);
+        using var window = new BenchWindow(Width, Height, uncapped: !capped);
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
     }
 

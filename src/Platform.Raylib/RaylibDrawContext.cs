@@ -38,7 +38,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     private readonly Stack<RectangleF> _clips = new();
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
-    private readonly Dictionary<int, TextureRegion> _corners = [];
+    private readonly Dictionary<int, TextureRegion> _corners = new(64);
+    private readonly byte[] _maskPixels = new byte[MaskSide(LargestCornerRadius) * MaskSide(LargestCornerRadius) * 4];
     private readonly TextRasterizer _text;
     private readonly PictureTextures _pictures;
     private readonly TextureAtlas _atlas;
@@ -323,11 +324,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// with that corner radius, a pixel of margin and one pixel between the corners that the sides
     /// stretch. White, its alpha the coverage, with the same fringe lines have, straddling the edge.
     /// </summary>
-    internal static byte[] CornerMask(int radius)
+    internal static void CornerMask(int radius, Span<byte> pixels)
     {
         var corner = MaskMargin + radius;
-        var side = (2 * corner) + 1;
-        var pixels = new byte[side * side * 4];
+        var side = MaskSide(radius);
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
@@ -341,9 +341,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(0.5f - (outside / Feather), 0f, 1f) * 255f);
             }
         }
-
-        return pixels;
     }
+
+    /// <summary>Side in pixels of the corner mask of <paramref name="radius"/>.</summary>
+    internal static int MaskSide(int radius) => (2 * (MaskMargin + radius)) + 1;
 
     /// <summary>The mask radius a corner of <paramref name="pixels"/> pixels is drawn with.</summary>
     internal static int MaskRadius(float pixels)
@@ -634,7 +635,11 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var maskRadius = MaskRadius(radius * scale);
         if (!_corners.TryGetValue(maskRadius, out var mask))
         {
-            mask = _atlas.Add(CornerMask(maskRadius), (2 * (MaskMargin + maskRadius)) + 1, (2 * (MaskMargin + maskRadius)) + 1);
+            // Made while a panel grows in, radius by radius: drawn into one kept buffer.
+            var side = MaskSide(maskRadius);
+            var pixels = _maskPixels.AsSpan(0, side * side * 4);
+            CornerMask(maskRadius, pixels);
+            mask = _atlas.Add(pixels, side, side);
             _corners.Add(maskRadius, mask);
         }
 

@@ -87,11 +87,12 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     [InlineData(30)]
     public void A_corner_mask_is_solid_inside_clear_beyond_its_corner_and_half_covered_on_its_edge(int radius)
     {
-        var mask = RaylibDrawContext.CornerMask(radius);
-        var side = (2 * (radius + 1)) + 1;
+        var side = RaylibDrawContext.MaskSide(radius);
+        var mask = new byte[side * side * 4];
+        RaylibDrawContext.CornerMask(radius, mask);
         byte Alpha(int x, int y) => mask[(((y * side) + x) * 4) + 3];
 
-        Assert.Equal(side * side * 4, mask.Length);
+        Assert.Equal((2 * (radius + 1)) + 1, side);
         Assert.Equal(255, Alpha(side / 2, side / 2));
         Assert.Equal(0, Alpha(0, 0));
 
