@@ -52,6 +52,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private int _batches;
     private int _flushes;
     private int _vertices;
+    private float _pixels;
 
     /// <summary>Draws with masks of its own atlas; the game passes the atlas its labels and pictures share.</summary>
     public RaylibDrawContext(TextRasterizer text, PictureTextures pictures)
@@ -100,8 +101,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
-        LastFrame = new DrawStats(_batches, _flushes, _vertices);
-        (_batches, _flushes, _vertices) = (0, 0, 0);
+        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels);
+        (_batches, _flushes, _vertices, _pixels) = (0, 0, 0, 0f);
         ResetClips();
         CanvasToPixels = canvasToWindow;
         TargetSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
@@ -539,6 +540,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var b = Vector2.Transform(new Vector2(local.Left, local.Bottom), m);
         var c = Vector2.Transform(new Vector2(local.Right, local.Bottom), m);
         var d = Vector2.Transform(new Vector2(local.Right, local.Top), m);
+        _pixels += MathF.Abs(((b - a).X * (d - a).Y) - ((b - a).Y * (d - a).X));
         Reserve(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
