@@ -94,6 +94,7 @@ internal static class ScreenBench
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
         (int, long, int, long)? cached = null;
+        (int Pages, int OwnTextures, long Bytes)? atlas = null;
         if (bare)
         {
             using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
@@ -142,12 +143,13 @@ internal static class ScreenBench
             }
 
             cached = game?.Cached;
+            atlas = game?.Atlas;
         }
 
         var mb = 1024.0 * 1024.0;
         if (cached is var (labels, labelBytes, pictures, pictureBytes))
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB; the atlas: {atlas?.Pages} pages and {atlas?.OwnTextures} textures of their own in {atlas?.Bytes / mb:F1} MB"));
         }
 
         var gc = GC.GetGCMemoryInfo();

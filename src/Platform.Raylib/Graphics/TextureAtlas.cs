@@ -18,24 +18,33 @@ public sealed class TextureAtlas : IDisposable
     private const int Border = 1;
     private const int WhiteSide = 4;
 
-    private readonly List<Page> _pages = [];
+    // A page's number is its place here; an unloaded page leaves a hole the next new page fills.
+    private readonly List<Page?> _pages = [];
     private byte[] _scratch = [];
 
-    /// <summary>An atlas that makes its pages as they are needed.</summary>
-    /// <param name="pageSize">Side of a page in pixels.</param>
+    /// <summary>
+    /// An atlas that makes its pages as they are needed. A page is as wide as a large texture may
+    /// be and half as tall: the renderer keeps all of a texture in memory from the start, and a
+    /// screen's labels and small pictures fit in half of it.
+    /// </summary>
+    /// <param name="pageWidth">Width of a page in pixels.</param>
+    /// <param name="pageHeight">Height of a page in pixels.</param>
     /// <param name="largest">Pieces with a side longer than this get a texture of their own.</param>
-    public TextureAtlas(int pageSize = 2048, int largest = 512)
+    public TextureAtlas(int pageWidth = 2048, int pageHeight = 2048, int largest = 512)
     {
-        PageSize = pageSize;
-        Largest = Math.Min(largest, pageSize - (2 * Border));
+        PageWidth = pageWidth;
+        PageHeight = pageHeight;
+        Largest = Math.Min(largest, Math.Min(pageWidth, pageHeight) - (2 * Border));
     }
 
-    public int PageSize { get; }
+    public int PageWidth { get; }
+
+    public int PageHeight { get; }
 
     public int Largest { get; }
 
     /// <summary>Pages made now.</summary>
-    public int PageCount => _pages.Count;
+    public int PageCount => _pages.Count(p => p is not null);
 
     /// <summary>Pieces that have a texture of their own now.</summary>
     public int OwnTextureCount { get; private set; }
@@ -63,7 +72,7 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>
     /// Frees a piece <see cref="Add"/> made. It must not have been drawn in this frame: the batch may
     /// still hold its quads, and the next piece could take its place before they are drawn. A page
-    /// left with nothing on it but its white square is unloaded, except the first.
+    /// left with nothing on it but its white square is unloaded, unless it is the only one.
     /// </summary>
     public void Remove(TextureRegion region)
     {
@@ -77,26 +86,30 @@ public sealed class TextureAtlas : IDisposable
 
         var page = _pages[region.Page] ?? throw new ArgumentException("The region's page is gone.", nameof(region));
         page.Packer.Free(Rectangle.Inflate(region.Source, Border, Border));
-        if (page.Packer.Count == 1 && region.Page > 0 && region.Page == _pages.Count - 1)
+        if (page.Packer.Count == 1 && PageCount > 1)
         {
+            // The renderer keeps every page whole in memory, however little is on it.
             Raylib_cs.Raylib.UnloadTexture(page.Texture);
-            Bytes -= (long)PageSize * PageSize * 4;
-            _pages.RemoveAt(region.Page);
+            Bytes -= (long)PageWidth * PageHeight * 4;
+            _pages[region.Page] = null;
         }
     }
 
     /// <summary>The centre of a page's white square, in pixels of that page: plain shapes take their colour from it.</summary>
     public (Texture2D Texture, float U, float V) White(uint textureId)
     {
+        Page? first = null;
         foreach (var page in _pages)
         {
-            if (page.Texture.Id == textureId)
+            if (page?.Texture.Id == textureId)
             {
                 return (page.Texture, page.White.X, page.White.Y);
             }
+
+            first ??= page;
         }
 
-        var first = _pages.Count > 0 ? _pages[0] : AddPage();
+        first ??= AddPage().Page;
         return (first.Texture, first.White.X, first.White.Y);
     }
 
@@ -104,7 +117,10 @@ public sealed class TextureAtlas : IDisposable
     {
         foreach (var page in _pages)
         {
-            Raylib_cs.Raylib.UnloadTexture(page.Texture);
+            if (page is not null)
+            {
+                Raylib_cs.Raylib.UnloadTexture(page.Texture);
+            }
         }
 
         _pages.Clear();
@@ -127,37 +143,47 @@ public sealed class TextureAtlas : IDisposable
     {
         for (var i = 0; i < _pages.Count; i++)
         {
-            if (_pages[i].Packer.TryAllocate(width, height, out area))
+            if (_pages[i] is { } page && page.Packer.TryAllocate(width, height, out area))
             {
-                return (_pages[i], i);
+                return (page, i);
             }
         }
 
-        var page = AddPage();
-        if (!page.Packer.TryAllocate(width, height, out area))
+        var (added, index) = AddPage();
+        if (!added.Packer.TryAllocate(width, height, out area))
         {
-            throw new InvalidOperationException($"A {width}x{height} piece does not fit an empty {PageSize}x{PageSize} page.");
+            throw new InvalidOperationException($"A {width}x{height} piece does not fit an empty {PageWidth}x{PageHeight} page.");
         }
 
-        return (page, _pages.Count - 1);
+        return (added, index);
     }
 
-    private unsafe Page AddPage()
+    private unsafe (Page Page, int Index) AddPage()
     {
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var packer = new AtlasPacker(PageSize, PageSize);
+        var packer = new AtlasPacker(PageWidth, PageHeight);
         var side = WhiteSide + (2 * Border);
         packer.TryAllocate(side, side, out var white);
         Span<byte> pixels = stackalloc byte[side * side * 4];
         pixels.Fill(255);
         Raylib_cs.Raylib.UpdateTextureRec(texture, new Raylib_cs.Rectangle(white.X, white.Y, side, side), pixels);
         var page = new Page(texture, packer, new PointF(white.X + (side / 2f), white.Y + (side / 2f)));
-        _pages.Add(page);
-        Bytes += (long)PageSize * PageSize * 4;
-        return page;
+        var index = _pages.IndexOf(null);
+        if (index < 0)
+        {
+            index = _pages.Count;
+            _pages.Add(page);
+        }
+        else
+        {
+            _pages[index] = page;
+        }
+
+        Bytes += (long)PageWidth * PageHeight * 4;
+        return (page, index);
     }
 
     // The pixels with a border that repeats their outermost rows and columns.

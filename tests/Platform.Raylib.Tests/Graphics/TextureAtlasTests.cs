@@ -11,7 +11,7 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     [Fact]
     public void A_piece_reads_back_where_its_region_says_with_its_edges_repeated_around_it()
     {
-        using var atlas = new TextureAtlas(pageSize: 64);
+        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64);
         var pixels = new byte[3 * 2 * 4];
         for (var i = 0; i < 6; i++)
         {
@@ -37,7 +37,7 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     [Fact]
     public void Pieces_share_a_page_until_it_is_full_and_a_page_left_empty_is_unloaded()
     {
-        using var atlas = new TextureAtlas(pageSize: 64, largest: 40);
+        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
         var pixels = new byte[30 * 30 * 4];
         var first = atlas.Add(pixels, 30, 30);
         var second = atlas.Add(pixels, 30, 30);
@@ -53,9 +53,27 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     }
 
     [Fact]
+    public void A_page_emptied_before_a_later_one_is_unloaded_and_its_number_goes_to_the_next_page()
+    {
+        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
+        var pixels = new byte[30 * 30 * 4];
+        var first = atlas.Add(pixels, 30, 30);
+        var second = atlas.Add(pixels, 30, 30);
+        var overflow = atlas.Add(pixels, 30, 30);
+        atlas.Remove(first);
+        atlas.Remove(second);
+
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Equal((overflow.Page, overflow.Page), (atlas.Add(pixels, 30, 30).Page, 1));
+        var fresh = atlas.Add(pixels, 30, 30);
+        Assert.Equal((0, 2), (fresh.Page, atlas.PageCount));
+        Assert.Equal(fresh.Texture.Id, atlas.White(fresh.Texture.Id).Texture.Id);
+    }
+
+    [Fact]
     public void A_piece_too_large_for_a_page_gets_a_texture_of_its_own_that_is_freed_with_it()
     {
-        using var atlas = new TextureAtlas(pageSize: 64, largest: 40);
+        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
         var big = atlas.Add(new byte[50 * 20 * 4], 50, 20);
 
         Assert.Equal((1, 50, 20, new Rectangle(0, 0, 50, 20)), (atlas.OwnTextureCount, big.Texture.Width, big.Texture.Height, big.Source));
@@ -66,7 +84,7 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     [Fact]
     public void The_white_square_is_white_and_on_the_page_asked_about()
     {
-        using var atlas = new TextureAtlas(pageSize: 64, largest: 40);
+        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
         var piece = atlas.Add(new byte[30 * 30 * 4], 30, 30);
         var (texture, u, v) = atlas.White(piece.Texture.Id);
         var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
