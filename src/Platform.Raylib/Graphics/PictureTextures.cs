@@ -37,19 +37,10 @@ public sealed class PictureTextures : IDisposable
     /// <summary>Draws a picture into pixels; needs no window.</summary>
     public static PictureBitmap Rasterize(Picture picture)
     {
-        var width = Math.Max(1, picture.Width);
-        var height = Math.Max(1, picture.Height);
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var pictureCanvas = new SkiaPictureCanvas(canvas))
-        {
-            canvas.Clear(SKColors.Transparent);
-            picture.Draw(pictureCanvas);
-        }
-
+        using var bitmap = Draw(picture);
         var pixels = bitmap.GetPixelSpan().ToArray();
         Unpremultiply(pixels);
-        return new PictureBitmap(pixels, width, height);
+        return new PictureBitmap(pixels, bitmap.Width, bitmap.Height);
     }
 
     /// <summary>Where the picture's pixels are, made on first use; needs the window's GL context.</summary>
@@ -58,8 +49,12 @@ public sealed class PictureTextures : IDisposable
         var key = picture.TextureKey;
         if (!_textures.TryGetValue(key, out var entry))
         {
-            var bitmap = Rasterize(picture);
-            entry = new Entry(_atlas.Add(bitmap.Rgba, bitmap.Width, bitmap.Height));
+            // Straight from Skia's pixels into the atlas: a picture coming back after its texture
+            // was retired leaves no copy of its pixels to the garbage collector.
+            using var bitmap = Draw(picture);
+            var pixels = bitmap.GetPixelSpan();
+            Unpremultiply(pixels);
+            entry = new Entry(_atlas.Add(pixels, bitmap.Width, bitmap.Height));
             _textures[key] = entry;
             Bytes += entry.Bytes;
         }
@@ -98,6 +93,16 @@ public sealed class PictureTextures : IDisposable
         {
             _atlas.Dispose();
         }
+    }
+
+    private static SKBitmap Draw(Picture picture)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, picture.Width), Math.Max(1, picture.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var pictureCanvas = new SkiaPictureCanvas(canvas);
+        canvas.Clear(SKColors.Transparent);
+        picture.Draw(pictureCanvas);
+        return bitmap;
     }
 
     internal static void Unpremultiply(Span<byte> rgba)
