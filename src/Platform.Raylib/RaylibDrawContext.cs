@@ -33,12 +33,18 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private const int ExactCornerRadius = 24;
     private const int LargestCornerRadius = 200;
 
+    // Rounded rectangles up to this many pixels a side are drawn from a mask of their own size, up
+    // to this many sizes; larger ones, and further sizes, from nine pieces of a corner mask.
+    private const int LargestWholeMask = 96;
+    private const int MaxWholeMasks = 64;
+
     // Pixels of a corner mask outside the rectangle's edge: room for the outer half of the fringe.
     private const int MaskMargin = 1;
 
     private readonly Stack<RectangleF> _clips = new();
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private readonly Dictionary<int, TextureRegion> _corners = new(64);
+    private readonly Dictionary<(int Width, int Height, int Radius), TextureRegion> _wholeMasks = new(MaxWholeMasks);
     private readonly byte[] _maskPixels = new byte[MaskSide(LargestCornerRadius) * MaskSide(LargestCornerRadius) * 4];
     private readonly TextRasterizer _text;
     private readonly PictureTextures _pictures;
@@ -313,6 +319,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
 
         _corners.Clear();
+        foreach (var mask in _wholeMasks.Values)
+        {
+            _atlas.Remove(mask);
+        }
+
+        _wholeMasks.Clear();
         _atlas.Remove(_softDot);
         if (_ownsAtlas)
         {
@@ -325,19 +337,26 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// with that corner radius, a pixel of margin and one pixel between the corners that the sides
     /// stretch. White, its alpha the coverage, with the same fringe lines have, straddling the edge.
     /// </summary>
-    internal static void CornerMask(int radius, Span<byte> pixels)
+    internal static void CornerMask(int radius, Span<byte> pixels) => RoundedMask((2 * radius) + 1, (2 * radius) + 1, radius, pixels);
+
+    /// <summary>
+    /// A whole rounded rectangle of <paramref name="width"/> by <paramref name="height"/> pixels
+    /// with the margin around it, drawn the way <see cref="CornerMask"/> draws its corners.
+    /// </summary>
+    internal static void RoundedMask(int width, int height, int radius, Span<byte> pixels)
     {
-        var corner = MaskMargin + radius;
-        var side = MaskSide(radius);
-        for (var y = 0; y < side; y++)
+        var (w, h) = (width + (2 * MaskMargin), height + (2 * MaskMargin));
+        var (left, top) = (MaskMargin + radius, MaskMargin + radius);
+        var (right, bottom) = (MaskMargin + width - radius, MaskMargin + height - radius);
+        for (var y = 0; y < h; y++)
         {
-            for (var x = 0; x < side; x++)
+            for (var x = 0; x < w; x++)
             {
-                // How far the pixel's centre lies outside the square of the corners' centres.
-                var qx = MathF.Max(0f, MathF.Max(corner - (x + 0.5f), x + 0.5f - (corner + 1)));
-                var qy = MathF.Max(0f, MathF.Max(corner - (y + 0.5f), y + 0.5f - (corner + 1)));
+                // How far the pixel's centre lies outside the rectangle of the corners' centres.
+                var qx = MathF.Max(0f, MathF.Max(left - (x + 0.5f), x + 0.5f - right));
+                var qy = MathF.Max(0f, MathF.Max(top - (y + 0.5f), y + 0.5f - bottom));
                 var outside = MathF.Sqrt((qx * qx) + (qy * qy)) - radius;
-                var i = ((y * side) + x) * 4;
+                var i = ((y * w) + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(0.5f - (outside / Feather), 0f, 1f) * 255f);
             }
@@ -635,6 +654,14 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         var scale = PixelScale(m);
         var maskRadius = MaskRadius(radius * scale);
+        if (WholeMask(r.Width * scale, r.Height * scale, maskRadius) is { } whole)
+        {
+            // A small rectangle is one quad of a mask of its own size: a board's cells are a hundred of them.
+            var outset = scale > 0f ? MaskMargin / scale : 0f;
+            Region(m, RectangleF.Inflate(r, outset, outset), color, whole, new RectangleF(0f, 0f, 1f, 1f));
+            return;
+        }
+
         if (!_corners.TryGetValue(maskRadius, out var mask))
         {
             // Made while a panel grows in, radius by radius: drawn into one kept buffer.
@@ -660,6 +687,34 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 Quad(m, RectangleF.FromLTRB(xs[i], ys[j], xs[i + 1], ys[j + 1]), color, us[i], vs[j], us[i + 1], vs[j + 1]);
             }
         }
+    }
+
+    // The mask of a whole small rounded rectangle, made on first use; null for a large one, or when
+    // so many sizes have been made (a window resized again and again) that the rest take nine quads.
+    private TextureRegion? WholeMask(float width, float height, int radius)
+    {
+        var (w, h) = ((int)MathF.Round(width), (int)MathF.Round(height));
+        if (w > LargestWholeMask || h > LargestWholeMask || w < 2 * radius || h < 2 * radius)
+        {
+            return null;
+        }
+
+        var key = (w, h, radius);
+        if (_wholeMasks.TryGetValue(key, out var mask))
+        {
+            return mask;
+        }
+
+        if (_wholeMasks.Count >= MaxWholeMasks)
+        {
+            return null;
+        }
+
+        var pixels = _maskPixels.AsSpan(0, (w + (2 * MaskMargin)) * (h + (2 * MaskMargin)) * 4);
+        RoundedMask(w, h, radius, pixels);
+        mask = _atlas.Add(pixels, w + (2 * MaskMargin), h + (2 * MaskMargin));
+        _wholeMasks.Add(key, mask);
+        return mask;
     }
 
     private void Forget(PixelImage image)

@@ -68,6 +68,11 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             [(54, 70, Red), (11, 70, Red), (88, 70, Red), (54, 11, Red), (54, 128, Red), (12, 12, Rgba.NightSky), (88, 128, Rgba.NightSky), (8, 70, Rgba.NightSky)]
         },
         {
+            "a small rounded rectangle, one quad of a mask of its size, is filled out to its sides and cut at its corners",
+            d => d.DrawRect(Matrix3x2.Identity, new RectangleF(100f, 100f, 400f, 400f), Red, 100f),
+            [(30, 30, Red), (11, 30, Red), (30, 11, Red), (48, 30, Red), (11, 11, Rgba.NightSky), (49, 49, Rgba.NightSky), (30, 52, Rgba.NightSky)]
+        },
+        {
             "run-time pixels are uploaded and stretched over their area",
             d => d.DrawImage(TwoPixels(), Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Rgba.White),
             [(3, 96, Red), (104, 96, Blue)]

@@ -120,6 +120,23 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     }
 
     [Fact]
+    public void A_whole_mask_is_a_corner_mask_with_its_middle_stretched()
+    {
+        // 13 x 7 pixels, radius 3: the corners match the corner mask's, the middle rows and columns repeat its middle.
+        var corner = new byte[RaylibDrawContext.MaskSide(3) * RaylibDrawContext.MaskSide(3) * 4];
+        RaylibDrawContext.CornerMask(3, corner);
+        var whole = new byte[15 * 9 * 4];
+        RaylibDrawContext.RoundedMask(13, 7, 3, whole);
+        var side = RaylibDrawContext.MaskSide(3);
+        byte Corner(int x, int y) => corner[(((y * side) + x) * 4) + 3];
+        byte Whole(int x, int y) => whole[(((y * 15) + x) * 4) + 3];
+
+        Assert.Equal((Corner(0, 0), Corner(1, 1), Corner(side - 1, side - 1)), (Whole(0, 0), Whole(1, 1), Whole(14, 8)));
+        Assert.All(Enumerable.Range(4, 7), x => Assert.Equal(Corner(4, 0), Whole(x, 0)));
+        Assert.Equal(255, Whole(7, 4));
+    }
+
+    [Fact]
     public void Corner_masks_are_exact_for_small_radii_and_step_for_large_ones()
     {
         Assert.Equal([1, 1, 2, 24], new[] { 0.2f, 1f, 2.4f, 24f }.Select(RaylibDrawContext.MaskRadius));
