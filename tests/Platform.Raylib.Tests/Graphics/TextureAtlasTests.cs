@@ -35,7 +35,7 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     }
 
     [Fact]
-    public void Pieces_share_a_page_until_it_is_full_and_a_page_left_empty_is_unloaded()
+    public void Pieces_share_a_page_until_it_is_full_and_a_page_left_empty_is_unloaded_wherever_it_stands()
     {
         using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
         var pixels = new byte[30 * 30 * 4];
@@ -48,21 +48,12 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
         Assert.NotEqual(first.Texture.Id, overflow.Texture.Id);
 
         atlas.Remove(overflow);
-        Assert.Equal(1, atlas.PageCount);
-        Assert.Equal(64L * 64 * 4, atlas.Bytes);
-    }
+        Assert.Equal((1, 64L * 64 * 4), (atlas.PageCount, atlas.Bytes));
 
-    [Fact]
-    public void A_page_emptied_before_a_later_one_is_unloaded_and_its_number_goes_to_the_next_page()
-    {
-        using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);
-        var pixels = new byte[30 * 30 * 4];
-        var first = atlas.Add(pixels, 30, 30);
-        var second = atlas.Add(pixels, 30, 30);
-        var overflow = atlas.Add(pixels, 30, 30);
+        // The first page emptied while the second holds a piece: it goes, and the next new page takes its number.
+        overflow = atlas.Add(pixels, 30, 30);
         atlas.Remove(first);
         atlas.Remove(second);
-
         Assert.Equal(1, atlas.PageCount);
         Assert.Equal((overflow.Page, overflow.Page), (atlas.Add(pixels, 30, 30).Page, 1));
         var fresh = atlas.Add(pixels, 30, 30);
