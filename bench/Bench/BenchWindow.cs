@@ -13,6 +13,7 @@ internal sealed class BenchWindow : IDisposable
     private readonly FontSet _fonts;
     private readonly TextRasterizer _text;
     private readonly PictureTextures _pictures;
+    private readonly TextureAtlas _atlas;
     private readonly RaylibDrawContext _draw;
 
     public BenchWindow(int width, int height, bool uncapped)
@@ -20,9 +21,10 @@ internal sealed class BenchWindow : IDisposable
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(_fonts);
-        _text = new TextRasterizer(shaper);
-        _pictures = new PictureTextures();
-        _draw = new RaylibDrawContext(_text, _pictures);
+        _atlas = new TextureAtlas();
+        _text = new TextRasterizer(shaper, _atlas);
+        _pictures = new PictureTextures(_atlas);
+        _draw = new RaylibDrawContext(_text, _pictures, _atlas);
         Host = new GameHost(new ShapedTextEngine(shaper));
         Capture = new RaylibScreenCapture(Host, _draw);
         Host.ScreenCapture = Capture;
@@ -36,6 +38,12 @@ internal sealed class BenchWindow : IDisposable
     /// <summary>What the texture caches hold now: label textures and their bytes, picture textures and theirs.</summary>
     public (int Labels, long LabelBytes, int Pictures, long PictureBytes) Cached =>
         (_text.CachedCount, _text.CachedBytes, _pictures.Count, _pictures.Bytes);
+
+    /// <summary>What the last whole frame asked of the renderer.</summary>
+    public DrawStats Stats => _draw.LastFrame;
+
+    /// <summary>Atlas pages and the pieces with a texture of their own now.</summary>
+    public (int Pages, int OwnTextures, long Bytes) Atlas => (_atlas.PageCount, _atlas.OwnTextureCount, _atlas.Bytes);
 
     /// <summary>A host step of <paramref name="seconds"/> and the frame drawn into the window.</summary>
     public void Frame(float seconds)
@@ -53,6 +61,7 @@ internal sealed class BenchWindow : IDisposable
         _draw.Dispose();
         _pictures.Dispose();
         _text.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
         _window.Dispose();
     }

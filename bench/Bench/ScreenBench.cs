@@ -21,10 +21,15 @@ internal static class ScreenBench
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>screens [--window] [--bare] [FRAMES]: one process, one table.</summary>
+    /// <summary>
+    /// screens [--window] [--bare] [--capped] [FRAMES]: one process, one table. Capped, the window is
+    /// paced at the display's rate as the game is, and the table shows the frame rate each screen
+    /// keeps and its slowest frame.
+    /// </summary>
     public static int Run(string[] args)
     {
         var window = args.Contains("--window");
+        var capped = args.Contains("--capped");
         var bare = args.Contains("--bare");
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
@@ -32,13 +37,24 @@ internal static class ScreenBench
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots) : TourHeadless(frames);
-        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, uncapped, {frames} frames a stop");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8}");
+        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped) : TourHeadless(frames);
+        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
+        if (capped)
+        {
+            Console.Out.WriteLine($"  {"screen",-24} {"fps",8} {"slowest ms",10} {"main ms",8}");
+            foreach (var r in results)
+            {
+                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {1000.0 / r.WallMs,8:F1} {r.SlowestMs,10:F2} {r.MainCpuMs,8:F3}"));
+            }
+
+            return 0;
+        }
+
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
         foreach (var r in results)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2}"));
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}"));
         }
 
         return 0;
@@ -53,10 +69,11 @@ internal static class ScreenBench
         var game = Child(["screens", "--window", frames, .. shots]);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8}");
+        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
         foreach (var r in game)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
         }
 
         return 0;
@@ -77,6 +94,7 @@ internal static class ScreenBench
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
         (int, long, int, long)? cached = null;
+        (int Pages, int OwnTextures, long Bytes)? atlas = null;
         if (bare)
         {
             using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
@@ -125,14 +143,17 @@ internal static class ScreenBench
             }
 
             cached = game?.Cached;
+            atlas = game?.Atlas;
         }
 
         var mb = 1024.0 * 1024.0;
         if (cached is var (labels, labelBytes, pictures, pictureBytes))
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"texture caches at the end: {labels} labels in {labelBytes / mb:F1} MB, {pictures} pictures in {pictureBytes / mb:F1} MB; the atlas: {atlas?.Pages} pages and {atlas?.OwnTextures} textures of their own in {atlas?.Bytes / mb:F1} MB"));
         }
 
+        var gc = GC.GetGCMemoryInfo();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed heap at the end: {gc.HeapSizeBytes / mb:F1} MB live and free, {gc.TotalCommittedBytes / mb:F1} MB committed, {gc.FragmentedBytes / mb:F1} MB fragmented; {GC.GetTotalAllocatedBytes() / mb:F0} MB allocated in all; JIT-compiled code {System.Runtime.JitInfo.GetCompiledILBytes() / mb:F1} MB of IL in {System.Runtime.JitInfo.GetCompiledMethodCount()} methods"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
         return 0;
@@ -171,9 +192,10 @@ internal static class ScreenBench
         foreach (var line in output.Split('\n'))
         {
             var parts = line.TrimEnd('\r').Split('\t');
-            if (parts.Length == 8 && parts[0] == ResultTag)
+            if (parts.Length >= 8 && parts[0] == ResultTag)
             {
-                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7])));
+                var draws = parts.Length >= 12 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11])) : (0d, 0d, 0d, 0d);
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4));
             }
         }
 
@@ -234,16 +256,16 @@ internal static class ScreenBench
             host.Draw(NullDrawContext.Instance);
         }
 
-        return Tour(host, frames, Frame);
+        return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: true);
-        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
+        using var window = new BenchWindow(Width, Height, uncapped: !capped);
+        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
     }
 
-    private static List<Result> Tour(GameHost host, int frames, Action frame, Action<string>? shoot = null)
+    private static List<Result> Tour(GameHost host, int frames, Action frame, Func<DrawStats>? stats, Action<string>? shoot = null)
     {
         var tour = new ScreenTour(host, frame);
         var results = new List<Result>();
@@ -256,7 +278,7 @@ internal static class ScreenBench
                 frame();
             }
 
-            results.Add(Measure(name, count - warm, frame));
+            results.Add(Measure(name, count - warm, frame, stats));
             shoot?.Invoke(name);
         }
 
@@ -264,8 +286,9 @@ internal static class ScreenBench
     }
 
     /// <summary>Bytes on this thread, process CPU (the renderer's threads included), wall time and the slowest frame.</summary>
-    private static Result Measure(string name, int frames, Action frame)
+    private static Result Measure(string name, int frames, Action frame, Func<DrawStats>? stats = null)
     {
+        var draws = (Batches: 0L, Flushes: 0L, Vertices: 0L, Pixels: 0L);
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var thread = ThreadCpu.Now();
@@ -279,6 +302,12 @@ internal static class ScreenBench
             var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             frame();
             slowest = Math.Max(slowest, watch.ElapsedTicks - before);
+            if (stats is not null)
+            {
+                var drawn = stats();
+                draws = (draws.Batches + drawn.Batches, draws.Flushes + drawn.Flushes, draws.Vertices + drawn.Vertices, draws.Pixels + drawn.Pixels);
+            }
+
             allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
         }
 
@@ -287,7 +316,7 @@ internal static class ScreenBench
         process.Refresh();
         var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency);
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height));
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
@@ -344,5 +373,5 @@ internal static class ScreenBench
         }
     }
 
-    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs);
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0);
 }

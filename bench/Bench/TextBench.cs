@@ -89,5 +89,5 @@ internal static class TextBench
     }
 
     private static void Draw(TextTexture label, float x, float y, Rgba tint) =>
-        Raylib_cs.Raylib.DrawTextureV(label.Texture, new Vector2(x, y), RaylibWindow.ToRaylib(tint));
+        Raylib_cs.Raylib.DrawTextureRec(label.Region.Texture, new Raylib_cs.Rectangle(label.Region.Source.X, label.Region.Source.Y, label.Width, label.Height), new Vector2(x, y), RaylibWindow.ToRaylib(tint));
 }

@@ -42,9 +42,11 @@ internal static class WindowRunner
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide, options.Uncapped);
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
-        using var text = new TextRasterizer(shaper);
-        using var pictures = new PictureTextures();
-        using var draw = new RaylibDrawContext(text, pictures);
+        // Labels, pictures and the drawing's masks share one atlas, so a frame seldom changes texture.
+        using var atlas = new TextureAtlas();
+        using var text = new TextRasterizer(shaper, atlas);
+        using var pictures = new PictureTextures(atlas);
+        using var draw = new RaylibDrawContext(text, pictures, atlas);
         using var audio = new RaylibAudioDevice();
         GameServices.Current.Set(SoundManager.InstanceKey, new SoundManager(audio));
         var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options, folder);

@@ -4,6 +4,7 @@ using Framework.Platform.Graphics;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
 using Raylib_cs;
+using Rectangle = System.Drawing.Rectangle;
 using RlColor = Raylib_cs.Color;
 
 namespace Framework.Platform.Raylib;
@@ -11,36 +12,69 @@ namespace Framework.Platform.Raylib;
 /// <summary>
 /// Draws the scene into the current Raylib target. Every call maps canvas units to pixels through
 /// <see cref="CanvasToPixels"/>, so the same tree draws into the window and into the small capture
-/// behind popups. Shapes go straight into rlgl's batch as triangles, which keeps rotation and scale
-/// from the node's world matrix and costs no allocation per frame.
+/// behind popups. Everything goes into rlgl's batch as quads on the pages of one <see cref="TextureAtlas"/>:
+/// labels and pictures are packed there, plain shapes take their colour from a page's white square,
+/// and rounded rectangles are nine pieces of a rounded mask kept on the page. So a frame is a few
+/// GL draw calls instead of one per label and picture: on a software renderer each draw call costs
+/// as much as a hundred quads. Quads keep rotation and scale from the node's world matrix and cost
+/// no allocation per frame.
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
 #pragma warning disable RCS1242
 public sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
-    private const int MaxCornerSegments = 16;
-
     // Width in pixels of the transparent fringe around lines, dots and rounded rectangles; it is what
     // makes them smooth without multisampling, which the window goes without (it costs a software
     // renderer half its frame rate, and every other shape is a texture Skia anti-aliased already).
     private const float Feather = 1.2f;
 
-    private readonly Vector2[] _outline = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
-    private readonly Vector2[] _outlineNormals = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
+    // Corner masks are made for whole pixel radii up to this, and for a few steps beyond it; a corner
+    // between two steps stretches the nearer mask, which no one can tell at that size.
+    private const int ExactCornerRadius = 24;
+    private const int LargestCornerRadius = 200;
+
+    // Rounded rectangles up to this many pixels a side are drawn from a mask of their own size, up
+    // to this many sizes; larger ones, and further sizes, from nine pieces of a corner mask.
+    private const int LargestWholeMask = 96;
+    private const int MaxWholeMasks = 64;
+
+    // Pixels of a corner mask outside the rectangle's edge: room for the outer half of the fringe.
+    private const int MaskMargin = 1;
+
     private readonly Stack<RectangleF> _clips = new();
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
-    private readonly Texture2D _softDot;
+    private readonly Dictionary<int, TextureRegion> _corners = new(64);
+    private readonly Dictionary<(int Width, int Height, int Radius), TextureRegion> _wholeMasks = new(MaxWholeMasks);
+    private readonly byte[] _maskPixels = new byte[MaskSide(LargestCornerRadius) * MaskSide(LargestCornerRadius) * 4];
     private readonly TextRasterizer _text;
     private readonly PictureTextures _pictures;
+    private readonly TextureAtlas _atlas;
+    private readonly bool _ownsAtlas;
+    private readonly TextureRegion _softDot;
     private Matrix3x2 _canvasToPixels = Matrix3x2.Identity;
+    private uint _texture = uint.MaxValue;
+    private uint _whiteOf = uint.MaxValue;
+    private Vector2 _white;
+    private int _batches;
+    private int _flushes;
+    private int _vertices;
+    private float _pixels;
 
+    /// <summary>Draws with masks of its own atlas; the game passes the atlas its labels and pictures share.</summary>
     public RaylibDrawContext(TextRasterizer text, PictureTextures pictures)
+        : this(text, pictures, null)
+    {
+    }
+
+    public RaylibDrawContext(TextRasterizer text, PictureTextures pictures, TextureAtlas? atlas)
     {
         _text = text;
         _pictures = pictures;
-        _softDot = MakeSoftDot(64);
+        _ownsAtlas = atlas is null;
+        _atlas = atlas ?? new TextureAtlas();
+        _softDot = _atlas.Add(SoftDot(64), 64, 64);
 
-        // Mirrored nodes (negative scale) turn their triangles around; nothing here is 3D.
+        // Mirrored nodes (negative scale) turn their quads around; nothing here is 3D.
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -52,8 +86,14 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             _canvasToPixels = value;
             PixelsPerUnit = PixelScale(value);
+
+            // A new target: whatever was gathered went out with the last one.
+            _texture = uint.MaxValue;
         }
     }
+
+    /// <summary>Size in pixels of what is drawn into: the window, or the capture's target.</summary>
+    public Vector2 TargetSize { get; set; }
 
     /// <summary>Pixels per canvas unit of <see cref="CanvasToPixels"/>.</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
@@ -61,11 +101,17 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Run-time images that have a texture now; each is freed when its image is disposed.</summary>
     public int UploadedImageCount => _images.Count;
 
+    /// <summary>What the last whole frame asked of the renderer.</summary>
+    public DrawStats LastFrame { get; private set; }
+
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
+        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels);
+        (_batches, _flushes, _vertices, _pixels) = (0, 0, 0, 0f);
         ResetClips();
         CanvasToPixels = canvasToWindow;
+        TargetSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         _text.NewFrame();
         _pictures.NewFrame();
     }
@@ -81,12 +127,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var c = RaylibWindow.ToRaylib(color);
         if (cornerRadius <= 0f)
         {
-            Quad(m, local, c, Rlgl.GetTextureIdDefault(), new RectangleF(0f, 0f, 1f, 1f));
+            BindWhite();
+            Quad(m, local, c, _white.X, _white.Y, _white.X, _white.Y);
             return;
         }
 
-        var count = RoundedOutline(local, MathF.Min(cornerRadius, MathF.Min(local.Width, local.Height) / 2f), PixelScale(m));
-        Fan(m, new Vector2(local.X + (local.Width / 2f), local.Y + (local.Height / 2f)), count, c);
+        RoundedRect(m, local, MathF.Min(cornerRadius, MathF.Min(local.Width, local.Height) / 2f), c);
     }
 
     public void DrawPicture(Picture picture, in Matrix3x2 world, RectangleF local, Rgba tint, FillSpec fill)
@@ -96,8 +142,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var texture = _pictures.Get(picture);
-        DrawTexture(texture, world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), fill);
+        DrawTexture(_pictures.Get(picture), world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), fill);
     }
 
     public void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
@@ -120,7 +165,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             _ => local.X + ((local.Width - size.X) / 2f),
         };
         var y = local.Y + ((local.Height - size.Y) / 2f);
-        Quad(m, new RectangleF(x, y, size.X, size.Y), RaylibWindow.ToRaylib(color), texture.Texture.Id, new RectangleF(0f, 0f, 1f, 1f));
+        Region(m, new RectangleF(x, y, size.X, size.Y), RaylibWindow.ToRaylib(color), texture.Region, new RectangleF(0f, 0f, 1f, 1f));
     }
 
     public void DrawLine(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba color)
@@ -143,7 +188,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         var solid = RaylibWindow.ToRaylib(color);
         var clear = solid with { A = 0 };
-        Rlgl.Begin(DrawMode.Triangles);
+        BindWhite();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(_white.X, _white.Y);
         var travelled = 0f;
         var previous = Joint.None;
         for (var i = 0; i < points.Length; i++)
@@ -175,7 +222,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         Cap(previous, previous.Direction, solid, clear);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void DrawGlow(Vector2 center, float radius, Rgba color)
@@ -185,9 +231,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
 
-        var m = _canvasToPixels;
         var area = new RectangleF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
-        Quad(m, area, RaylibWindow.ToRaylib(color), _softDot.Id, new RectangleF(0f, 0f, 1f, 1f));
+        Region(_canvasToPixels, area, RaylibWindow.ToRaylib(color), _softDot, new RectangleF(0f, 0f, 1f, 1f));
     }
 
     public void PushClip(RectangleF canvasRect)
@@ -195,28 +240,38 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var topLeft = Vector2.Transform(new Vector2(canvasRect.Left, canvasRect.Top), _canvasToPixels);
         var bottomRight = Vector2.Transform(new Vector2(canvasRect.Right, canvasRect.Bottom), _canvasToPixels);
         var rect = new RectangleF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-        if (_clips.TryPeek(out var outer))
-        {
-            rect = RectangleF.Intersect(rect, outer);
-        }
-
+        var outer = _clips.TryPeek(out var o) ? o : Target();
+        rect = RectangleF.Intersect(rect, outer);
         _clips.Push(rect);
-        Scissor(rect);
+
+        // A clip as large as the one in force (a screen clipped to the whole window) changes nothing,
+        // and a scissor change would send the batch off early.
+        if (Pixels(rect) != Pixels(outer))
+        {
+            Scissor(rect);
+        }
     }
 
     public void PopClip()
     {
-        if (!_clips.TryPop(out _))
+        if (!_clips.TryPop(out var inner))
         {
             return;
         }
 
-        if (_clips.TryPeek(out var outer))
+        var outer = _clips.TryPeek(out var o) ? o : Target();
+        if (Pixels(inner) == Pixels(outer))
+        {
+            return;
+        }
+
+        if (_clips.Count > 0 && Pixels(outer) != Pixels(Target()))
         {
             Scissor(outer);
         }
         else
         {
+            Flushed();
             Raylib_cs.Raylib.EndScissorMode();
         }
     }
@@ -235,7 +290,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             image.Disposed.AddListener(() => Forget(image));
         }
 
-        Quad(world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), texture.Id, new RectangleF(0f, 0f, 1f, 1f));
+        Bind(texture.Id);
+        Quad(world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), 0f, 0f, 1f, 1f);
     }
 
     /// <summary>Forgets the clips of a frame that ended early, so the next frame starts unclipped.</summary>
@@ -244,6 +300,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
+            Flushed();
             Raylib_cs.Raylib.EndScissorMode();
         }
     }
@@ -256,101 +313,77 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
 
         _images.Clear();
-        Raylib_cs.Raylib.UnloadTexture(_softDot);
+        foreach (var corner in _corners.Values)
+        {
+            _atlas.Remove(corner);
+        }
+
+        _corners.Clear();
+        foreach (var mask in _wholeMasks.Values)
+        {
+            _atlas.Remove(mask);
+        }
+
+        _wholeMasks.Clear();
+        _atlas.Remove(_softDot);
+        if (_ownsAtlas)
+        {
+            _atlas.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The mask a rounded corner of <paramref name="radius"/> pixels is cut from: a rounded square
+    /// with that corner radius, a pixel of margin and one pixel between the corners that the sides
+    /// stretch. White, its alpha the coverage, with the same fringe lines have, straddling the edge.
+    /// </summary>
+    internal static void CornerMask(int radius, Span<byte> pixels) => RoundedMask((2 * radius) + 1, (2 * radius) + 1, radius, pixels);
+
+    /// <summary>
+    /// A whole rounded rectangle of <paramref name="width"/> by <paramref name="height"/> pixels
+    /// with the margin around it, drawn the way <see cref="CornerMask"/> draws its corners.
+    /// </summary>
+    internal static void RoundedMask(int width, int height, int radius, Span<byte> pixels)
+    {
+        var (w, h) = (width + (2 * MaskMargin), height + (2 * MaskMargin));
+        var (left, top) = (MaskMargin + radius, MaskMargin + radius);
+        var (right, bottom) = (MaskMargin + width - radius, MaskMargin + height - radius);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                // How far the pixel's centre lies outside the rectangle of the corners' centres.
+                var qx = MathF.Max(0f, MathF.Max(left - (x + 0.5f), x + 0.5f - right));
+                var qy = MathF.Max(0f, MathF.Max(top - (y + 0.5f), y + 0.5f - bottom));
+                var outside = MathF.Sqrt((qx * qx) + (qy * qy)) - radius;
+                var i = ((y * w) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(0.5f - (outside / Feather), 0f, 1f) * 255f);
+            }
+        }
+    }
+
+    /// <summary>Side in pixels of the corner mask of <paramref name="radius"/>.</summary>
+    internal static int MaskSide(int radius) => (2 * (MaskMargin + radius)) + 1;
+
+    /// <summary>The mask radius a corner of <paramref name="pixels"/> pixels is drawn with.</summary>
+    internal static int MaskRadius(float pixels)
+    {
+        if (pixels <= ExactCornerRadius)
+        {
+            return Math.Max(1, (int)MathF.Round(pixels));
+        }
+
+        // Steps of about 8 per cent past the exact sizes.
+        var step = MathF.Round(MathF.Log(pixels / ExactCornerRadius) / MathF.Log(1.08f));
+        return Math.Min(LargestCornerRadius, (int)MathF.Round(ExactCornerRadius * MathF.Pow(1.08f, step)));
     }
 
     private static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
 
-    private static void Scissor(RectangleF r) =>
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private static Rectangle Pixels(RectangleF r) =>
+        new((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
-    private static void Quad(Matrix3x2 m, RectangleF local, RlColor color, uint textureId, RectangleF uv)
-    {
-        var a = Vector2.Transform(new Vector2(local.Left, local.Top), m);
-        var b = Vector2.Transform(new Vector2(local.Left, local.Bottom), m);
-        var c = Vector2.Transform(new Vector2(local.Right, local.Bottom), m);
-        var d = Vector2.Transform(new Vector2(local.Right, local.Top), m);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv.Left, uv.Top);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(uv.Left, uv.Bottom);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uv.Right, uv.Bottom);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(uv.Right, uv.Top);
-        Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void DrawTexture(Texture2D texture, Matrix3x2 m, RectangleF local, RlColor tint, FillSpec fill)
-    {
-        var amount = Math.Clamp(fill.Amount, 0f, 1f);
-        switch (fill.Method)
-        {
-            case FillMethod.Vertical:
-                // Fills upwards from the bottom, like a rising level.
-                var height = local.Height * amount;
-                Quad(m, new RectangleF(local.X, local.Bottom - height, local.Width, height), tint, texture.Id, new RectangleF(0f, 1f - amount, 1f, amount));
-                break;
-            case FillMethod.Horizontal:
-                Quad(m, local with { Width = local.Width * amount }, tint, texture.Id, new RectangleF(0f, 0f, amount, 1f));
-                break;
-            case FillMethod.Radial when amount < 1f:
-                RadialFill(m, local, tint, texture.Id, amount);
-                break;
-            default:
-                Quad(m, local, tint, texture.Id, new RectangleF(0f, 0f, 1f, 1f));
-                break;
-        }
-    }
-
-    // A clockwise sweep from twelve o'clock: a fan from the centre to points on the rectangle's edge.
-    private static void RadialFill(Matrix3x2 m, RectangleF local, RlColor tint, uint textureId, float amount)
-    {
-        const int Steps = 64;
-        var sweep = amount * MathF.Tau;
-        var count = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        var centre = Vector2.Transform(new Vector2(local.X + (local.Width / 2f), local.Y + (local.Height / 2f)), m);
-        Rlgl.CheckRenderBatchLimit(count * 4);
-
-        // Textured triangles go through rlgl's quad path (the last corner repeated): its triangle
-        // path drops the texture.
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var previous = EdgePoint(0f);
-        for (var i = 1; i <= count; i++)
-        {
-            var next = EdgePoint(sweep * i / count);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Vertex(previous);
-            Vertex(next);
-            Vertex(next);
-            previous = next;
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        // The point where a ray from the centre at `angle` leaves the unit square, in texture units.
-        static Vector2 EdgePoint(float angle)
-        {
-            var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-            return (dir / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y)) * 0.5f) + new Vector2(0.5f, 0.5f);
-        }
-
-        void Vertex(Vector2 uv)
-        {
-            var p = Vector2.Transform(new Vector2(local.X + (uv.X * local.Width), local.Y + (uv.Y * local.Height)), m);
-            Rlgl.TexCoord2f(uv.X, uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-    }
 
     private static unsafe Texture2D Upload(PixelImage image)
     {
@@ -406,10 +439,34 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         return null;
     }
 
-    // The band between two joints: the solid core and a fading fringe on each side.
-    private static void Band(in Joint a, in Joint b, RlColor solid, RlColor clear)
+    private static void Vertex(Vector2 p, RlColor c)
     {
-        Rlgl.CheckRenderBatchLimit(18);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static byte[] SoftDot(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var falloff = MathF.Max(0f, 1f - d);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(falloff * falloff * 255f);
+            }
+        }
+
+        return pixels;
+    }
+
+    // The band between two joints: the solid core and a fading fringe on each side, a quad each.
+    private void Band(in Joint a, in Joint b, RlColor solid, RlColor clear)
+    {
+        Reserve(12);
         Strip(a.Point + (a.Normal * a.Half), b.Point + (b.Normal * b.Half), a.Point - (a.Normal * a.Half), b.Point - (b.Normal * b.Half), solid, solid);
         Strip(a.Point + (a.Normal * (a.Half + Feather)), b.Point + (b.Normal * (b.Half + Feather)), a.Point + (a.Normal * a.Half), b.Point + (b.Normal * b.Half), clear, solid);
         Strip(a.Point - (a.Normal * a.Half), b.Point - (b.Normal * b.Half), a.Point - (a.Normal * (a.Half + Feather)), b.Point - (b.Normal * (b.Half + Feather)), solid, clear);
@@ -419,18 +476,17 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         Vertex(outerA, outer);
         Vertex(innerA, inner);
-        Vertex(outerB, outer);
-        Vertex(outerB, outer);
-        Vertex(innerA, inner);
         Vertex(innerB, inner);
+        Vertex(outerB, outer);
     }
 
-    // A round end: a half disc facing `outwards`, with the same fringe as the band.
-    private static void Cap(in Joint joint, Vector2 outwards, RlColor solid, RlColor clear)
+    // A round end: a half disc facing `outwards`, with the same fringe as the band. Each slice of the
+    // disc is a quad whose first two corners meet at the centre.
+    private void Cap(in Joint joint, Vector2 outwards, RlColor solid, RlColor clear)
     {
         const int Segments = 10;
         var side = new Vector2(-outwards.Y, outwards.X);
-        Rlgl.CheckRenderBatchLimit(Segments * 9);
+        Reserve(Segments * 8);
         for (var s = 0; s < Segments; s++)
         {
             var a0 = MathF.PI * s / Segments;
@@ -438,62 +494,227 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             var d0 = (side * MathF.Cos(a0)) + (outwards * MathF.Sin(a0));
             var d1 = (side * MathF.Cos(a1)) + (outwards * MathF.Sin(a1));
             Vertex(joint.Point, solid);
+            Vertex(joint.Point, solid);
             Vertex(joint.Point + (d1 * joint.Half), solid);
             Vertex(joint.Point + (d0 * joint.Half), solid);
             Strip(joint.Point + (d0 * (joint.Half + Feather)), joint.Point + (d1 * (joint.Half + Feather)), joint.Point + (d0 * joint.Half), joint.Point + (d1 * joint.Half), clear, solid);
         }
     }
 
-    private static void Vertex(Vector2 p, RlColor c)
+    // Room in rlgl's batch for this many more corners; a full batch is sent first, and rlgl carries
+    // the texture over to the next.
+    private void Reserve(int vertices)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        _vertices += vertices;
+        if (Rlgl.CheckRenderBatchLimit(vertices))
+        {
+            _batches++;
+        }
     }
 
-    private static unsafe Texture2D MakeSoftDot(int size)
+    // Makes `id` the batch's texture; a change starts a new draw call.
+    private void Bind(uint id)
     {
-        var image = Raylib_cs.Raylib.GenImageColor(size, size, new RlColor(255, 255, 255, 0));
-        var pixels = (RlColor*)image.Data;
-        for (var y = 0; y < size; y++)
+        if (id != _texture)
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                var falloff = MathF.Max(0f, 1f - d);
-                pixels[(y * size) + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)(falloff * falloff * 255f));
-            }
+            _texture = id;
+            _batches++;
         }
 
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        Rlgl.SetTexture(id);
     }
 
-    // The outline of a rounded rectangle into `_outline`, closed; returns the number of points.
-    private int RoundedOutline(RectangleF r, float radius, float pixelsPerUnit)
+    // Plain shapes use the white square of the page bound now, or of the first page.
+    private void BindWhite()
     {
-        var segments = Math.Clamp((int)(radius * pixelsPerUnit / 3f), 2, MaxCornerSegments);
-        var n = 0;
-        Corner(r.Right - radius, r.Top + radius, -MathF.PI / 2f);
-        Corner(r.Right - radius, r.Bottom - radius, 0f);
-        Corner(r.Left + radius, r.Bottom - radius, MathF.PI / 2f);
-        Corner(r.Left + radius, r.Top + radius, MathF.PI);
-        _outlineNormals[n] = _outlineNormals[0];
-        _outline[n++] = _outline[0];
-        return n;
-
-        void Corner(float cx, float cy, float from)
+        if (_whiteOf != _texture || _texture == uint.MaxValue)
         {
-            for (var s = 0; s <= segments; s++)
+            var (texture, u, v) = _atlas.White(_texture);
+            _whiteOf = texture.Id;
+            _white = new Vector2(u / texture.Width, v / texture.Height);
+        }
+
+        Bind(_whiteOf);
+    }
+
+    private RectangleF Target() => new(0f, 0f, TargetSize.X, TargetSize.Y);
+
+    private void Flushed()
+    {
+        _flushes++;
+        _texture = uint.MaxValue;
+    }
+
+    private void Scissor(RectangleF r)
+    {
+        Flushed();
+        var p = Pixels(r);
+        Raylib_cs.Raylib.BeginScissorMode(p.X, p.Y, p.Width, p.Height);
+    }
+
+    // A quad over `local` with texture coordinates from (u0, v0) at its top left to (u1, v1) at its bottom right.
+    private void Quad(Matrix3x2 m, RectangleF local, RlColor color, float u0, float v0, float u1, float v1)
+    {
+        var a = Vector2.Transform(new Vector2(local.Left, local.Top), m);
+        var b = Vector2.Transform(new Vector2(local.Left, local.Bottom), m);
+        var c = Vector2.Transform(new Vector2(local.Right, local.Bottom), m);
+        var d = Vector2.Transform(new Vector2(local.Right, local.Top), m);
+        _pixels += MathF.Abs(((b - a).X * (d - a).Y) - ((b - a).Y * (d - a).X));
+        Reserve(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+    }
+
+    // The part `uv` (0 to 1 over the piece) of an atlas piece, over `local`.
+    private void Region(Matrix3x2 m, RectangleF local, RlColor color, TextureRegion region, RectangleF uv)
+    {
+        Bind(region.Texture.Id);
+        var (w, h) = ((float)region.Texture.Width, (float)region.Texture.Height);
+        var s = region.Source;
+        Quad(m, local, color, (s.X + (uv.Left * s.Width)) / w, (s.Y + (uv.Top * s.Height)) / h, (s.X + (uv.Right * s.Width)) / w, (s.Y + (uv.Bottom * s.Height)) / h);
+    }
+
+    private void DrawTexture(TextureRegion texture, Matrix3x2 m, RectangleF local, RlColor tint, FillSpec fill)
+    {
+        var amount = Math.Clamp(fill.Amount, 0f, 1f);
+        switch (fill.Method)
+        {
+            case FillMethod.Vertical:
+                // Fills upwards from the bottom, like a rising level.
+                var height = local.Height * amount;
+                Region(m, new RectangleF(local.X, local.Bottom - height, local.Width, height), tint, texture, new RectangleF(0f, 1f - amount, 1f, amount));
+                break;
+            case FillMethod.Horizontal:
+                Region(m, local with { Width = local.Width * amount }, tint, texture, new RectangleF(0f, 0f, amount, 1f));
+                break;
+            case FillMethod.Radial when amount < 1f:
+                RadialFill(m, local, tint, texture, amount);
+                break;
+            default:
+                Region(m, local, tint, texture, new RectangleF(0f, 0f, 1f, 1f));
+                break;
+        }
+    }
+
+    // A clockwise sweep from twelve o'clock: a fan from the centre to points on the rectangle's edge,
+    // each slice a quad with its last corner repeated.
+    private void RadialFill(Matrix3x2 m, RectangleF local, RlColor tint, TextureRegion region, float amount)
+    {
+        const int Steps = 64;
+        var sweep = amount * MathF.Tau;
+        var count = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
+        var centre = Vector2.Transform(new Vector2(local.X + (local.Width / 2f), local.Y + (local.Height / 2f)), m);
+        var (tw, th) = ((float)region.Texture.Width, (float)region.Texture.Height);
+        var source = region.Source;
+        Bind(region.Texture.Id);
+        Reserve(count * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = EdgePoint(0f);
+        for (var i = 1; i <= count; i++)
+        {
+            var next = EdgePoint(sweep * i / count);
+            Vertex(new Vector2(0.5f, 0.5f), centre);
+            Vertex(previous, Corner(previous));
+            Vertex(next, Corner(next));
+            Vertex(next, Corner(next));
+            previous = next;
+        }
+
+        Rlgl.End();
+
+        // The point where a ray from the centre at `angle` leaves the unit square, in texture units.
+        static Vector2 EdgePoint(float angle)
+        {
+            var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            return (dir / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y)) * 0.5f) + new Vector2(0.5f, 0.5f);
+        }
+
+        Vector2 Corner(Vector2 uv) => Vector2.Transform(new Vector2(local.X + (uv.X * local.Width), local.Y + (uv.Y * local.Height)), m);
+
+        void Vertex(Vector2 uv, Vector2 p)
+        {
+            Rlgl.TexCoord2f((source.X + (uv.X * source.Width)) / tw, (source.Y + (uv.Y * source.Height)) / th);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    // Nine quads of a corner mask: four corners at the radius, the sides and the middle stretched
+    // from the mask's middle row and column. The mask's margin puts the fringe half outside the edge.
+    private void RoundedRect(Matrix3x2 m, RectangleF r, float radius, RlColor color)
+    {
+        var scale = PixelScale(m);
+        var maskRadius = MaskRadius(radius * scale);
+        if (WholeMask(r.Width * scale, r.Height * scale, maskRadius) is { } whole)
+        {
+            // A small rectangle is one quad of a mask of its own size: a board's cells are a hundred of them.
+            var outset = scale > 0f ? MaskMargin / scale : 0f;
+            Region(m, RectangleF.Inflate(r, outset, outset), color, whole, new RectangleF(0f, 0f, 1f, 1f));
+            return;
+        }
+
+        if (!_corners.TryGetValue(maskRadius, out var mask))
+        {
+            // Made while a panel grows in, radius by radius: drawn into one kept buffer.
+            var side = MaskSide(maskRadius);
+            var pixels = _maskPixels.AsSpan(0, side * side * 4);
+            CornerMask(maskRadius, pixels);
+            mask = _atlas.Add(pixels, side, side);
+            _corners.Add(maskRadius, mask);
+        }
+
+        var margin = scale > 0f ? MaskMargin / scale : 0f;
+        Span<float> xs = [r.Left - margin, r.Left + radius, r.Right - radius, r.Right + margin];
+        Span<float> ys = [r.Top - margin, r.Top + radius, r.Bottom - radius, r.Bottom + margin];
+        var (tw, th) = ((float)mask.Texture.Width, (float)mask.Texture.Height);
+        var corner = MaskMargin + maskRadius;
+        Span<float> us = [mask.Source.X / tw, (mask.Source.X + corner) / tw, (mask.Source.X + corner + 1) / tw, mask.Source.Right / tw];
+        Span<float> vs = [mask.Source.Y / th, (mask.Source.Y + corner) / th, (mask.Source.Y + corner + 1) / th, mask.Source.Bottom / th];
+        Bind(mask.Texture.Id);
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
             {
-                var a = from + (MathF.PI / 2f * s / segments);
-                var normal = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                _outlineNormals[n] = normal;
-                _outline[n++] = new Vector2(cx, cy) + (normal * radius);
+                Quad(m, RectangleF.FromLTRB(xs[i], ys[j], xs[i + 1], ys[j + 1]), color, us[i], vs[j], us[i + 1], vs[j + 1]);
             }
         }
+    }
+
+    // The mask of a whole small rounded rectangle, made on first use; null for a large one, or when
+    // so many sizes have been made (a window resized again and again) that the rest take nine quads.
+    private TextureRegion? WholeMask(float width, float height, int radius)
+    {
+        var (w, h) = ((int)MathF.Round(width), (int)MathF.Round(height));
+        if (w > LargestWholeMask || h > LargestWholeMask || w < 2 * radius || h < 2 * radius)
+        {
+            return null;
+        }
+
+        var key = (w, h, radius);
+        if (_wholeMasks.TryGetValue(key, out var mask))
+        {
+            return mask;
+        }
+
+        if (_wholeMasks.Count >= MaxWholeMasks)
+        {
+            return null;
+        }
+
+        var pixels = _maskPixels.AsSpan(0, (w + (2 * MaskMargin)) * (h + (2 * MaskMargin)) * 4);
+        RoundedMask(w, h, radius, pixels);
+        mask = _atlas.Add(pixels, w + (2 * MaskMargin), h + (2 * MaskMargin));
+        _wholeMasks.Add(key, mask);
+        return mask;
     }
 
     private void Forget(PixelImage image)
@@ -501,39 +722,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         if (_images.Remove(image, out var texture))
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
-        }
-    }
-
-    // The filled outline with the same soft fringe as lines, straddling the edge: smooth without
-    // multisampling, and the shape keeps its size.
-    private void Fan(Matrix3x2 m, Vector2 localCentre, int count, RlColor color)
-    {
-        var centre = Vector2.Transform(localCentre, m);
-        var clear = color with { A = 0 };
-        var half = Feather / 2f;
-        Rlgl.CheckRenderBatchLimit(count * 9);
-        Rlgl.Begin(DrawMode.Triangles);
-        var (innerA, outerA) = Edge(0);
-        for (var i = 1; i < count; i++)
-        {
-            var (innerB, outerB) = Edge(i);
-            Vertex(centre, color);
-            Vertex(innerA, color);
-            Vertex(innerB, color);
-            Strip(outerA, outerB, innerA, innerB, clear, color);
-            (innerA, outerA) = (innerB, outerB);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        (Vector2 Inner, Vector2 Outer) Edge(int i)
-        {
-            var point = Vector2.Transform(_outline[i], m);
-            var outwards = Vector2.TransformNormal(_outlineNormals[i], m);
-            var length = outwards.Length();
-            outwards = length > 1e-6f ? outwards / length * half : Vector2.Zero;
-            return (point - outwards, point + outwards);
         }
     }
 

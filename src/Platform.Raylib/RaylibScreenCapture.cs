@@ -82,9 +82,11 @@ public sealed class RaylibScreenCapture(GameHost host, RaylibDrawContext context
 
         var window = host.Canvas.WindowSize;
         var saved = context.CanvasToPixels;
+        var savedSize = context.TargetSize;
         try
         {
             context.CanvasToPixels = host.Canvas.ToWindowMatrix * Matrix3x2.CreateScale(width / window.X, height / window.Y);
+            context.TargetSize = new Vector2(width, height);
             Raylib_cs.Raylib.BeginTextureMode(target);
             Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
             host.Draw(context);
@@ -99,6 +101,7 @@ public sealed class RaylibScreenCapture(GameHost host, RaylibDrawContext context
         finally
         {
             context.CanvasToPixels = saved;
+            context.TargetSize = savedSize;
             Raylib_cs.Raylib.UnloadRenderTexture(target);
         }
     }

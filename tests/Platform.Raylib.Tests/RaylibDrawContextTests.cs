@@ -63,6 +63,16 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             [(54, 96, Blue), (54, 92, Blue), (54, 84, Rgba.NightSky)]
         },
         {
+            "a rounded rectangle is filled out to its sides and cut at its corners",
+            d => d.DrawRect(Matrix3x2.Identity, new RectangleF(100f, 100f, 800f, 1200f), Red, 300f),
+            [(54, 70, Red), (11, 70, Red), (88, 70, Red), (54, 11, Red), (54, 128, Red), (12, 12, Rgba.NightSky), (88, 128, Rgba.NightSky), (8, 70, Rgba.NightSky)]
+        },
+        {
+            "a small rounded rectangle, one quad of a mask of its size, is filled out to its sides and cut at its corners",
+            d => d.DrawRect(Matrix3x2.Identity, new RectangleF(100f, 100f, 400f, 400f), Red, 100f),
+            [(30, 30, Red), (11, 30, Red), (30, 11, Red), (48, 30, Red), (11, 11, Rgba.NightSky), (49, 49, Rgba.NightSky), (30, 52, Rgba.NightSky)]
+        },
+        {
             "run-time pixels are uploaded and stretched over their area",
             d => d.DrawImage(TwoPixels(), Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Rgba.White),
             [(3, 96, Red), (104, 96, Blue)]
@@ -99,6 +109,24 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         Assert.True(after!.Rgb[0] < 40, "A disposed image should draw nothing, leaving the night sky.");
     }
 
+    [Fact]
+    public void Labels_pictures_shapes_and_glows_of_a_frame_go_out_in_one_batch()
+    {
+        var draw = _backend.Draw;
+        draw.BeginFrame(Matrix3x2.CreateScale(0.1f));
+        for (var i = 0; i < 5; i++)
+        {
+            draw.DrawText("Label " + i, 40f, false, Matrix3x2.Identity, new RectangleF(0f, i * 100f, 500f, 60f), Rgba.White, TextAlign.Left);
+            draw.DrawPicture(new Solid(), Matrix3x2.Identity, new RectangleF(600f, i * 100f, 50f, 50f), Red, FillSpec.Full);
+            draw.DrawRect(Matrix3x2.Identity, new RectangleF(700f, i * 100f, 80f, 50f), Blue, i * 8f);
+            draw.DrawGlow(new Vector2(900f, i * 100f), 30f, Red);
+            draw.DrawLine([new Vector2(0f, 800f), new Vector2(500f, 900f)], 10f, 10f, Blue);
+        }
+
+        draw.BeginFrame(Matrix3x2.CreateScale(0.1f));
+        Assert.Equal((1, 0), (draw.LastFrame.Batches, draw.LastFrame.Flushes));
+    }
+
     private static PixelImage TwoPixels()
     {
         var image = new PixelImage(2, 1);
@@ -113,6 +141,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         private readonly FontSet _fonts;
         private readonly TextRasterizer _text;
         private readonly PictureTextures _pictures;
+        private readonly TextureAtlas _atlas;
         private readonly GameHost _host;
         private readonly Painter _painter;
         private readonly RaylibScreenCapture _capture;
@@ -124,9 +153,10 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib_cs.Raylib.InitWindow(64, 64, "draw tests");
             _fonts = new FontSet(FontSet.DefaultFolder);
-            _text = new TextRasterizer(new TextShaper(_fonts));
-            _pictures = new PictureTextures();
-            Draw = new RaylibDrawContext(_text, _pictures);
+            _atlas = new TextureAtlas();
+            _text = new TextRasterizer(new TextShaper(_fonts), _atlas);
+            _pictures = new PictureTextures(_atlas);
+            Draw = new RaylibDrawContext(_text, _pictures, _atlas);
             GameClock.Reset();
             _host = new GameHost(new ShapedTextEngine(new TextShaper(_fonts)));
             _host.Canvas.Resize(1080f, 1920f);
@@ -150,6 +180,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             Draw.Dispose();
             _pictures.Dispose();
             _text.Dispose();
+            _atlas.Dispose();
             _fonts.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }

@@ -21,10 +21,10 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         var again = rasterizer.Get("Jeden hráč", 24.2f);
         var bold = rasterizer.Get("Jeden hráč", 24f, bold: true);
 
-        Assert.True(first.Texture.Id != 0, "The texture should be uploaded to the GPU.");
-        Assert.Equal((first.Width, first.Height), (first.Texture.Width, first.Texture.Height));
-        Assert.Equal(first.Texture.Id, again.Texture.Id);
-        Assert.NotEqual(first.Texture.Id, bold.Texture.Id);
+        Assert.True(first.Region.Texture.Id != 0, "The texture should be uploaded to the GPU.");
+        Assert.Equal((first.Width, first.Height), (first.Region.Source.Width, first.Region.Source.Height));
+        Assert.Equal(first.Region, again.Region);
+        Assert.NotEqual(first.Region, bold.Region);
         Assert.Equal(2, rasterizer.CachedCount);
     }
 
@@ -56,7 +56,7 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
 
         Assert.True(rasterizer.CachedCount <= 2, "The cache should stay within its byte budget.");
         var reloaded = rasterizer.Get("Ano", 40f);
-        Assert.True(reloaded.Texture.Id != 0, "An evicted label should be made again on demand.");
+        Assert.True(reloaded.Region.Texture.Id != 0, "An evicted label should be made again on demand.");
     }
 
     [Fact]
@@ -86,8 +86,9 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         var b = pictures.Get(new Dot("dot"));
         var c = pictures.Get(new Dot("other"));
 
-        Assert.Equal(a.Id, b.Id);
-        Assert.NotEqual(a.Id, c.Id);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.False(a.Source.IntersectsWith(c.Source), "Two pictures should not share pixels of the atlas.");
         Assert.Equal((12, 12), (a.Width, a.Height));
     }
 
@@ -106,7 +107,7 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
 
         Assert.Equal(1, pictures.Count);
         Assert.Equal(bytes / 2, pictures.Bytes);
-        Assert.True(pictures.Get(new Dot("gone")).Id != 0, "A picture drawn again should be made again.");
+        Assert.True(pictures.Get(new Dot("gone")).Texture.Id != 0, "A picture drawn again should be made again.");
         Assert.Equal(bytes, pictures.Bytes);
     }
 

@@ -1,11 +1,10 @@
 using Framework.Platform.Graphics;
-using Raylib_cs;
 using SkiaSharp;
 
 namespace Framework.Platform.Raylib.Graphics;
 
 /// <summary>
-/// Pictures drawn in code, rendered once into textures and kept by <see cref="Picture.TextureKey"/>:
+/// Pictures drawn in code, rendered once into a <see cref="TextureAtlas"/> and kept by <see cref="Picture.TextureKey"/>:
 /// the game has a bounded set of them (symbols, icons, stars, flags, the map's sky). A texture not
 /// drawn during <see cref="MaxIdleFrames"/> frames belongs to a screen that is gone and is unloaded;
 /// coming back draws it again. Textures hold straight (not premultiplied) alpha, for Raylib's
@@ -16,7 +15,16 @@ public sealed class PictureTextures : IDisposable
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     // Made with room up front, so retiring textures allocates nothing.
     private readonly List<string> _evicted = new(64);
+    private readonly TextureAtlas _atlas;
+    private readonly bool _ownsAtlas;
     private long _frame;
+
+    /// <summary>Pictures go into <paramref name="atlas"/>, shared with the labels; without one they get an atlas of their own.</summary>
+    public PictureTextures(TextureAtlas? atlas = null)
+    {
+        _ownsAtlas = atlas is null;
+        _atlas = atlas ?? new TextureAtlas();
+    }
 
     public int Count => _textures.Count;
 
@@ -29,29 +37,24 @@ public sealed class PictureTextures : IDisposable
     /// <summary>Draws a picture into pixels; needs no window.</summary>
     public static PictureBitmap Rasterize(Picture picture)
     {
-        var width = Math.Max(1, picture.Width);
-        var height = Math.Max(1, picture.Height);
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var pictureCanvas = new SkiaPictureCanvas(canvas))
-        {
-            canvas.Clear(SKColors.Transparent);
-            picture.Draw(pictureCanvas);
-        }
-
+        using var bitmap = Draw(picture);
         var pixels = bitmap.GetPixelSpan().ToArray();
         Unpremultiply(pixels);
-        return new PictureBitmap(pixels, width, height);
+        return new PictureBitmap(pixels, bitmap.Width, bitmap.Height);
     }
 
-    /// <summary>The picture's texture, made on first use; needs the window's GL context.</summary>
-    public Texture2D Get(Picture picture)
+    /// <summary>Where the picture's pixels are, made on first use; needs the window's GL context.</summary>
+    public TextureRegion Get(Picture picture)
     {
         var key = picture.TextureKey;
         if (!_textures.TryGetValue(key, out var entry))
         {
-            var bitmap = Rasterize(picture);
-            entry = new Entry(RgbaTextures.Upload(bitmap.Rgba, bitmap.Width, bitmap.Height));
+            // Straight from Skia's pixels into the atlas: a picture coming back after its texture
+            // was retired leaves no copy of its pixels to the garbage collector.
+            using var bitmap = Draw(picture);
+            var pixels = bitmap.GetPixelSpan();
+            Unpremultiply(pixels);
+            entry = new Entry(_atlas.Add(pixels, bitmap.Width, bitmap.Height));
             _textures[key] = entry;
             Bytes += entry.Bytes;
         }
@@ -69,7 +72,7 @@ public sealed class PictureTextures : IDisposable
         {
             if (_textures.Remove(key, out var entry))
             {
-                Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+                _atlas.Remove(entry.Texture);
                 Bytes -= entry.Bytes;
             }
         }
@@ -81,11 +84,25 @@ public sealed class PictureTextures : IDisposable
     {
         foreach (var entry in _textures.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            _atlas.Remove(entry.Texture);
         }
 
         _textures.Clear();
         Bytes = 0;
+        if (_ownsAtlas)
+        {
+            _atlas.Dispose();
+        }
+    }
+
+    private static SKBitmap Draw(Picture picture)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, picture.Width), Math.Max(1, picture.Height), SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var pictureCanvas = new SkiaPictureCanvas(canvas);
+        canvas.Clear(SKColors.Transparent);
+        picture.Draw(pictureCanvas);
+        return bitmap;
     }
 
     internal static void Unpremultiply(Span<byte> rgba)
@@ -104,9 +121,9 @@ public sealed class PictureTextures : IDisposable
         }
     }
 
-    private sealed class Entry(Texture2D texture) : ICachedTexture
+    private sealed class Entry(TextureRegion texture) : ICachedTexture
     {
-        public Texture2D Texture { get; } = texture;
+        public TextureRegion Texture { get; } = texture;
 
         public long LastUsed { get; set; }
 

@@ -5,7 +5,7 @@ namespace Framework.Platform.Raylib.Text;
 
 /// <summary>
 /// Makes label textures: shapes the text, draws it with Skia into a white-on-transparent bitmap and
-/// uploads it to Raylib. Textures are cached by text, size and weight; a texture not asked for during
+/// packs it into a <see cref="TextureAtlas"/>. Labels are cached by text, size and weight; a label not asked for during
 /// <see cref="MaxIdleFrames"/> frames is unloaded, and the oldest go first when the cache outgrows
 /// <see cref="MaxCachedBytes"/>. Sizes are rounded to whole pixels, so ask for the size a label has at
 /// rest and scale the quad for animations rather than asking for a new size every frame.
@@ -34,7 +34,16 @@ public sealed class TextRasterizer : IDisposable
     private SKCanvas? _canvas;
     private byte[] _scratch = [];
 
-    public TextRasterizer(TextShaper shaper) => _shaper = shaper;
+    private readonly TextureAtlas _atlas;
+    private readonly bool _ownsAtlas;
+
+    /// <summary>Labels go into <paramref name="atlas"/>, shared with the pictures; without one they get an atlas of their own.</summary>
+    public TextRasterizer(TextShaper shaper, TextureAtlas? atlas = null)
+    {
+        _shaper = shaper;
+        _ownsAtlas = atlas is null;
+        _atlas = atlas ?? new TextureAtlas();
+    }
 
     /// <summary>Frames a texture stays cached without being asked for (ten seconds at 60 frames per second).</summary>
     public int MaxIdleFrames { get; set; } = 600;
@@ -72,7 +81,7 @@ public sealed class TextRasterizer : IDisposable
         }
 
         var (width, height, baseline) = Draw(text, key.Item2, bold, ref _scratch);
-        entry = new Entry(new TextTexture(RgbaTextures.Upload(_scratch, width, height), width, height, baseline), _frame);
+        entry = new Entry(new TextTexture(_atlas.Add(_scratch.AsSpan(0, width * height * 4), width, height), baseline), _frame);
         _cache[key] = entry;
         _cachedBytes += entry.Bytes;
         TrimToBudget(key);
@@ -209,11 +218,16 @@ public sealed class TextRasterizer : IDisposable
     {
         foreach (var entry in _cache.Values)
         {
-            Raylib_cs.Raylib.UnloadTexture(entry.Texture.Texture);
+            _atlas.Remove(entry.Texture.Region);
         }
 
         _cache.Clear();
         _cachedBytes = 0;
+        if (_ownsAtlas)
+        {
+            _atlas.Dispose();
+        }
+
         DisposeFonts();
         _canvas?.Dispose();
         _bitmap?.Dispose();
@@ -261,7 +275,7 @@ public sealed class TextRasterizer : IDisposable
         {
             if (_cache.Remove(key, out var entry))
             {
-                Raylib_cs.Raylib.UnloadTexture(entry.Texture.Texture);
+                _atlas.Remove(entry.Texture.Region);
                 _cachedBytes -= entry.Bytes;
             }
         }

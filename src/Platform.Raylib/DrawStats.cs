@@ -1,0 +1,10 @@
+namespace Framework.Platform.Raylib;
+
+/// <summary>
+/// What a frame asked of the renderer, counted by the draw context, since Raylib keeps its own counts
+/// to itself. <see cref="Batches"/> are the runs of quads on one texture, each one GL draw call;
+/// <see cref="Flushes"/> the clips that made the renderer send what it had gathered so far;
+/// <see cref="Vertices"/> the corners sent; <see cref="Pixels"/> the area the quads cover, overlaps
+/// counted as often as they are drawn (a software renderer's cost follows it).
+/// </summary>
+public readonly record struct DrawStats(int Batches, int Flushes, int Vertices, long Pixels);

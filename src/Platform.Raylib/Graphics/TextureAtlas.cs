@@ -1,0 +1,217 @@
+using System.Drawing;
+using Raylib_cs;
+using Rectangle = System.Drawing.Rectangle;
+
+namespace Framework.Platform.Raylib.Graphics;
+
+/// <summary>
+/// Large shared textures that labels, pictures and the drawing's own masks are packed into. Raylib's
+/// batch draws every quad of one texture in one GL call, and on a software renderer each change of
+/// texture costs as much as a hundred quads, so a screen drawn from one page costs a fraction of one
+/// whose every label and picture is a texture of its own. Each piece is kept with a one-pixel border
+/// that repeats its edge, so filtering at its rim does not pick up a neighbour. Every page holds a
+/// small white square that plain shapes are drawn with, so they need no texture change either. A
+/// piece too large for a page gets a texture of its own, handed out the same way. Needs the window's GL context.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    private const int Border = 1;
+    private const int WhiteSide = 4;
+
+    // A page's number is its place here; an unloaded page leaves a hole the next new page fills.
+    private readonly List<Page?> _pages = [];
+    private byte[] _scratch = [];
+
+    /// <summary>
+    /// An atlas that makes its pages as they are needed. A page is as wide as a large texture may
+    /// be and half as tall: the renderer keeps all of a texture in memory from the start, and a
+    /// screen's labels and small pictures fit in half of it.
+    /// </summary>
+    /// <param name="pageWidth">Width of a page in pixels.</param>
+    /// <param name="pageHeight">Height of a page in pixels.</param>
+    /// <param name="largest">Pieces with a side longer than this get a texture of their own.</param>
+    public TextureAtlas(int pageWidth = 2048, int pageHeight = 2048, int largest = 512)
+    {
+        PageWidth = pageWidth;
+        PageHeight = pageHeight;
+        Largest = Math.Min(largest, Math.Min(pageWidth, pageHeight) - (2 * Border));
+    }
+
+    public int PageWidth { get; }
+
+    public int PageHeight { get; }
+
+    public int Largest { get; }
+
+    /// <summary>Pages made now.</summary>
+    public int PageCount => _pages.Count(p => p is not null);
+
+    /// <summary>Pieces that have a texture of their own now.</summary>
+    public int OwnTextureCount { get; private set; }
+
+    /// <summary>Bytes of texture memory the pages and the pieces with textures of their own take.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>Copies straight-alpha RGBA pixels into the atlas; the pixels may go afterwards.</summary>
+    public TextureRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width > Largest || height > Largest)
+        {
+            var own = Upload(rgba, width, height);
+            OwnTextureCount++;
+            Bytes += (long)width * height * 4;
+            return new TextureRegion(own, new Rectangle(0, 0, width, height), -1);
+        }
+
+        var (page, index) = Room(width + (2 * Border), height + (2 * Border), out var area);
+        var bordered = Bordered(rgba, width, height);
+        Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), bordered);
+        return new TextureRegion(page.Texture, new Rectangle(area.X + Border, area.Y + Border, width, height), index);
+    }
+
+    /// <summary>
+    /// Frees a piece <see cref="Add"/> made. It must not have been drawn in this frame: the batch may
+    /// still hold its quads, and the next piece could take its place before they are drawn. A page
+    /// left with nothing on it but its white square is unloaded, unless it is the only one.
+    /// </summary>
+    public void Remove(TextureRegion region)
+    {
+        if (region.Page < 0)
+        {
+            Raylib_cs.Raylib.UnloadTexture(region.Texture);
+            OwnTextureCount--;
+            Bytes -= (long)region.Source.Width * region.Source.Height * 4;
+            return;
+        }
+
+        var page = _pages[region.Page] ?? throw new ArgumentException("The region's page is gone.", nameof(region));
+        page.Packer.Free(Rectangle.Inflate(region.Source, Border, Border));
+        if (page.Packer.Count == 1 && PageCount > 1)
+        {
+            // The renderer keeps every page whole in memory, however little is on it.
+            Raylib_cs.Raylib.UnloadTexture(page.Texture);
+            Bytes -= (long)PageWidth * PageHeight * 4;
+            _pages[region.Page] = null;
+        }
+    }
+
+    /// <summary>The centre of a page's white square, in pixels of that page: plain shapes take their colour from it.</summary>
+    public (Texture2D Texture, float U, float V) White(uint textureId)
+    {
+        Page? first = null;
+        foreach (var page in _pages)
+        {
+            if (page?.Texture.Id == textureId)
+            {
+                return (page.Texture, page.White.X, page.White.Y);
+            }
+
+            first ??= page;
+        }
+
+        first ??= AddPage().Page;
+        return (first.Texture, first.White.X, first.White.Y);
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+        {
+            if (page is not null)
+            {
+                Raylib_cs.Raylib.UnloadTexture(page.Texture);
+            }
+        }
+
+        _pages.Clear();
+        Bytes = 0;
+    }
+
+    private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    private (Page Page, int Index) Room(int width, int height, out Rectangle area)
+    {
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i] is { } page && page.Packer.TryAllocate(width, height, out area))
+            {
+                return (page, i);
+            }
+        }
+
+        var (added, index) = AddPage();
+        if (!added.Packer.TryAllocate(width, height, out area))
+        {
+            throw new InvalidOperationException($"A {width}x{height} piece does not fit an empty {PageWidth}x{PageHeight} page.");
+        }
+
+        return (added, index);
+    }
+
+    private unsafe (Page Page, int Index) AddPage()
+    {
+        var id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var packer = new AtlasPacker(PageWidth, PageHeight);
+        var side = WhiteSide + (2 * Border);
+        packer.TryAllocate(side, side, out var white);
+        Span<byte> pixels = stackalloc byte[side * side * 4];
+        pixels.Fill(255);
+        Raylib_cs.Raylib.UpdateTextureRec(texture, new Raylib_cs.Rectangle(white.X, white.Y, side, side), pixels);
+        var page = new Page(texture, packer, new PointF(white.X + (side / 2f), white.Y + (side / 2f)));
+        var index = _pages.IndexOf(null);
+        if (index < 0)
+        {
+            index = _pages.Count;
+            _pages.Add(page);
+        }
+        else
+        {
+            _pages[index] = page;
+        }
+
+        Bytes += (long)PageWidth * PageHeight * 4;
+        return (page, index);
+    }
+
+    // The pixels with a border that repeats their outermost rows and columns.
+    private ReadOnlySpan<byte> Bordered(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var w = width + (2 * Border);
+        var h = height + (2 * Border);
+        var length = w * h * 4;
+        if (_scratch.Length < length)
+        {
+            _scratch = new byte[length];
+        }
+
+        var into = _scratch.AsSpan(0, length);
+        for (var y = 0; y < h; y++)
+        {
+            var source = rgba.Slice(Math.Clamp(y - Border, 0, height - 1) * width * 4, width * 4);
+            var row = into.Slice(y * w * 4, w * 4);
+            source.CopyTo(row[(Border * 4)..]);
+            for (var b = 0; b < Border; b++)
+            {
+                source[..4].CopyTo(row[(b * 4)..]);
+                source[^4..].CopyTo(row[((w - 1 - b) * 4)..]);
+            }
+        }
+
+        return into;
+    }
+
+    private sealed record Page(Texture2D Texture, AtlasPacker Packer, PointF White);
+}

@@ -1,0 +1,97 @@
+using System.Drawing;
+using Framework.Platform.Raylib.Graphics;
+
+namespace Platform.Raylib.Tests.Graphics;
+
+public sealed class AtlasPackerTests
+{
+    public static TheoryData<string, (int W, int H)[]> Mixes => new()
+    {
+        { "labels of one height", Enumerable.Repeat((70, 24), 60).ToArray() },
+        { "labels and pictures of many sizes", [(128, 128), (40, 20), (256, 256), (90, 31), (64, 64), (300, 24), (12, 12), (128, 128), (96, 96), (200, 40)] },
+        { "pieces as wide as the page", [(256, 10), (256, 30), (256, 10)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mixes))]
+    public void Pieces_lie_on_the_page_without_overlapping(string what, (int W, int H)[] sizes)
+    {
+        var packer = new AtlasPacker(256, 256);
+        var placed = new List<Rectangle>();
+        foreach (var (w, h) in sizes)
+        {
+            if (packer.TryAllocate(w, h, out var area))
+            {
+                placed.Add(area);
+                Assert.Equal((w, h), (area.Width, area.Height));
+            }
+        }
+
+        Assert.NotEmpty(placed);
+        foreach (var a in placed)
+        {
+            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
+            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
+        }
+
+        Assert.Equal(placed.Sum(r => (long)r.Width * r.Height), packer.UsedArea);
+    }
+
+    [Fact]
+    public void A_full_page_takes_a_piece_again_where_one_was_freed()
+    {
+        var packer = new AtlasPacker(128, 128);
+        var placed = new List<Rectangle>();
+        while (packer.TryAllocate(32, 32, out var area))
+        {
+            placed.Add(area);
+        }
+
+        Assert.Equal(16, placed.Count);
+        packer.Free(placed[5]);
+
+        Assert.True(packer.TryAllocate(32, 32, out var again), "The freed room should take a piece of its size.");
+        Assert.Equal(placed[5], again);
+    }
+
+    [Fact]
+    public void A_shelf_emptied_in_the_middle_of_the_page_is_cut_again_for_other_heights()
+    {
+        var packer = new AtlasPacker(128, 128);
+        var rows = Enumerable.Range(0, 4).Select(_ => packer.TryAllocate(128, 32, out var r) ? r : throw new InvalidOperationException("The page should hold four rows.")).ToList();
+        packer.Free(rows[1]);
+
+        Assert.True(packer.TryAllocate(60, 16, out var low), "An emptied row should take a lower piece.");
+        Assert.True(packer.TryAllocate(60, 16, out var beside), "and another one beside it.");
+        Assert.True(packer.TryAllocate(128, 16, out var under), "and a row under them in what is left.");
+        Assert.Equal((32, 32, 48), (low.Y, beside.Y, under.Y));
+        Assert.False(packer.TryAllocate(1, 1, out _), "Nothing more should fit.");
+    }
+
+    [Fact]
+    public void Freeing_everything_gives_the_whole_page_back()
+    {
+        var packer = new AtlasPacker(128, 128);
+        var placed = new List<Rectangle>();
+        foreach (var (w, h) in new[] { (50, 20), (30, 40), (128, 10), (60, 50), (20, 20) })
+        {
+            Assert.True(packer.TryAllocate(w, h, out var area));
+            placed.Add(area);
+        }
+
+        foreach (var area in placed.OrderBy(r => (r.X * 7) + r.Y))
+        {
+            packer.Free(area);
+        }
+
+        Assert.Equal((0, 0L), (packer.Count, packer.UsedArea));
+        Assert.True(packer.TryAllocate(128, 128, out _), "An empty page should take a piece as large as itself.");
+    }
+
+    [Theory]
+    [InlineData(129, 10)]
+    [InlineData(10, 129)]
+    [InlineData(0, 10)]
+    public void A_piece_larger_than_the_page_or_empty_is_refused(int width, int height) =>
+        Assert.False(new AtlasPacker(128, 128).TryAllocate(width, height, out _));
+}
