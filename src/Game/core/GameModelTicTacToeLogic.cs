@@ -55,6 +55,9 @@ public sealed class GameModelTicTacToeLogic
 
     public int GetCurrentTurn() => m_Current;
 
+    /// <summary>The side that started the current game.</summary>
+    public int GetStarter() => m_InitStart;
+
     public int ReverseSymbol(int symbol) => symbol switch
     {
         Tile.TYPE_CROSS => Tile.TYPE_CIRCLE,

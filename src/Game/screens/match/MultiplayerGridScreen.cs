@@ -164,7 +164,10 @@ public class MultiplayerGridScreen : BaseGridView
         Grid.SetType(undone._X, undone._Y, Tile.TYPE_NONE, true);
         if (!m_GameCompleted)
         {
-            Logic.NextTurn();
+            // The side whose move was taken back plays again. Passing the turn on would be the same while
+            // the moves alternate, but after a BlackOut took moves out of the middle the last one left may
+            // be by the side to move, and passing on would give the other side two moves in a row.
+            Logic.SetPlayerTurn(undone._Type);
             KeepUnfinished();
             return;
         }
@@ -187,6 +190,29 @@ public class MultiplayerGridScreen : BaseGridView
         Grid.SetGrid(m_w, m_h);
         Logic.Restart();
         KeepUnfinished();
+    }
+
+    /// <summary>
+    /// Two players take turns: the side whose move was taken back first plays it again. Giving the turn to
+    /// circles every time let circles, after taking back the last circle and cross, move twice in a row.
+    /// </summary>
+    protected override int TurnAfterRewind(Tile earliest) => earliest._Type;
+
+    /// <summary>
+    /// Two players alternate, so once BlackOut has taken symbols away the side with fewer on the board
+    /// moves, or the game's starter when both have as many: whatever the clean-up took, nobody moves twice.
+    /// </summary>
+    public override List<TileView> BlackOut()
+    {
+        var tiles = base.BlackOut();
+        if (tiles.Count > 0)
+        {
+            var circles = Engine._Moves[Tile.TYPE_CIRCLE].Count;
+            var crosses = Engine._Moves[Tile.TYPE_CROSS].Count;
+            Logic.SetPlayerTurn(circles < crosses ? Tile.TYPE_CIRCLE : crosses < circles ? Tile.TYPE_CROSS : Logic.GetStarter());
+        }
+
+        return tiles;
     }
 
     public void RewindBoostCallback() =>

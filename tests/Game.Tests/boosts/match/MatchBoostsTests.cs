@@ -42,6 +42,72 @@ public sealed class MatchBoostsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Tile.TYPE_CIRCLE)]
+    [InlineData(Tile.TYPE_CROSS)]
+    public void After_a_rewind_two_players_still_take_turns(int starter)
+    {
+        OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
+        InGameCore.Instace._GameLogic.SetPlayerTurn(starter);
+        foreach (var cell in (string[])["Tile-0-0", "Tile-1-1", "Tile-2-0"])
+        {
+            m_fx.Tap(cell);
+        }
+
+        m_fx.Tap("Boost-Rewind");
+        m_fx.RunFor(1.8f);
+        Assert.Equal(1, Board.UndoableTiles());
+        m_fx.Tap("Tile-2-2");
+
+        var circles = Board.GetAllTiles().Count(t => t._Type == Tile.TYPE_CIRCLE);
+        var crosses = Board.GetAllTiles().Count(t => t._Type == Tile.TYPE_CROSS);
+        Assert.True(circles == 1 && crosses == 1, $"The side whose move was taken back first should play next, but the board holds {circles} circles and {crosses} crosses.");
+    }
+
+    // Moves, undos, BlackOuts and Rewinds in a seeded random order: the side to move never has more
+    // symbols on the board than the other, so a kept game always reads back.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Whatever_two_players_take_back_or_black_out_nobody_moves_twice(int seed)
+    {
+        OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
+        var screen = (MultiplayerGridScreen)m_fx.Holder._CurrentScreenItem.View!;
+        var logic = InGameCore.Instace._GameLogic;
+        var random = new Random(seed);
+        for (var step = 0; step < 300; step++)
+        {
+            var empty = Board.GetAllTiles().Where(t => t._Type == Tile.TYPE_NONE).ToList();
+            switch (random.Next(6))
+            {
+                case 0: screen.Undo(); break;
+                case 1: screen.BlackOut(); break;
+                case 2: screen.Rewind(); break;
+                default:
+                    if (empty.Count > 0)
+                    {
+                        var cell = empty[random.Next(empty.Count)];
+                        screen.OnClick(cell._X, cell._Y);
+                    }
+
+                    break;
+            }
+
+            m_fx.RunFor(0.3f);
+            if (!screen._GameInProgress)
+            {
+                screen.PlayAgain();
+                m_fx.RunFor(1.5f);
+                continue;
+            }
+
+            var toMove = Board._Moves[logic.GetCurrentTurn()].Count;
+            var other = Board._Moves[logic.ReverseSymbol(logic.GetCurrentTurn())].Count;
+            Assert.True(toMove <= other && other - toMove <= 1, $"Step {step}: the side to move has {toMove} symbols, the other {other}.");
+        }
+    }
+
+    [Theory]
     [InlineData(0.05f)]
     [InlineData(0.6f)]
     public void A_symbol_played_on_a_cell_the_whirl_is_still_emptying_stays_on_screen(float tapAfter)
