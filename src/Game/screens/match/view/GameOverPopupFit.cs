@@ -80,7 +80,7 @@ public sealed class GameOverPopupFit : Component
         var top = ViewBuilder.OPTIONS_STRIP * Canvas.ReferenceFit(screen);
         var room = new Vector2(content.InnerRect.Width, content.InnerRect.Height - top);
         var mrec = AdsHooks.MrecExpected();
-        var (corner, size) = AdCardLayer.MediumRectangleIn(screen);
+        var (corner, _) = AdCardLayer.MediumRectangleIn(screen);
         var share = 1f;
         if (mrec && landscape)
         {
