@@ -42,6 +42,9 @@ public sealed class CampaignResultView : Component
 
     private CampaignResultView(GameOverPopupView popup) => m_popup = popup;
 
+    /// <summary>The completion panel, laid over the popup's card while it shows.</summary>
+    public SceneNode CompletePanel => m_panel;
+
     /// <summary>Adds the campaign's line and panel to the popup's card <paramref name="panel"/>.</summary>
     public static CampaignResultView Attach(SceneNode root, SceneNode panel, GameOverPopupView popup)
     {
@@ -57,14 +60,17 @@ public sealed class CampaignResultView : Component
         complete.AddComponent(new Image { Sprite = PanelPicture.Card });
         view.m_title = NodeBuilder.Text(complete, "LevelCompleteTitle", new Vector2(760f, 120f), new Vector2(0f, -360f), null, 80f, MapPalette.Starlight, bold: true);
         view.m_level = NodeBuilder.Text(complete, "LevelCompleteNumber", new Vector2(600f, 56f), new Vector2(0f, -275f), null, 42f, MatchUi.TextColor);
+        // The three stars are one picture to a compact card, which stacks its pieces one under the other.
+        var stars = complete.AddChild("LevelCompleteStars", new Vector2(490f, 175f), new Vector2(0f, -152.5f));
         for (var i = 0; i < view.m_stars.Length; i++)
         {
-            var star = complete.AddChild("LevelCompleteStar" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(150f, 150f), new Vector2((i - 1) * 170f, i == 1 ? -165f : -140f));
+            var star = stars.AddChild("LevelCompleteStar" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(150f, 150f), new Vector2((i - 1) * 170f, i == 1 ? -12.5f : 12.5f));
             view.m_stars[i] = star.AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: true), RaycastTarget = false });
         }
 
-        view.m_rewardIcon = NodeBuilder.Picture(complete, "LevelCompleteRewardIcon", new Vector2(76f, 76f), new Vector2(-160f, -20f), ExperiencePicture.Instance);
+        // The experience mark rides on the reward's line, wherever a compact card puts it.
         view.m_reward = NodeBuilder.Text(complete, "LevelCompleteReward", new Vector2(600f, 70f), new Vector2(0f, -20f), null, 52f, MatchUi.TextColor, bold: true);
+        view.m_rewardIcon = NodeBuilder.Picture(view.m_reward.Node, "LevelCompleteRewardIcon", new Vector2(76f, 76f), new Vector2(-160f, 0f), ExperiencePicture.Instance);
         view.m_celebration = NodeBuilder.Text(complete, "CampaignCompleteText", new Vector2(760f, 110f), new Vector2(0f, 75f), "campaign.finished.text", 40f, MatchUi.TextColor);
         view.m_celebration.Wrap = true;
 
@@ -137,7 +143,7 @@ public sealed class CampaignResultView : Component
         // The mark sits just before the text, wherever the text's length puts its start.
         var half = MathF.Min(m_reward.PreferredSize.X, m_reward.Node.Size.X) / 2f;
         var side = localization.IsRightToLeft ? 1f : -1f;
-        m_rewardIcon.Position = new Vector2(side * (half + 50f), m_reward.Node.Position.Y);
+        m_rewardIcon.Position = new Vector2(side * (half + 50f), 0f);
         m_celebration.Node.SetActive(finished);
         m_next.SetActive(!finished);
         m_playAgain.SetActive(true);

@@ -86,6 +86,13 @@ public class GameOverPopupView : GameOverPopupBaseScreen
             return;
         }
 
+        // In the small canvas of a large interface scale the card stands in a scroll area kept clear of the rectangle.
+        if (Node.GetComponentInChildren<GameOverPopupFit>() is { IsCompact: true } fit)
+        {
+            fit.Arrange(true);
+            return;
+        }
+
         var centre = new Vector2(0.5f, 0.5f);
         var mrec = AdsHooks.MrecExpected();
         if (Node.Size.X > Node.Size.Y)

@@ -60,6 +60,13 @@ public sealed class CompactCard : Component
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
+
+            // A card of its own laid over this one arranges itself.
+            if (child.GetComponent<CompactCard>() is not null)
+            {
+                continue;
+            }
+
             _design.Add(new Piece(child, i, child.Position, child.Size, child.Anchor, child.Pivot, child.GetComponent<Label>() is { } label && label.Wrap));
         }
     }
@@ -104,6 +111,11 @@ public sealed class CompactCard : Component
             column.AddChild(Node);
             Node.AnchorAt(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         }
+
+        // The card takes its height now, and the column it stands in is measured again after it: fitted
+        // again (other texts, another room), the card changes size with nothing else in the column changing.
+        _layout.Arrange();
+        Node.Parent?.GetComponent<LayoutGroup>()?.SetDirty();
     }
 
     private void Restore()

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Assets.Main.src.app.ads;
 using Assets.Scripts.src.app.model;
+using Assets.Scripts.src.app.options;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.campaign;
 using Assets.Scripts.src.game;
@@ -122,7 +124,8 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
     {
         ["MainScreen"] = new("wait 1"),
         ["MainScreen-Continue"] = new(TwoPlayers(3) + "; tap Tile-1-1; wait 0.4", _ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1"),
-        ["MainScreen-Record"] = new(Versus(3), _ => GameOver(WIN.HUMAN), ToGameOver + "; tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1"),
+        // The popup pops in, and a compact card grows down its scroll area as it does: its buttons are tapped once it has settled.
+        ["MainScreen-Record"] = new(Versus(3), _ => GameOver(WIN.HUMAN), ToGameOver + "; wait 1; tap BackButton; wait 1.5; tap-if CloseAdButton; wait-for SingleplayerButton; wait 1"),
         ["MainScreen-Options"] = new("tap OptionsButton; wait-for MusicButton; wait 1"),
         ["MainScreen-Options-Languages"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap LanguageDropdown; wait 1"),
         ["MainScreen-Options-Switched"] = new("tap OptionsButton; wait-for MusicButton; wait 1; tap AudioButton; tap MotionButton; tap CaptionsButton; tap ConnectionButton; wait 0.5"),
@@ -225,6 +228,8 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
         RandomSource.Seed(12);
         var store = new MemoryPreferencesStore();
         store.SetString(GameModelConstants.GAME_STATE, walk.Player ?? """{"OnBoarding":false,"TriggerTutorialPopup":false}""");
+        // Kept as the player's choice: the boot gives the canvas the scale the preferences hold.
+        store.SetString(UiScalePreference.KEY, ((int)MathF.Round(uiScale * 100f)).ToString(CultureInfo.InvariantCulture));
         var fx = new GameFixture(store, start: false);
         fx.Host.Canvas.Resize(width, height);
         fx.Host.Canvas.UiScale = uiScale;

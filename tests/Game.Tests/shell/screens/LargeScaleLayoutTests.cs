@@ -7,7 +7,8 @@ namespace Game.Tests.shell.screens;
 
 /// <summary>
 /// At the larger interface scales every screen and popup still keeps each control a player can
-/// reach inside the canvas (or inside the scroll area that holds it) and clear of every other one:
+/// reach inside the canvas (or inside the scroll area that holds it) and clear of every other one
+/// where it is seen (a control scrolled partly out of its area is hidden, and takes no tap, there):
 /// at 200 % in the phone-shaped and a landscape window, and at 150 % and 200 % in the narrow
 /// portrait and the full-HD window as well.
 /// </summary>
@@ -57,7 +58,7 @@ public sealed class LargeScaleLayoutTests
             for (var j = i + 1; j < controls.Count; j++)
             {
                 var (other, otherBox) = controls[j];
-                if (!node.IsDescendantOf(other) && !other.IsDescendantOf(node) && !InOpenList(node) && !InOpenList(other) && Overlap(box, otherBox))
+                if (!node.IsDescendantOf(other) && !other.IsDescendantOf(node) && !InOpenList(node) && !InOpenList(other) && Overlap(Shown(node, box), Shown(other, otherBox)))
                 {
                     faults.Add($"{node.Name} {box} and {other.Name} {otherBox} overlap");
                 }
@@ -74,6 +75,10 @@ public sealed class LargeScaleLayoutTests
         host.Root.GetComponentsInChildren(all);
         return [.. all.Where(s => s.Focusable && s.IsActiveAndEnabled && host.IsVisible(s.Node) && host.Focus.CanFocus(s)).Select(s => (s.Node, NodeBounds.Of(s.Node)))];
     }
+
+    /// <summary>The part of a control that is seen and takes taps: in a scroll area, what of it lies inside the area.</summary>
+    private static RectangleF Shown(SceneNode node, RectangleF box) =>
+        ScrollArea.Of(node) is { } area ? RectangleF.Intersect(box, NodeBounds.Of(area.Node)) : box;
 
     /// <summary>An item of an open drop-down list, which is drawn over the controls under it and takes the taps where it lies.</summary>
     private static bool InOpenList(SceneNode node)

@@ -374,8 +374,20 @@ public static class MatchScreenViews
         panel.Find("PlayAgainButton")!.GetComponent<Button>()!.FocusFirst = true;
         popup._Panel = panel;
         root.AddComponent(popup);
-        root.AddComponent(new OrientationSwitch { Arrange = _ => popup.PlacePanel() });
-        Assets.Scripts.src.app.ui.campaign.CampaignResultView.Attach(root, panel, popup);
+        var campaign = Assets.Scripts.src.app.ui.campaign.CampaignResultView.Attach(root, panel, popup);
+        var fit = GameOverPopupFit.Attach(root, popup, panel, campaign.CompletePanel);
+        root.AddComponent(new OrientationSwitch
+        {
+            ArrangeFor = (_, compact) =>
+            {
+                fit.Arrange(compact);
+                if (!compact)
+                {
+                    popup.PlacePanel();
+                }
+
+            },
+        });
         return root;
     }
 }

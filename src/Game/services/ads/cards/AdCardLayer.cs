@@ -70,7 +70,28 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     /// right in a landscape one, in both clear of the banner's strip.
     /// </summary>
     private void ArrangeCards(bool landscape) =>
-        m_MediumRectangle.AnchorAt(new Vector2(landscape ? 0.72f : 0.5f, 0.5f), landscape ? new Vector2(0f, -BANNER_HEIGHT / 2f) : new Vector2(0f, 420f), new Vector2(0.5f, 0.5f));
+        m_MediumRectangle.AnchorAt(MediumRectangleAnchor(landscape), MediumRectangleOffset(landscape), new Vector2(0.5f, 0.5f));
+
+    /// <summary>The medium rectangle's size in the layer's reference units.</summary>
+    public static readonly Vector2 MEDIUM_RECTANGLE_SIZE = new(750f, 625f);
+
+    private static Vector2 MediumRectangleAnchor(bool landscape) => new(landscape ? 0.72f : 0.5f, 0.5f);
+
+    private static Vector2 MediumRectangleOffset(bool landscape) => landscape ? new Vector2(0f, -BANNER_HEIGHT / 2f) : new Vector2(0f, 420f);
+
+    /// <summary>
+    /// Where the medium rectangle waits, as a rectangle (top left corner, size) in the units of a
+    /// screen of <paramref name="screen"/> size: the layer is held at the reference size, so in the
+    /// small canvas of a large interface scale it shows smaller by <see cref="Canvas.ReferenceFit"/>.
+    /// </summary>
+    public static (Vector2 Corner, Vector2 Size) MediumRectangleIn(Vector2 screen)
+    {
+        var landscape = screen.X > screen.Y;
+        var fit = Canvas.ReferenceFit(screen);
+        var size = MEDIUM_RECTANGLE_SIZE * fit;
+        var centre = (screen * MediumRectangleAnchor(landscape)) + (MediumRectangleOffset(landscape) * fit);
+        return (centre - (size / 2f), size);
+    }
 
     /// <summary>Moves the medium rectangle, in canvas units, to where the popup keeps room for it.</summary>
     public void PlaceMediumRectangle(Vector2 canvasCentre)
@@ -234,7 +255,7 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         NodeBuilder.PictureButton(videoCard.Parent!, "CloseVideoButton", new Vector2(130f, 130f), new Vector2(half.X - 110f, -half.Y + 130f), AdPictures.Close)
             .Click.AddListener(CloseRewarded);
 
-        m_MediumRectangle = NodeBuilder.Panel(root, "MediumRectangle", new Vector2(750f, 625f), new Vector2(0f, 420f), CardColor, 24f);
+        m_MediumRectangle = NodeBuilder.Panel(root, "MediumRectangle", MEDIUM_RECTANGLE_SIZE, new Vector2(0f, 420f), CardColor, 24f);
         NodeBuilder.Text(m_MediumRectangle, "Tag", new Vector2(700f, 44f), new Vector2(0f, -270f), "ads.label", 32f, AccentColor);
         NodeBuilder.Picture(m_MediumRectangle, "Art", new Vector2(300f, 300f), new Vector2(0f, -60f), AdPictures.Board);
         NodeBuilder.Text(m_MediumRectangle, "Headline", new Vector2(680f, 70f), new Vector2(0f, 150f), "ads.mrec.headline", 50f, Rgba.White, bold: true);
