@@ -30,6 +30,8 @@ public sealed class ReviewBoardView : Component
     // Opaque: over a cross's glow a see-through number fell just short of a readable contrast.
     private static readonly Rgba NumberColor = new(0.93f, 0.94f, 1f, 1f);
 
+    private static readonly Rgba NumberTagColor = new(0.04f, 0.05f, 0.16f, 0.78f);
+
     private readonly List<TileView> m_views = [];
     private readonly List<SceneNode> m_cells = [];
     private readonly List<TileGraphic> m_graphics = [];
@@ -267,6 +269,10 @@ public sealed class ReviewBoardView : Component
                 var c = CellCenter(x, y) + offset;
                 var color = Fade(screen.IsTurningMove(number) ? TurningColor : NumberColor, alpha);
                 var box = new RectangleF(c.X - (size * 0.42f), c.Y - (size * 0.44f), size * 0.4f, numberFont * 1.2f);
+                // A dark tag under the number: it may sit over a symbol's glow or a cell's highlight, and
+                // must read over either.
+                var tag = new RectangleF(box.X - (numberFont * 0.12f), box.Y, (numberFont * 0.62f * Numbers[number].Length) + (numberFont * 0.24f), box.Height);
+                context.DrawRect(world, tag, NumberTagColor.WithAlpha(NumberTagColor.A * alpha), numberFont * 0.3f);
                 context.DrawText(Numbers[number], numberFont, true, world, box, color, TextAlign.Left);
             }
         }
