@@ -9,7 +9,7 @@ namespace TicTacToe.Bench;
 /// </summary>
 public static class MasterReplay
 {
-    /// <summary>Arguments: board size, K, milliseconds per answer, then the moves.</summary>
+    /// <summary>Arguments: board size, K, milliseconds per answer (or nodes, as "300000n"), then the moves.</summary>
     public static int Run(string[] args)
     {
         if (args.Length < 4)
@@ -20,7 +20,10 @@ public static class MasterReplay
 
         var size = int.Parse(args[0], CultureInfo.InvariantCulture);
         var k = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var ms = int.Parse(args[2], CultureInfo.InvariantCulture);
+        // "800" is 800 ms an answer; "300000n" is 300000 nodes an answer, the same answers whatever the load.
+        var byNodes = args[2].EndsWith('n');
+        var amount = int.Parse(byNodes ? args[2][..^1] : args[2], CultureInfo.InvariantCulture);
+        var budget = byNodes ? SearchBudget.Nodes(amount) : SearchBudget.Milliseconds(amount);
         var moves = string.Join(' ', args[3..]).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var board = new MasterBoard(size, size, k);
         var search = new MasterSearch();
@@ -31,8 +34,8 @@ public static class MasterReplay
             var cell = board.Cell(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
             if (side == 1)
             {
-                var r = search.BestMove(board, 1, SearchBudget.Milliseconds(ms));
-                var o = new MasterSearch().BestMove(board, 2, SearchBudget.Milliseconds(ms));
+                var r = search.BestMove(board, 1, budget);
+                var o = new MasterSearch().BestMove(board, 2, budget);
                 Console.Out.WriteLine($"{i,3} played {moves[i],-7} now {r.X},{r.Y} {r.Verdict,-7} {r.Score,11} d{r.Depth,-2} {r.Nodes,9} {r.Elapsed.TotalMilliseconds,5:F0} ms | the other to move: {o.X},{o.Y} {o.Verdict}");
             }
 
