@@ -450,7 +450,7 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
 
     /// <summary>
     /// Whose move it is once Rewind has taken back its moves, <paramref name="earliest"/> the earlier of
-    /// them: against the computer always the player, whose move the computer answered.
+    /// them: against the computer always the player.
     /// </summary>
     protected virtual int TurnAfterRewind(Tile earliest) => m_PlayerSymbol;
 

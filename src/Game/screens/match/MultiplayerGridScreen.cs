@@ -100,7 +100,9 @@ public class MultiplayerGridScreen : BaseGridView
         }
         else
         {
-            Logic.NextTurn();
+            // The same as passing the turn on while the moves alternate; after a move was taken back from a
+            // board a BlackOut thinned, the side left behind catches up first.
+            Logic.SetPlayerTurn(SideToMove());
         }
 
         RefreshScoreText();
@@ -164,10 +166,10 @@ public class MultiplayerGridScreen : BaseGridView
         Grid.SetType(undone._X, undone._Y, Tile.TYPE_NONE, true);
         if (!m_GameCompleted)
         {
-            // The side whose move was taken back plays again. Passing the turn on would be the same while
-            // the moves alternate, but after a BlackOut took moves out of the middle the last one left may
-            // be by the side to move, and passing on would give the other side two moves in a row.
-            Logic.SetPlayerTurn(undone._Type);
+            // Passing the turn on is right only while the moves alternate: after a BlackOut took moves out
+            // of the middle the last one left may be by the side to move, and passing on would give the
+            // other side two moves in a row.
+            Logic.SetPlayerTurn(SideToMove());
             KeepUnfinished();
             return;
         }
@@ -178,7 +180,7 @@ public class MultiplayerGridScreen : BaseGridView
         CancelEnding();
         Grid.SetStyleNormal();
         Grid.ClearLines();
-        Logic.SetPlayerTurn(undone._Type);
+        Logic.SetPlayerTurn(SideToMove());
         KeepUnfinished();
     }
 
@@ -193,26 +195,33 @@ public class MultiplayerGridScreen : BaseGridView
     }
 
     /// <summary>
-    /// Two players take turns: the side whose move was taken back first plays it again. Giving the turn to
-    /// circles every time let circles, after taking back the last circle and cross, move twice in a row.
+    /// Two players take turns. Giving the turn to circles after every Rewind let circles move twice in a
+    /// row; the order of the moves taken back does not tell either once a BlackOut has taken moves out of
+    /// the middle, so the board's counts decide.
     /// </summary>
-    protected override int TurnAfterRewind(Tile earliest) => earliest._Type;
+    protected override int TurnAfterRewind(Tile earliest) => SideToMove();
 
-    /// <summary>
-    /// Two players alternate, so once BlackOut has taken symbols away the side with fewer on the board
-    /// moves, or the game's starter when both have as many: whatever the clean-up took, nobody moves twice.
-    /// </summary>
+    /// <summary>Whatever BlackOut took away, nobody moves twice: the board's counts decide whose move it is.</summary>
     public override List<TileView> BlackOut()
     {
         var tiles = base.BlackOut();
         if (tiles.Count > 0)
         {
-            var circles = Engine._Moves[Tile.TYPE_CIRCLE].Count;
-            var crosses = Engine._Moves[Tile.TYPE_CROSS].Count;
-            Logic.SetPlayerTurn(circles < crosses ? Tile.TYPE_CIRCLE : crosses < circles ? Tile.TYPE_CROSS : Logic.GetStarter());
+            Logic.SetPlayerTurn(SideToMove());
         }
 
         return tiles;
+    }
+
+    /// <summary>
+    /// Whose move it is by the board alone, as two alternating players have it: the side with fewer
+    /// symbols, or the game's starter when both have as many.
+    /// </summary>
+    private int SideToMove()
+    {
+        var circles = Engine._Moves[Tile.TYPE_CIRCLE].Count;
+        var crosses = Engine._Moves[Tile.TYPE_CROSS].Count;
+        return circles < crosses ? Tile.TYPE_CIRCLE : crosses < circles ? Tile.TYPE_CROSS : Logic.GetStarter();
     }
 
     public void RewindBoostCallback() =>

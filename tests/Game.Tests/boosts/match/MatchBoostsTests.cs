@@ -2,6 +2,8 @@ using Assets.Scripts.src.app.model;
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
 using Assets.Scripts.src.game;
+using Framework.Platform.Randomness;
+using Framework.Platform.Storage;
 using Game.Tests.shell.startup;
 using Difficulty = Assets.Scripts.src.game.ai.KaloAI.Difficulty;
 
@@ -47,7 +49,7 @@ public sealed class MatchBoostsTests : IDisposable
     public void After_a_rewind_two_players_still_take_turns(int starter)
     {
         OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
-        InGameCore.Instace._GameLogic.SetPlayerTurn(starter);
+        InGameCore.Instace._GameLogic.Restart(starter);
         foreach (var cell in (string[])["Tile-0-0", "Tile-1-1", "Tile-2-0"])
         {
             m_fx.Tap(cell);
@@ -64,13 +66,18 @@ public sealed class MatchBoostsTests : IDisposable
     }
 
     // Moves, undos, BlackOuts and Rewinds in a seeded random order: the side to move never has more
-    // symbols on the board than the other, so a kept game always reads back.
+    // symbols on the board than the other, and the kept game always reads back.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     public void Whatever_two_players_take_back_or_black_out_nobody_moves_twice(int seed)
     {
+        // The game's own chances too (who starts, what BlackOut takes), so a failing seed fails every run.
+        RandomSource.Seed(seed);
         OpenMatch(ScreenIds.MultiplayerGridScreen, ai: false);
         var screen = (MultiplayerGridScreen)m_fx.Holder._CurrentScreenItem.View!;
         var logic = InGameCore.Instace._GameLogic;
@@ -81,8 +88,8 @@ public sealed class MatchBoostsTests : IDisposable
             switch (random.Next(6))
             {
                 case 0: screen.Undo(); break;
-                case 1: screen.BlackOut(); break;
-                case 2: screen.Rewind(); break;
+                case 1: screen.BlackOutBoostCallback(); break;
+                case 2: screen.RewindBoostCallback(); break;
                 default:
                     if (empty.Count > 0)
                     {
@@ -103,7 +110,9 @@ public sealed class MatchBoostsTests : IDisposable
 
             var toMove = Board._Moves[logic.GetCurrentTurn()].Count;
             var other = Board._Moves[logic.ReverseSymbol(logic.GetCurrentTurn())].Count;
-            Assert.True(toMove <= other && other - toMove <= 1, $"Step {step}: the side to move has {toMove} symbols, the other {other}.");
+            Assert.True(toMove <= other, $"Step {step}: the side to move has {toMove} symbols, the other {other}.");
+            var kept = Preferences.Current.GetString(UnfinishedGameStorage.STORAGE_KEY);
+            Assert.True(string.IsNullOrEmpty(kept) || UnfinishedGameStorage.Load(Preferences.Current) is not null, $"Step {step}: the kept game should read back: {kept}");
         }
     }
 

@@ -130,7 +130,7 @@ public static class UnfinishedGameStorage
 
     /// <summary>
     /// The moves must be a position a game can reach: on the board, each cell once, neither side more than
-    /// one move ahead, nobody won yet. They need not alternate: the BlackOut boost takes moves out of the
+    /// one move ahead (two players: the side to move not ahead), nobody won yet. They need not alternate: the BlackOut boost takes moves out of the
     /// middle. When the computer is to move, the human (circles) has just moved.
     /// </summary>
     private static string? ValidateMoves(UnfinishedGameVO game)
@@ -153,7 +153,11 @@ public static class UnfinishedGameStorage
             board.SetGrid(move._X, move._Y, move._Type);
         }
 
-        if (Math.Abs(board._Moves[Tile.TYPE_CIRCLE].Count - board._Moves[Tile.TYPE_CROSS].Count) > 1)
+        // Two players can take back a move after a BlackOut emptied cells in the middle, which leaves one side
+        // further ahead; the side to move then has fewer symbols, never more.
+        var toMove = board._Moves[game._Turn].Count;
+        var other = board._Moves[game._Turn == Tile.TYPE_CIRCLE ? Tile.TYPE_CROSS : Tile.TYPE_CIRCLE].Count;
+        if (game._Kind == UnfinishedGameVO.KIND_TWO_PLAYERS ? toMove > other : Math.Abs(toMove - other) > 1)
         {
             return "one side has more than one move over the other";
         }

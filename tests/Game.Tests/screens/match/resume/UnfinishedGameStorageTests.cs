@@ -126,6 +126,22 @@ public sealed class UnfinishedGameStorageTests
         Assert.NotNull(UnfinishedGameStorage.Load(_store));
     }
 
+    // Two players who took back a move on a board a BlackOut thinned can leave one side two symbols
+    // ahead; that game goes on with the side behind to move. The side ahead to move is no such game.
+    [Theory]
+    [InlineData(Tile.TYPE_CIRCLE, true)]
+    [InlineData(Tile.TYPE_CROSS, false)]
+    public void Two_players_game_with_one_side_ahead_reads_only_with_the_other_to_move(int turn, bool reads)
+    {
+        var game = SixBySix();
+        game._Kind = UnfinishedGameVO.KIND_TWO_PLAYERS;
+        game._Moves = [new() { _X = 0, _Y = 0, _Type = Tile.TYPE_CROSS }, new() { _X = 5, _Y = 5, _Type = Tile.TYPE_CROSS }];
+        game._Turn = turn;
+        UnfinishedGameStorage.Save(_store, game);
+
+        Assert.Equal(reads, UnfinishedGameStorage.Load(_store) is not null);
+    }
+
     private static string Edit(Action<UnfinishedGameVO> change)
     {
         var game = SixBySix();
