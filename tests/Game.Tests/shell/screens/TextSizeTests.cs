@@ -12,12 +12,12 @@ public sealed class TextSizeTests
 {
     private const float LeastPixels = 16f;
 
-    /// <summary>Screens the contrast walk does not reach, with the way there from the home screen.</summary>
+    /// <summary>More ways into screens the contrast walk opens directly, as a player reaches them from the home screen.</summary>
     private static readonly Dictionary<string, ContrastTests.State> More = new(StringComparer.Ordinal)
     {
-        ["StatisticsScreen"] = new("tap StatisticsButton; wait 1.5"),
-        ["DemoScreen"] = new("tap SingleplayerButton; wait-for Grid6; tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; wait 4"),
-        ["ReviewScreen"] = new(ContrastTests.States["GameOverPopup-Loss"].Script, ContrastTests.States["GameOverPopup-Loss"].Call, "wait 1.5; tap-if CloseAdButton; wait-for ReviewButton; tap ReviewButton; wait-for PlayFromHereButton; wait 1"),
+        ["StatisticsScreen-FromHome"] = new("tap StatisticsButton; wait 1.5"),
+        ["DemoScreen-Early"] = new("tap SingleplayerButton; wait-for Grid6; tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; wait 4"),
+        ["ReviewScreen-AfterLoss"] = new(ContrastTests.States["GameOverPopup-Loss"].Script, ContrastTests.States["GameOverPopup-Loss"].Call, "wait 1.5; tap-if CloseAdButton; wait-for ReviewButton; tap ReviewButton; wait-for PlayFromHereButton; wait 1"),
     };
 
     public static TheoryData<string> Walks => [.. ContrastTests.States.Keys, .. More.Keys];
