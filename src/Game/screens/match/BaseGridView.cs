@@ -436,7 +436,7 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
         var previous = Engine.UndoPreview();
         if (previous is not null && previous._Type != undone._Type)
         {
-            undone = UndoOne(tiles);
+            UndoOne(tiles);
         }
 
         if (m_GameCompleted)
@@ -444,15 +444,12 @@ public abstract partial class BaseGridView : FadeableGenericBackScreenView
             UncompleteGame(result);
         }
 
-        Logic.SetPlayerTurn(TurnAfterRewind(undone));
+        Logic.SetPlayerTurn(TurnAfterRewind());
         return tiles;
     }
 
-    /// <summary>
-    /// Whose move it is once Rewind has taken back its moves, <paramref name="earliest"/> the earlier of
-    /// them: against the computer always the player.
-    /// </summary>
-    protected virtual int TurnAfterRewind(Tile earliest) => m_PlayerSymbol;
+    /// <summary>Whose move it is once Rewind has taken back its moves: against the computer always the player.</summary>
+    protected virtual int TurnAfterRewind() => m_PlayerSymbol;
 
     /// <summary>The BlackOut boost: half of each side's symbols disappear at random.</summary>
     public virtual List<TileView> BlackOut()

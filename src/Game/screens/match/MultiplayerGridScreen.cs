@@ -199,7 +199,7 @@ public class MultiplayerGridScreen : BaseGridView
     /// row; the order of the moves taken back does not tell either once a BlackOut has taken moves out of
     /// the middle, so the board's counts decide.
     /// </summary>
-    protected override int TurnAfterRewind(Tile earliest) => SideToMove();
+    protected override int TurnAfterRewind() => SideToMove();
 
     /// <summary>Whatever BlackOut took away, nobody moves twice: the board's counts decide whose move it is.</summary>
     public override List<TileView> BlackOut()

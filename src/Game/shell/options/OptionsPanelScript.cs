@@ -129,7 +129,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         ViewBuilder.AddLabel(panel, "OptionsTitle", "options.title", 60f, Vector2.Zero, new Vector2(RowWidth, TitleHeight - 20f), bold: true);
 
         // The language first: its list then has the most room below it.
-        var language = Row(panel, "LanguageDropdown");
+        var language = script.Row(panel, "LanguageDropdown");
         var flag = NodeBuilder.Picture(language, "Flag", new Vector2(96f, 64f), new Vector2((-RowWidth / 2f) + 78f, 0f), FlagPicture.Of(0));
         var languageName = NodeBuilder.Text(language, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White);
         languageName.Alignment = TextAlign.Left;
@@ -140,39 +140,19 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         language.AddComponent<RightToLeftRow>();
         language.AddComponent(new LanguageSelect { _SelectDropdown = dropdown });
         script._LanguageDropdown = dropdown;
-        script.m_rows.Add(language);
 
-        var audio = IconRow(panel, "AudioButton", OptionIcons.Speaker, out var audioOff, out var audioCaption);
-        audio.Click.AddListener(script.AudioClick);
+        var audio = script.IconRow(panel, "AudioButton", OptionIcons.Speaker, script.AudioClick, out var audioOff, out var audioCaption);
         audio.Description = () => Captions.Switch("options.sound", GameModel.Instance._GameStateLite.IsSoundEnabled);
         (script._AudioDisabled, script._AudioCaption) = (audioOff, audioCaption);
-        script.m_rows.Add(audio.Node);
 
-        var music = IconRow(panel, "MusicButton", OptionIcons.Note, out var musicOff, out var musicCaption);
-        music.Click.AddListener(script.MusicClick);
+        var music = script.IconRow(panel, "MusicButton", OptionIcons.Note, script.MusicClick, out var musicOff, out var musicCaption);
         music.Description = () => Captions.Switch("options.music", GameModel.Instance._GameStateLite.IsMusicEnabled);
         (script._MusicDisabled, script._MusicCaption) = (musicOff, musicCaption);
-        script.m_rows.Add(music.Node);
 
-        var size = TextRow(panel, "UiScaleButton", OptionIcons.Size, out var sizeCaption);
-        size.Click.AddListener(script.UiScaleClick);
-        script._UiScaleCaption = sizeCaption;
-        script.m_rows.Add(size.Node);
-
-        var motion = TextRow(panel, "MotionButton", OptionIcons.Motion, out var motionCaption);
-        motion.Click.AddListener(script.MotionClick);
-        script._MotionCaption = motionCaption;
-        script.m_rows.Add(motion.Node);
-
-        var captions = TextRow(panel, "CaptionsButton", OptionIcons.Caption, out var captionsCaption);
-        captions.Click.AddListener(script.CaptionsClick);
-        script._CaptionsCaption = captionsCaption;
-        script.m_rows.Add(captions.Node);
-
-        var connection = TextRow(panel, "ConnectionButton", OptionIcons.Signal, out var connectionCaption);
-        connection.Click.AddListener(script.ConnectionClick);
-        script._ConnectionCaption = connectionCaption;
-        script.m_rows.Add(connection.Node);
+        script._UiScaleCaption = script.TextRow(panel, "UiScaleButton", OptionIcons.Size, script.UiScaleClick);
+        script._MotionCaption = script.TextRow(panel, "MotionButton", OptionIcons.Motion, script.MotionClick);
+        script._CaptionsCaption = script.TextRow(panel, "CaptionsButton", OptionIcons.Caption, script.CaptionsClick);
+        script._ConnectionCaption = script.TextRow(panel, "ConnectionButton", OptionIcons.Signal, script.ConnectionClick);
 
         ViewBuilder.AddButton(panel, CLOSE, PanelPicture.Cold, "options.close", Vector2.Zero, new Vector2(420f, CloseHeight), 48f).Click.AddListener(script.Close);
 
@@ -552,32 +532,41 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// </summary>
     private static void SaveSwitches() => GameModel.Instance.Save();
 
-    /// <summary>A row of the card: a rounded bar the width of a column, mirrored right to left.</summary>
-    private static SceneNode Row(SceneNode panel, string name) =>
-        NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
+    /// <summary>A row of the card, laid out with the others: a rounded bar the width of a column.</summary>
+    private SceneNode Row(SceneNode panel, string name)
+    {
+        var row = NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
+        m_rows.Add(row);
+        return row;
+    }
 
     /// <summary>A switch row: its icon with the off mark over it on the reading side, then its text.</summary>
-    private static Button IconRow(SceneNode panel, string name, Picture icon, out SceneNode disabled, out Label caption)
+    private Button IconRow(SceneNode panel, string name, Picture icon, Action onClick, out SceneNode disabled, out Label caption)
     {
         var node = Row(panel, name);
         var button = node.AddComponent<Button>();
+        button.Click.AddListener(onClick);
         var iconNode = NodeBuilder.Picture(node, "Icon", new Vector2(78f, 78f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
         disabled = NodeBuilder.Picture(iconNode, "Disabled", new Vector2(78f, 78f), Vector2.Zero, OptionIcons.Slash);
-        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
-        caption.Alignment = TextAlign.Left;
-        node.AddComponent<RightToLeftRow>();
+        caption = RowCaption(node);
         return button;
     }
 
     /// <summary>A row whose text says the setting and its state, after the setting's icon on the reading side.</summary>
-    private static Button TextRow(SceneNode panel, string name, Picture icon, out Label caption)
+    private Label TextRow(SceneNode panel, string name, Picture icon, Action onClick)
     {
         var node = Row(panel, name);
-        var button = node.AddComponent<Button>();
+        node.AddComponent<Button>().Click.AddListener(onClick);
         NodeBuilder.Picture(node, "Icon", new Vector2(70f, 70f), new Vector2((-RowWidth / 2f) + 78f, 0f), icon);
-        caption = NodeBuilder.Text(node, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
+        return RowCaption(node);
+    }
+
+    /// <summary>The row's text after its icon on the reading side; the row mirrors right to left.</summary>
+    private static Label RowCaption(SceneNode row)
+    {
+        var caption = NodeBuilder.Text(row, "Caption", new Vector2(RowWidth - 190f, RowHeight - 10f), new Vector2(60f, 0f), null, CaptionSize, Rgba.White, bold: true);
         caption.Alignment = TextAlign.Left;
-        node.AddComponent<RightToLeftRow>();
-        return button;
+        row.AddComponent<RightToLeftRow>();
+        return caption;
     }
 }
