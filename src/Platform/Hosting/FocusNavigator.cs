@@ -39,6 +39,12 @@ public sealed class FocusNavigator
     // The caption is read again this often, so a state that changes under the focus (the computer's
     // piece landing on the focused cell) shows without a key press.
     private const int CaptionRefreshFrames = 15;
+
+    // The caption's rounded strip is this many font sizes high, and takes at most this share of the
+    // banner strip's height.
+    private const float CaptionLineHeight = 1.8f;
+    private const float CaptionStripShare = 0.95f;
+
     private readonly GameHost _host;
     private readonly List<Selectable> _candidates = [];
     private const int ArcSegments = 6;
@@ -92,10 +98,11 @@ public sealed class FocusNavigator
     public string Caption { get; private set; } = string.Empty;
 
     /// <summary>
-    /// Where the caption line's middle sits, in canvas units from the bottom edge: over the bottom strip
-    /// the screens keep free for the banner, so it covers no control of the game.
+    /// Height of the strip along the bottom edge that the screens keep free for the banner, in canvas
+    /// units at an interface scale of 1. The caption line sits in it, so it covers no control of the
+    /// game; the strip keeps its window pixels at any scale, so in canvas units it is this over the scale.
     /// </summary>
-    public float CaptionBottom { get; set; } = 75f;
+    public float CaptionStripHeight { get; set; } = 150f;
 
     public float CaptionFontSize { get; set; } = 44f;
 
@@ -498,11 +505,15 @@ public sealed class FocusNavigator
             return;
         }
 
+        // A larger interface scale enlarges the line with everything else, but only as far as the strip
+        // allows: past that it would lie over the controls above it.
         var canvas = _host.Root.Size;
-        var height = CaptionFontSize * 1.8f;
-        var strip = new RectangleF(40f, canvas.Y - CaptionBottom - (height / 2f), canvas.X - 80f, height);
+        var room = CaptionStripHeight / _host.Canvas.UiScale;
+        var fontSize = MathF.Min(CaptionFontSize, room * CaptionStripShare / CaptionLineHeight);
+        var height = fontSize * CaptionLineHeight;
+        var strip = new RectangleF(40f, canvas.Y - (room / 2f) - (height / 2f), canvas.X - 80f, height);
         context.DrawRect(Matrix3x2.Identity, strip, CaptionBackground, height / 2f);
-        context.DrawText(Caption, CaptionFontSize, false, Matrix3x2.Identity, strip, RingColor, TextAlign.Center);
+        context.DrawText(Caption, fontSize, false, Matrix3x2.Identity, strip, RingColor, TextAlign.Center);
     }
 
     private Selectable? PickDefault()

@@ -319,6 +319,30 @@ public class FocusTests
         Assert.True(focus.Caption == "Music: off", "A state that changes under the focus shows without a key press.");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void The_caption_line_grows_with_the_interface_scale_but_stays_in_the_banner_strip(float scale)
+    {
+        var fx = new HostFixture();
+        fx.Host.Canvas.UiScale = scale;
+        fx.Frames(1);
+        var (play, _) = AddButton(fx.Scene, "Play", new Vector2(270, 200));
+        play.GetComponent<Button>()!.Description = () => "Play";
+        fx.Host.Focus.CaptionsEnabled = true;
+        fx.Host.Focus.SetFocus(play.GetComponent<Button>());
+        fx.Frames(1);
+
+        var recorder = new Framework.Platform.Headless.RecordingDrawContext();
+        fx.Host.Draw(recorder);
+        var caption = recorder.Calls.Find(c => c.Kind == "Text" && c.Detail == "Play")!;
+        var canvasHeight = fx.Host.Canvas.Size.Y;
+        var strip = fx.Host.Focus.CaptionStripHeight / scale;
+        Assert.True(caption.Bounds.Top >= canvasHeight - strip - 0.01f && caption.Bounds.Bottom <= canvasHeight + 0.01f, $"At {scale:P0} the caption ({caption.Bounds}) leaves the bottom {strip} units kept for the banner.");
+        Assert.True(caption.FontSize * scale >= fx.Host.Focus.CaptionFontSize * MathF.Min(scale, 1.75f) - 0.01f, $"At {scale:P0} the caption is drawn at {caption.FontSize} units: it does not grow with the scale.");
+    }
+
     private static List<Framework.Platform.Headless.DrawCall> RingDraws(HostFixture fx)
     {
         var recorder = new Framework.Platform.Headless.RecordingDrawContext();
