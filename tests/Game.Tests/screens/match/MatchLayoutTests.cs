@@ -54,6 +54,25 @@ public sealed class MatchLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(540, 960, 2f)]
+    [InlineData(400, 1000, 1.5f)]
+    [InlineData(400, 1000, 2f)]
+    public void The_two_names_keep_inside_the_players_panel_and_the_same_way_clear_of_its_rim(int width, int height, float scale)
+    {
+        using var fx = Game.Tests.shell.screens.ContrastTests.Reach(Game.Tests.shell.screens.ContrastTests.States["GridScreen"], width, height, scale);
+        var screen = fx.Host.Visible("GridScreen");
+        var panelNode = screen.Find("PlayersPanel")!;
+        var panel = NodeBounds.Of(panelNode);
+        var rim = Assets.Scripts.src.app.screens.PanelPicture.Card.ShapeIn(panelNode.Size).Inset * panel.Width / panelNode.Size.X;
+        var player = NodeBounds.Of(screen.Find("PlayerName")!);
+        var oponent = NodeBounds.Of(screen.Find("OponentName")!);
+        var (left, right) = (player.Left - panel.Left, panel.Right - oponent.Right);
+        Assert.True(left >= rim && right >= rim, $"The names {player} and {oponent} should lie inside the panel's body {panel} (rim {rim}).");
+        Assert.True(MathF.Abs(left - right) < 1f, $"The names should stand as far from the panel's left edge ({left}) as from its right ({right}).");
+    }
+
     [Fact]
     public void Turning_the_window_mid_match_lays_the_board_out_again_beside_the_panels_and_taps_still_reach_its_cells()
     {

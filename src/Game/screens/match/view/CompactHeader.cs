@@ -54,10 +54,11 @@ internal sealed class CompactHeader(SceneNode header, SceneNode back, SceneNode 
         back.Position = new Vector2(MARGIN + (back.Size.X / 2f), 60f);
         players.Size = new Vector2(inner, 240f);
         players.Position = new Vector2(w / 2f, 240f);
+        // Each name in the middle of its half of the panel, so both keep the same way clear of its rim.
         player.Size = new Vector2((inner / 2f) - 30f, 60f);
-        player.Position = new Vector2(w / 4f, 155f);
+        player.Position = new Vector2(MARGIN + (inner / 4f), 155f);
         oponent.Size = player.Size;
-        oponent.Position = new Vector2(w * 0.75f, 155f);
+        oponent.Position = new Vector2(MARGIN + (inner * 0.75f), 155f);
         selector.Size = new Vector2(w, 130f);
         selector.Position = new Vector2(w / 2f, 290f);
         score.Size = new Vector2(MathF.Min(300f, inner / 3f), 120f);
