@@ -18,6 +18,16 @@ public sealed class CompactCard : Component
     public const float PADDING = 40f;
 
     private readonly List<Piece> _design = [];
+
+    // The buttons moved out of the card into its footer, and the scroll area's size before they were.
+    private readonly List<SceneNode> _pinned = [];
+    private SceneNode? _footer;
+    private Vector2 _scrollSizeOffset;
+
+    private Vector2 _measuredScale = Vector2.One;
+
+    // The pieces in the order the compact card reads them, as last fitted.
+    private List<Piece> _order = [];
     private Vector2 _designSize;
     private Vector2 _designPosition;
     private SceneNode? _designParent;
@@ -27,6 +37,13 @@ public sealed class CompactCard : Component
     public ScrollArea? Scroll { get; set; }
 
     public bool IsCompact { get; private set; }
+
+    /// <summary>
+    /// Whether the buttons that end the card stay in view when it is too tall for its room: they go
+    /// into a footer of the card's look along the room's bottom, and only the texts above them scroll.
+    /// The player then always sees what the card asks and the way to answer it, whichever has the focus.
+    /// </summary>
+    public bool PinsClosingButtons { get; set; }
 
     /// <summary>The share of the room's height a picture of the card may take while compact.</summary>
     public const float PICTURE_SHARE = 0.25f;
@@ -71,8 +88,34 @@ public sealed class CompactCard : Component
         }
     }
 
+    protected override void OnFrame()
+    {
+        if (!IsCompact)
+        {
+            return;
+        }
+
+        // The card pops in growing from small: the column it stands in measures it again, and its footer grows with it.
+        if (Node.Scale != _measuredScale)
+        {
+            _measuredScale = Node.Scale;
+            Node.Parent?.GetComponent<LayoutGroup>()?.SetDirty();
+        }
+
+        if (_pinned.Count > 0 && _footer is { } footer)
+        {
+            footer.Scale = Node.Scale;
+        }
+        else if (PinsClosingButtons)
+        {
+            // Its texts are read once it opens, and may have made it taller than its room since it was fitted.
+            PinClosingButtons();
+        }
+    }
+
     private void Fit(Vector2 room)
     {
+        Unpin();
         var inner = MathF.Min(_designSize.X, room.X) - (2f * PADDING);
 
         // The pieces in reading order: by their drawn top, then from the left.
@@ -83,7 +126,7 @@ public sealed class CompactCard : Component
             var node = piece.Node;
             node.SetSiblingIndex(i);
             node.Anchor = null;
-            if (node.GetComponent<Button>() is not null || node.GetComponent<Toggle>() is not null)
+            if (IsControl(node))
             {
                 ViewBuilder.Narrow(node, piece.Size.X, MathF.Min(piece.Size.X, inner));
             }
@@ -115,11 +158,133 @@ public sealed class CompactCard : Component
         // The card takes its height now, and the column it stands in is measured again after it: fitted
         // again (other texts, another room), the card changes size with nothing else in the column changing.
         _layout.Arrange();
+        _order = order;
+        PinClosingButtons();
         Node.Parent?.GetComponent<LayoutGroup>()?.SetDirty();
     }
 
+    private void PinClosingButtons()
+    {
+        var order = _order;
+        if (!PinsClosingButtons || Scroll is not { Content: { } column } scroll || scroll.Node.Parent is not { } content)
+        {
+            return;
+        }
+
+        var first = order.Count;
+        while (first > 0 && IsControl(order[first - 1].Node))
+        {
+            first--;
+        }
+
+        var padding = column.GetComponent<VerticalLayout>() is { } columnLayout ? columnLayout.Padding.Top + columnLayout.Padding.Bottom : 0f;
+        if (first == 0 || first == order.Count || Node.Size.Y + padding <= scroll.Node.Size.Y)
+        {
+            return;
+        }
+
+        var footer = _footer ??= CreateFooter(content);
+        footer.SetActive(true);
+        footer.Scale = Node.Scale;
+        for (var i = first; i < order.Count; i++)
+        {
+            footer.AddChild(order[i].Node);
+            _pinned.Add(order[i].Node);
+        }
+
+        PlaceInFooter(footer);
+        footer.AnchorAt(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0.5f, 1f));
+
+        // The scroll area ends where the footer starts, and shows the card from its top: the focus is in the footer.
+        _scrollSizeOffset = scroll.Node.SizeOffset;
+        scroll.Node.SizeOffset = _scrollSizeOffset - new Vector2(0f, footer.Size.Y);
+        scroll.Node.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0f, -footer.Size.Y), new Vector2(0.5f, 1f));
+
+        // Pictures take their share of the room the texts have left, so the first words show under them.
+        foreach (var piece in order.Take(first))
+        {
+            if (piece.Node.GetComponent<Label>() is null)
+            {
+                ViewBuilder.ShrinkToFit(piece.Node, Node.Size.X - (2f * PADDING), scroll.Node.Size.Y * PICTURE_SHARE);
+            }
+        }
+
+        _layout!.Arrange();
+        column.GetComponent<LayoutGroup>()?.Arrange();
+        scroll.ScrollTo(0f);
+    }
+
+    /// <summary>The pinned buttons side by side when they fit the card's width (a short landscape room has no height to spare), else one under the other.</summary>
+    private void PlaceInFooter(SceneNode footer)
+    {
+        var gap = PADDING / 2f;
+        var widths = gap * (_pinned.Count - 1);
+        var heights = gap * (_pinned.Count - 1);
+        var tallest = 0f;
+        foreach (var node in _pinned)
+        {
+            widths += node.Size.X;
+            heights += node.Size.Y;
+            tallest = MathF.Max(tallest, node.Size.Y);
+        }
+
+        var row = widths <= Node.Size.X - (2f * PADDING);
+        footer.Size = new Vector2(Node.Size.X, (row ? tallest : heights) + PADDING);
+        var x = (Node.Size.X - widths) / 2f;
+        var y = PADDING / 2f;
+        foreach (var node in _pinned)
+        {
+            node.Scale = Vector2.One;
+            if (row)
+            {
+                node.AnchorAt(Vector2.Zero, new Vector2(x + (node.Size.X / 2f), y + (tallest / 2f)), new Vector2(0.5f, 0.5f));
+                x += node.Size.X + gap;
+            }
+            else
+            {
+                node.AnchorAt(Vector2.Zero, new Vector2(Node.Size.X / 2f, y + (node.Size.Y / 2f)), new Vector2(0.5f, 0.5f));
+                y += node.Size.Y + gap;
+            }
+        }
+    }
+
+    private SceneNode CreateFooter(SceneNode content)
+    {
+        var footer = content.AddChild("CardFooter", new Vector2(Node.Size.X, 0f));
+        if (Node.GetComponent<Image>() is { } look)
+        {
+            footer.AddComponent(new Image { Sprite = look.Sprite, Color = look.Color, CornerRadius = look.CornerRadius, RaycastTarget = false });
+        }
+
+        return footer;
+    }
+
+    private void Unpin()
+    {
+        if (_pinned.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var node in _pinned)
+        {
+            Node.AddChild(node);
+        }
+
+        _pinned.Clear();
+        _footer?.SetActive(false);
+        if (Scroll is { } scroll)
+        {
+            scroll.Node.SizeOffset = _scrollSizeOffset;
+            scroll.Node.AnchorAt(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0.5f, 1f));
+        }
+    }
+
+    private static bool IsControl(SceneNode node) => node.GetComponent<Button>() is not null || node.GetComponent<Toggle>() is not null;
+
     private void Restore()
     {
+        Unpin();
         if (_layout is not null)
         {
             _layout.Enabled = false;
@@ -140,7 +305,7 @@ public sealed class CompactCard : Component
             var node = piece.Node;
             node.SetSiblingIndex(piece.Index);
             node.Scale = Vector2.One;
-            if (node.GetComponent<Button>() is not null || node.GetComponent<Toggle>() is not null)
+            if (IsControl(node))
             {
                 ViewBuilder.Narrow(node, piece.Size.X, piece.Size.X);
             }

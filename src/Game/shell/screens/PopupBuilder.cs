@@ -33,7 +33,7 @@ public static class PopupBuilder
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(place);
         var scroll = ViewBuilder.AddScrollColumn(ViewBuilder.AddContent(root), 0f);
-        var compactCard = card.AddComponent(new CompactCard { Scroll = scroll });
+        var compactCard = card.AddComponent(new CompactCard { Scroll = scroll, PinsClosingButtons = true });
         root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(new OrientationSwitch
         {
