@@ -28,6 +28,7 @@ public sealed class ScrollArea : Component
     private float _pressY;
     private float _pressOffset;
     private Selectable? _lastFocused;
+    private SceneNode? _indicator;
 
     /// <summary>The node that is scrolled: a child of this node, hung from its top by the area.</summary>
     public SceneNode? Content { get; set; }
@@ -121,6 +122,16 @@ public sealed class ScrollArea : Component
             host.Input.PointerReleased.AddListener(OnRelease);
         }
 
+        // The bar is drawn over the column: the last child of the area.
+        _indicator ??= Node.AddChild("ScrollIndicator", new Vector2(ScrollIndicator.WIDTH, Node.Size.Y));
+        if (_indicator.GetComponent<ScrollIndicator>() is null)
+        {
+            _indicator.RelativeSizeAxes = Axes.Y;
+            _indicator.AnchorAt(new Vector2(1f, 0f), new Vector2(-ScrollIndicator.MARGIN, 0f), new Vector2(1f, 0f));
+            _indicator.AddComponent(new ScrollIndicator(this));
+        }
+
+        _indicator.SetAsLastSibling();
         Place();
     }
 

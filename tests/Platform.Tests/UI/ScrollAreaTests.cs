@@ -65,6 +65,39 @@ public sealed class ScrollAreaTests
     }
 
     [Fact]
+    public void A_bar_over_the_right_edge_shows_how_much_of_the_column_is_in_view_and_where_and_none_shows_once_it_fits()
+    {
+        var fx = new HostFixture();
+        var column = new Column(fx);
+        var centre = column.Area.Node.WorldCenter;
+        var area = new System.Drawing.RectangleF(centre.X - 300f, centre.Y - (Room / 2f), 600f, Room);
+
+        var top = Bar(fx);
+        Assert.True(top is { } bar && bar.Right <= area.Right && bar.Left >= area.Right - 30f, $"A column taller than its room should show a bar along the area's right edge {area}, not {top}.");
+        Assert.True(MathF.Abs(top!.Value.Height - ((Room - 12f) * Room / (10 * Row))) < 1f && top.Value.Top < area.Top + 10f, $"At the top the bar should be a third of the track long and at its top: {top}.");
+
+        column.Area.ScrollTo(column.Area.MaxOffset);
+        fx.Frames(1);
+        var bottom = Bar(fx)!.Value;
+        Assert.True(bottom.Bottom > area.Bottom - 10f && bottom.Height == top.Value.Height, $"Scrolled to the end, the bar should be at the bottom of the track: {bottom}.");
+
+        for (var i = 3; i < 10; i++)
+        {
+            column.Buttons[i].SetActive(false);
+        }
+
+        fx.Frames(2);
+        Assert.True(Bar(fx) is null, "A column that fits its room shows no bar.");
+    }
+
+    private static System.Drawing.RectangleF? Bar(HostFixture fx)
+    {
+        var recorder = new Framework.Platform.Headless.RecordingDrawContext();
+        fx.Host.Draw(recorder);
+        return recorder.Calls.Where(c => c.Kind == "Rect" && c.Bounds.Width <= 12f).Select(c => (System.Drawing.RectangleF?)c.Bounds).LastOrDefault();
+    }
+
+    [Fact]
     public void A_drag_scrolls_and_does_not_tap_the_button_it_began_on_but_a_tap_still_does()
     {
         var fx = new HostFixture();
