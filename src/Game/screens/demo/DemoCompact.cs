@@ -12,15 +12,15 @@ namespace Assets.Scripts.src.app.ui;
 
 /// <summary>
 /// The demo in the small canvas of a large interface scale, where the drawn arrangement would only be
-/// shown smaller. The way back keeps its corner; everything else stands in a column that scrolls under
-/// it, its texts breaking into lines at their size and the two sides' buttons one under the other.
-/// Portrait: the title, the sides, the board, who won, the sentence and the hint. Landscape: the board
-/// takes the height on one part, and the other part, headed by the way back, scrolls the title, the
-/// sides and the card, whose rows (a mark or two keys beside what they mean) break their texts into
-/// lines beside the pictures. A right-to-left language mirrors the two parts, as the drawn arrangement
-/// does; there the board keeps below the options gear. The board takes the room left but is never
-/// drawn smaller in the window than at 100 %. A tap on the column goes back, as one beside it does,
-/// unless it is a drag that scrolls.
+/// shown smaller. The way back stands high in its corner; everything else stands in a column that
+/// scrolls under it, its texts breaking into lines at their size and the two sides' buttons one under
+/// the other. Portrait: the title and the board (together in view when they fit), who won, the
+/// sentence, the sides and the hint. Landscape: the board takes the height on one part, and the other
+/// part, headed by the way back, scrolls the title, the card and the sides; the card's rows (a mark or
+/// two keys beside what they mean) break their texts into lines beside the pictures. A right-to-left
+/// language mirrors the two parts, as the drawn arrangement does. The board takes the room left but
+/// is never drawn smaller in the window than at 100 %. A tap on the column goes back, as one beside it
+/// does, unless it is a drag that scrolls.
 /// </summary>
 internal sealed class DemoCompact : Component
 {
@@ -35,6 +35,9 @@ internal sealed class DemoCompact : Component
     private const float LANDSCAPE_BOARD_SCALE = 0.78f;
 
     private const float LANDSCAPE_BOARD_SHARE = 0.55f;
+
+    /// <summary>The title's size in the column: still well over one and a half times as large in the window as at 100 %.</summary>
+    private const float TITLE_FONT = 62f;
     private const float SIDE_BUTTON_WIDTH = 480f;
 
     /// <summary>The sentence keeps room for at least this many lines, so the end of a game moves little.</summary>
@@ -54,7 +57,10 @@ internal sealed class DemoCompact : Component
     private readonly Label[] m_below;
     private readonly SceneNode m_bottom;
     private readonly SceneNode m_panel;
+    // What a right-to-left language mirrors: put back left to right while pieces are remembered or placed, then mirrored again.
     private readonly RightToLeftRow[] m_rows;
+    private readonly Framework.Widgets.MirrorInRightToLeft? m_mirror;
+    private readonly float m_titleFont;
     private DesignPlacement[]? m_design;
     private VerticalLayout? m_card;
     private bool m_landscape;
@@ -77,13 +83,17 @@ internal sealed class DemoCompact : Component
         m_bottom = bottom;
         m_below = below;
         m_panel = panel;
+        m_titleFont = title.FontSize;
+        m_mirror = back.GetComponent<Framework.Widgets.MirrorInRightToLeft>();
         var rows = new List<RightToLeftRow>();
         for (var i = 0; i < panel.ChildCount; i++)
         {
-            if (panel.GetChild(i).GetComponent<RightToLeftRow>() is { } row)
-            {
-                rows.Add(row);
-            }
+            rows.AddRange(panel.GetChild(i).GetComponent<RightToLeftRow>() is { } row ? [row] : []);
+        }
+
+        foreach (var side in sides)
+        {
+            rows.AddRange(side.GetComponent<RightToLeftRow>() is { } row ? [row] : []);
         }
 
         m_rows = [.. rows];
@@ -105,17 +115,11 @@ internal sealed class DemoCompact : Component
         {
             if (m_compact && m_design is { } design)
             {
-                foreach (var row in m_rows)
-                {
-                    row.Reset();
-                }
-
+                Unmirror();
                 m_card?.Enabled = false;
                 DesignPlacement.Restore(design);
-                foreach (var row in m_rows)
-                {
-                    row.Apply();
-                }
+                m_title.FontSize = m_titleFont;
+                Mirror();
 
                 ViewBuilder.ShowScrollColumn(m_scroll, false, m_root.Size);
             }
@@ -126,13 +130,10 @@ internal sealed class DemoCompact : Component
 
         if (m_design is null)
         {
-            // The rows' pieces are remembered in their left-to-right places.
-            foreach (var row in m_rows)
-            {
-                row.Reset();
-            }
-
+            // Remembered in their left-to-right places.
+            Unmirror();
             m_design = DesignPlacement.Of(Pieces());
+            Mirror();
         }
 
         m_compact = true;
@@ -145,6 +146,24 @@ internal sealed class DemoCompact : Component
         if (m_compact && (!ReferenceEquals(m_fittedSentence, m_screen.TurningText) || !ReferenceEquals(m_fittedRule, m_screen.RuleText) || !ReferenceEquals(m_fittedLanguage, Localization.Instance.Current)))
         {
             Fit();
+        }
+    }
+
+    private void Unmirror()
+    {
+        m_mirror?.Reset();
+        foreach (var row in m_rows)
+        {
+            row.Reset();
+        }
+    }
+
+    private void Mirror()
+    {
+        m_mirror?.Apply();
+        foreach (var row in m_rows)
+        {
+            row.Apply();
         }
     }
 
@@ -202,12 +221,12 @@ internal sealed class DemoCompact : Component
         var screen = m_root.Size;
         var margin = ViewBuilder.COMPACT_MARGIN;
         var room = new Vector2(screen.X, screen.Y - (AdCardLayer.BANNER_HEIGHT * Canvas.ReferenceFit(screen)));
-        var top = MatchUi.BackButtonCorner.Y + (MatchUi.BackButtonSize.Y / 2f) + 20f;
+        var top = ReviewCompact.BACK_Y + (MatchUi.BackButtonSize.Y / 2f) + 20f;
         var column = m_scroll.Content!;
 
-        // Landscape: the board's part, and the rest for the column; the board keeps below the gear on its side.
-        var boardTop = m_landscape && mirrored ? ViewBuilder.OPTIONS_STRIP * Canvas.ReferenceFit(screen) : 10f;
-        var landscapeBoard = MathF.Min(room.Y - boardTop - 10f, (screen.X * LANDSCAPE_BOARD_SHARE) - (2f * margin));
+        // Landscape: the board's part, as high as the room, and the rest for the column.
+        const float boardTop = 10f;
+        var landscapeBoard = MathF.Min(room.Y - (2f * boardTop), (screen.X * LANDSCAPE_BOARD_SHARE) - (2f * margin));
         var boardPart = m_landscape ? landscapeBoard + (2f * margin) : 0f;
         var sideWidth = screen.X - boardPart;
         var inner = sideWidth - (2f * margin);
@@ -217,51 +236,56 @@ internal sealed class DemoCompact : Component
             m_scroll.Node.AnchorAt(Vector2.UnitY, Vector2.Zero, Vector2.UnitY);
         }
 
-        // The way back heads the column's part, in the corner of it the language starts from.
-        var backX = boardPart + margin + (MatchUi.BackButtonSize.X / 2f);
-        m_back.AnchorAt(new Vector2(mirrored ? 1f : 0f, 0f), new Vector2(mirrored ? -backX : backX, MatchUi.BackButtonCorner.Y), Centre);
-        if (!m_landscape)
-        {
-            m_back.Position = new Vector2(mirrored ? -MatchUi.BackButtonCorner.X : MatchUi.BackButtonCorner.X, MatchUi.BackButtonCorner.Y);
-        }
+        // The way back high in the column's part, in the corner of it the language starts from.
+        m_mirror?.Reset();
+        m_back.AnchorAt(Vector2.Zero, new Vector2(boardPart + MatchUi.BackButtonCorner.X, ReviewCompact.BACK_Y), Centre);
+        m_mirror?.Apply();
 
         ViewBuilder.MoveTo(m_title.Node, column, TopMiddle, TopMiddle);
+        m_title.FontSize = TITLE_FONT;
         ReviewCompact.FitLines(m_title, inner, 1);
-        foreach (var side in m_sides)
-        {
-            ViewBuilder.MoveTo(side, column, TopMiddle, Centre);
-            ViewBuilder.Narrow(side, SIDE_BUTTON_WIDTH, inner);
-        }
-
         m_bottom.SetActive(false);
         m_panel.SetActive(m_landscape);
         float board;
         if (m_landscape)
         {
+            // Landscape: the title, the card and the sides beside the board.
             ViewBuilder.MoveTo(m_board, m_content, Vector2.Zero, Centre);
             board = landscapeBoard;
             var left = mirrored ? screen.X - boardPart : 0f;
             m_board.Position = new Vector2(left + margin + (board / 2f), boardTop + (board / 2f));
             ViewBuilder.MoveTo(m_panel, column, TopMiddle, Centre);
             FitCard(inner);
+            PlaceSides(column, inner);
         }
         else
         {
+            // Portrait: the board under the title, so the two show together; what the game says under it, then the sides.
             ViewBuilder.MoveTo(m_board, column, TopMiddle, Centre);
-            var texts = 0f;
-            foreach (var text in m_below)
+            foreach (var text in m_below[..2])
             {
                 ViewBuilder.MoveTo(text.Node, column, TopMiddle, TopMiddle);
                 ReviewCompact.FitLines(text, inner, text == m_below[1] ? SENTENCE_LINES : 1, text == m_below[0] ? DemoScreen.Statuses() : [m_screen.TurningText]);
-                texts += text.Node.Size.Y + SPACING;
             }
 
-            var others = m_title.Node.Size.Y + (m_sides.Length * (m_sides[0].Size.Y + SPACING)) + texts + SPACING + 80f;
-            board = MathF.Min(inner, MathF.Max(room.Y - top - others, BOARD_SIDE * Canvas.ReferenceFit(screen)));
+            PlaceSides(column, inner);
+            ViewBuilder.MoveTo(m_below[2].Node, column, TopMiddle, TopMiddle);
+            ReviewCompact.FitLines(m_below[2], inner, 1);
+            var left = room.Y - top - ReviewCompact.COLUMN_TOP - m_title.Node.Size.Y - SPACING;
+            board = MathF.Min(inner, MathF.Max(left, BOARD_SIDE * Canvas.ReferenceFit(screen)));
         }
 
         m_board.Scale = new Vector2(board / BOARD_SIDE);
         column.GetComponent<LayoutGroup>()!.SetDirty();
+    }
+
+    private void PlaceSides(SceneNode column, float width)
+    {
+        foreach (var side in m_sides)
+        {
+            ViewBuilder.MoveTo(side, column, TopMiddle, Centre);
+            ViewBuilder.Narrow(side, SIDE_BUTTON_WIDTH, width);
+        }
     }
 
     /// <summary>The card as wide as the column, its texts breaking into lines, each row's text beside its picture.</summary>

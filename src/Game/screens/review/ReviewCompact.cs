@@ -51,10 +51,10 @@ internal sealed class ReviewCompact : Component
     private const float BAR_GAP = 10f;
 
     /// <summary>The padding <see cref="ViewBuilder.ShowScrollColumn"/> gives the column above its first piece.</summary>
-    private const float COLUMN_TOP = 20f;
+    internal const float COLUMN_TOP = 20f;
 
     /// <summary>Where the way back's middle stands below the top: high, as in the match's compact header.</summary>
-    private const float BACK_Y = 60f;
+    internal const float BACK_Y = 60f;
 
     /// <summary>The sentence keeps room for at least this many lines, whether or not it is known yet.</summary>
     private const int SENTENCE_LINES = 2;
@@ -176,7 +176,7 @@ internal sealed class ReviewCompact : Component
         var inner = screen.X - side - (2f * margin);
         var column = m_scroll.Content!;
 
-        // The way back high in its corner, as in the match's compact header, clear of the options gear.
+        // The way back high in its corner, as in the match's compact header.
         ViewBuilder.MoveTo(m_back, m_content, Vector2.Zero, new Vector2(0.5f, 0.5f));
         m_back.Position = new Vector2(side + MatchUi.BackButtonCorner.X, BACK_Y);
         var top = BACK_Y + (MatchUi.BackButtonSize.Y / 2f) + 20f;

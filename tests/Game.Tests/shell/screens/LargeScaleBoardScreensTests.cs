@@ -28,10 +28,15 @@ public sealed class LargeScaleBoardScreensTests
     /// <summary>The boards drawn from a fixed design size, whose letters and numbers are drawn in proportion to it.</summary>
     private static readonly string[] Boards = ["ReviewBoard", "DemoBoard"];
 
-    public static TheoryData<string, int, int, float, string> Cases()
+    public static TheoryData<string, int, int, float, string> Cases() => For(States);
+
+    /// <summary>The states that show a board drawn from a fixed design size.</summary>
+    public static TheoryData<string, int, int, float, string> BoardCases() => For([.. States.Where(static s => s.StartsWith("Review", StringComparison.Ordinal) || s.StartsWith("Demo", StringComparison.Ordinal))]);
+
+    private static TheoryData<string, int, int, float, string> For(string[] states)
     {
         var cases = new TheoryData<string, int, int, float, string>();
-        foreach (var state in States)
+        foreach (var state in states)
         {
             foreach (var (width, height, scale) in Windows)
             {
@@ -90,21 +95,16 @@ public sealed class LargeScaleBoardScreensTests
     }
 
     [Theory]
-    [MemberData(nameof(Cases))]
+    [MemberData(nameof(BoardCases))]
     public void The_board_is_never_drawn_smaller_in_the_window_than_at_100_percent(string state, int width, int height, float scale, string language)
     {
         var large = BoardPixels(state, width, height, scale, language);
-        if (large is null)
-        {
-            return;
-        }
-
-        var normal = BoardPixels(state, width, height, 1f, language)!.Value;
+        var normal = BoardPixels(state, width, height, 1f, language);
         Assert.True(large >= normal - 1f, $"In {state} at {width} x {height}, {scale * 100f:0} %, in '{language}', the board should be at least as wide in the window as at 100 % ({normal:0} px), but is {large:0} px.");
     }
 
-    /// <summary>How wide the screen's board is drawn in window pixels, or null for a screen without one of <see cref="Boards"/>.</summary>
-    private static float? BoardPixels(string state, int width, int height, float scale, string language)
+    /// <summary>How wide the screen's board is drawn in window pixels.</summary>
+    private static float BoardPixels(string state, int width, int height, float scale, string language)
     {
         using var fx = ContrastTests.Reach(TextSizeTests.Walk(state), width, height, scale, language);
         foreach (var name in Boards)
@@ -115,7 +115,8 @@ public sealed class LargeScaleBoardScreensTests
             }
         }
 
-        return null;
+        Assert.Fail($"{state} should show one of the boards " + string.Join(", ", Boards) + ".");
+        return 0f;
     }
 
     /// <summary>
