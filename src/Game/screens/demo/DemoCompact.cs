@@ -38,6 +38,9 @@ internal sealed class DemoCompact : Component
 
     /// <summary>The title's size in the column: still well over one and a half times as large in the window as at 100 %.</summary>
     private const float TITLE_FONT = 62f;
+
+    /// <summary>Beside a landscape board, where the drawn arrangement shows it at 0.8 of its size: still over 1.6 times as large.</summary>
+    private const float LANDSCAPE_TITLE_FONT = 52f;
     private const float SIDE_BUTTON_WIDTH = 480f;
 
     /// <summary>The sentence keeps room for at least this many lines, so the end of a game moves little.</summary>
@@ -242,7 +245,7 @@ internal sealed class DemoCompact : Component
         m_mirror?.Apply();
 
         ViewBuilder.MoveTo(m_title.Node, column, TopMiddle, TopMiddle);
-        m_title.FontSize = TITLE_FONT;
+        m_title.FontSize = m_landscape ? LANDSCAPE_TITLE_FONT : TITLE_FONT;
         ReviewCompact.FitLines(m_title, inner, 1);
         m_bottom.SetActive(false);
         m_panel.SetActive(m_landscape);

@@ -44,6 +44,12 @@ internal sealed class ReviewCompact : Component
     /// </summary>
     private const float TITLE_FONT = 66f;
 
+    /// <summary>
+    /// Beside a landscape board: at 100 % the whole portrait column is shown there at half its size, so
+    /// this is still well over twice as large in the window, and keeps to one line in the narrow part.
+    /// </summary>
+    private const float LANDSCAPE_TITLE_FONT = 48f;
+
     /// <summary>The largest share of a landscape screen's width the board may take.</summary>
     private const float LANDSCAPE_BOARD_SHARE = 0.55f;
 
@@ -199,7 +205,7 @@ internal sealed class ReviewCompact : Component
 
         // The column: the title, the board in portrait, the sentence and "Play from here".
         ViewBuilder.MoveTo(m_title.Node, column, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        m_title.FontSize = TITLE_FONT;
+        m_title.FontSize = m_landscape ? LANDSCAPE_TITLE_FONT : TITLE_FONT;
         FitLines(m_title, inner, 1);
         if (m_landscape)
         {
