@@ -7,6 +7,7 @@ using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui;
 
@@ -60,9 +61,10 @@ internal sealed class DemoCompact : Component
     private readonly Label[] m_below;
     private readonly SceneNode m_bottom;
     private readonly SceneNode m_panel;
+
     // What a right-to-left language mirrors: put back left to right while pieces are remembered or placed, then mirrored again.
     private readonly RightToLeftRow[] m_rows;
-    private readonly Framework.Widgets.MirrorInRightToLeft? m_mirror;
+    private readonly MirrorInRightToLeft? m_mirror;
     private readonly float m_titleFont;
     private DesignPlacement[]? m_design;
     private VerticalLayout? m_card;
@@ -87,7 +89,7 @@ internal sealed class DemoCompact : Component
         m_below = below;
         m_panel = panel;
         m_titleFont = title.FontSize;
-        m_mirror = back.GetComponent<Framework.Widgets.MirrorInRightToLeft>();
+        m_mirror = back.GetComponent<MirrorInRightToLeft>();
         var rows = new List<RightToLeftRow>();
         for (var i = 0; i < panel.ChildCount; i++)
         {
@@ -108,8 +110,6 @@ internal sealed class DemoCompact : Component
         tap.Click.AddListener(screen.Back);
     }
 
-    public bool IsCompact => m_compact;
-
     /// <summary>Puts the compact arrangement in place for the root's size, or the drawn one back (which the caller then places).</summary>
     public void Arrange(bool landscape, bool compact)
     {
@@ -123,7 +123,6 @@ internal sealed class DemoCompact : Component
                 DesignPlacement.Restore(design);
                 m_title.FontSize = m_titleFont;
                 Mirror();
-
                 ViewBuilder.ShowScrollColumn(m_scroll, false, m_root.Size);
             }
 

@@ -109,8 +109,6 @@ internal sealed class ReviewCompact : Component
         m_stepRow.AddComponent(new HorizontalLayout { Spacing = STEP_GAP, FitContent = true });
     }
 
-    public bool IsCompact => m_compact;
-
     /// <summary>Puts the compact arrangement in place for the root's size, or the drawn column.</summary>
     public void Arrange(bool landscape, bool compact)
     {
