@@ -39,13 +39,31 @@ public sealed class MirrorInRightToLeft : Component
             image.Sprite = rightToLeft ? m_rightToLeft : m_leftToRight;
         }
 
-        if (rightToLeft == m_mirrored || Node.Parent is not { } parent)
+        if (rightToLeft == m_mirrored || Node.Parent is null)
         {
             return;
         }
 
-        // Positions count from the parent's pivot: the mirror line is the parent's middle.
         m_mirrored = rightToLeft;
+        Flip();
+    }
+
+    /// <summary>Puts the control back in its left-to-right place (for a screen arranging it anew); <see cref="Apply"/> mirrors it again.</summary>
+    public void Reset()
+    {
+        if (!m_mirrored || Node.Parent is null)
+        {
+            return;
+        }
+
+        m_mirrored = false;
+        Flip();
+    }
+
+    private void Flip()
+    {
+        // Positions count from the parent's pivot: the mirror line is the parent's middle.
+        var parent = Node.Parent!;
 
         // A node hung from a point of its parent swaps to the other side's point, and its own origin with it.
         if (Node.Anchor is { } anchor)

@@ -200,5 +200,9 @@ public sealed class DemoScreen : FadeableGenericBackScreenView
         TurningText = match.TurningPoint is { } point ? ReviewScreen.Sentence(point) : string.Empty;
     }
 
+    /// <summary>Every status a game can show, up to the last move of the largest board: a view keeps room for the longest.</summary>
+    internal static string[] Statuses() =>
+        [Localize("review.start"), string.Format(CultureInfo.InvariantCulture, Localize("demo.move"), 121), Localize("demo.crosses_win"), Localize("demo.circles_win"), Localize("demo.draw")];
+
     private static string Localize(string key) => Localization.Instance.Get(key);
 }

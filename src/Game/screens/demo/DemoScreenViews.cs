@@ -46,13 +46,14 @@ public static class DemoScreenViews
         tap.Click.AddListener(screen.Back);
 
         var content = ViewBuilder.AddContent(root);
-        MatchUi.BackButton(content, "match.back", screen.Back).FocusFirst = true;
+        var back = MatchUi.BackButton(content, "match.back", screen.Back);
+        back.FocusFirst = true;
 
         var top = content.AddChild("DemoTop", GroupSize);
         top.Pivot = Vector2.Zero;
-        MatchUi.Text(top, "Title", "demo.title", new Vector2(500f, 60f), new Vector2(1000f, 120f), 76f, MatchUi.TextColor, bold: true);
-        SideButton(top, "DemoCrossesButton", new Vector2(245f, 250f), Tile.TYPE_CROSS, screen.NextCrosses, () => screen.CrossesText);
-        SideButton(top, "DemoCirclesButton", new Vector2(755f, 250f), Tile.TYPE_CIRCLE, screen.NextCircles, () => screen.CirclesText);
+        var title = MatchUi.Text(top, "Title", "demo.title", new Vector2(500f, 60f), new Vector2(1000f, 120f), 76f, MatchUi.TextColor, bold: true);
+        var crosses = SideButton(top, "DemoCrossesButton", new Vector2(245f, 250f), Tile.TYPE_CROSS, screen.NextCrosses, () => screen.CrossesText);
+        var circles = SideButton(top, "DemoCirclesButton", new Vector2(755f, 250f), Tile.TYPE_CIRCLE, screen.NextCircles, () => screen.CirclesText);
 
         var board = content.AddChild("DemoBoard", new Vector2(BOARD_SIDE, BOARD_SIDE));
         screen.Board = board.AddComponent(new ReviewBoardView());
@@ -64,21 +65,36 @@ public static class DemoScreenViews
         var sentence = MatchUi.Text(bottom, "TurningPointText", null, new Vector2(500f, 150f), new Vector2(980f, 120f), 42f, MatchUi.TextColor);
         sentence.Wrap = true;
         sentence.Node.AddComponent(new BoundText(() => screen.TurningText));
-        MatchUi.Text(bottom, "DemoHint", "demo.hint", new Vector2(500f, 275f), new Vector2(1000f, 60f), 36f, MatchUi.DimTextColor).Wrap = true;
+        var hint = MatchUi.Text(bottom, "DemoHint", "demo.hint", new Vector2(500f, 275f), new Vector2(1000f, 60f), 36f, MatchUi.DimTextColor);
+        hint.Wrap = true;
 
         var panel = BuildPanel(content, screen);
 
-        var orientation = root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(top, board, bottom, panel, landscape) });
+        // The small canvas of a large interface scale stands the pieces in a column of their own.
+        var scroll = ViewBuilder.AddScrollColumn(content, DemoCompact.SPACING);
+        var compact = root.AddChild("CompactArrangement", Vector2.Zero)
+            .AddComponent(new DemoCompact(root, content, scroll, screen, back.Node, title, [crosses, circles], board, bottom, [status, sentence, hint], panel));
+        root.AddComponent<FitsAnyCanvas>();
+        void ArrangeFor(bool landscape, bool small)
+        {
+            compact.Arrange(landscape, small);
+            if (!small)
+            {
+                Arrange(top, board, bottom, panel, landscape);
+            }
+        }
+
+        var orientation = root.AddComponent(new OrientationSwitch { ArrangeFor = ArrangeFor });
         orientation.Apply();
 
         // The side of the board follows the language too, which may have changed since the screen was made.
-        screen.Rearrange = () => Arrange(top, board, bottom, panel, orientation.IsLandscape);
+        screen.Rearrange = () => ArrangeFor(orientation.IsLandscape, orientation.IsCompact);
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         return root;
     }
 
-    private static void SideButton(SceneNode parent, string name, Vector2 center, int symbol, Action click, Func<string> text)
+    private static SceneNode SideButton(SceneNode parent, string name, Vector2 center, int symbol, Action click, Func<string> text)
     {
         // The arrow keys choose the sides, so the buttons stay out of the focus ring: every other key goes back.
         var button = MatchUi.Button(parent, name, string.Empty, center, SideButtonSize, click, literal: true, fontSize: 44f);
@@ -90,6 +106,7 @@ public static class DemoScreenViews
         label.Size = new Vector2(SideButtonSize.X - 150f, label.Size.Y);
         label.AddComponent(new BoundText(text));
         button.Node.AddComponent<RightToLeftRow>();
+        return button.Node;
     }
 
     /// <summary>

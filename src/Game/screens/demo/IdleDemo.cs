@@ -94,6 +94,16 @@ public sealed class IdleDemo : Component
 
     protected override void OnHidden() => Stop();
 
+    // The small canvas of a large interface scale: the board shrinks to keep within the room, never grows.
+    protected override void OnResized()
+    {
+        if (m_board is { } board)
+        {
+            var room = MathF.Min(Node.Size.X, Node.Size.Y - AdCardLayer.BANNER_HEIGHT);
+            ViewBuilder.ShrinkToFit(board.Node, room - (2f * ViewBuilder.COMPACT_MARGIN));
+        }
+    }
+
     private void Begin()
     {
         // The middle board between a medium and a strong side: a real game with a decision to mark.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.ui;
 
@@ -20,14 +21,16 @@ public static class ReviewScreenViews
     private static SceneNode BuildReview()
     {
         // The review is drawn for a portrait column; in any window it is scaled to fit the space above
-        // the banner's strip, so its buttons are never under the banner.
+        // the banner's strip, so its buttons are never under the banner. The small canvas of a large
+        // interface scale takes its pieces out of it (ReviewCompact).
         var root = MatchUi.Screen("ReviewScreen", arranged: true);
-        var column = ViewBuilder.AddContent(root).AddChild("Column", new Vector2(1080f, 1920f));
+        var content = ViewBuilder.AddContent(root);
+        var column = content.AddChild("Column", new Vector2(1080f, 1920f));
         column.Pivot = Vector2.Zero;
         column.FitInParent = true;
         var screen = new ReviewScreen();
-        MatchUi.Button(column, "BackButton", "match.menu", new Vector2(150f, 110f), new Vector2(240f, 100f), screen.Back, fontSize: 48f, look: PanelPicture.Muted);
-        MatchUi.Text(column, "Title", "review.title", new Vector2(540f, 250f), new Vector2(960f, 110f), 80f, MatchUi.TextColor, bold: true);
+        var back = MatchUi.Button(column, "BackButton", "match.menu", new Vector2(150f, 110f), new Vector2(240f, 100f), screen.Back, fontSize: 48f, look: PanelPicture.Muted);
+        var title = MatchUi.Text(column, "Title", "review.title", new Vector2(540f, 250f), new Vector2(960f, 110f), 80f, MatchUi.TextColor, bold: true);
         var step = MatchUi.Text(column, "ReviewStep", null, new Vector2(540f, 370f), new Vector2(900f, 70f), 50f, MatchUi.DimTextColor);
         step.Node.AddComponent(new BoundText(() => screen.StepText));
 
@@ -48,17 +51,25 @@ public static class ReviewScreenViews
             ("ReviewNextButton", ">", screen.Next),
             ("ReviewLastButton", ">|", screen.Last),
         };
+        var stepButtons = new SceneNode[steps.Length];
         for (var i = 0; i < steps.Length; i++)
         {
             var (name, caption, click) = steps[i];
             var button = MatchUi.Button(column, name, caption, new Vector2(180f + (i * 240f), 1555f), StepButtonSize, click, literal: true, fontSize: 60f);
             button.Focusable = false;
+            stepButtons[i] = button.Node;
         }
 
         var play = MatchUi.Button(column, "PlayFromHereButton", "review.play_from_here", new Vector2(540f, 1710f), new Vector2(640f, 130f), screen.PlayFromHere, fontSize: 58f, look: PanelPicture.Warm);
         play.FocusFirst = true;
         root.AddComponent(new InteractableWhile(play, () => screen.CanPlayFromHere));
         root.AddComponent(new ReviewKeys(screen));
+
+        var scroll = ViewBuilder.AddScrollColumn(content, ReviewCompact.SPACING);
+        var compact = root.AddChild("CompactArrangement", Vector2.Zero)
+            .AddComponent(new ReviewCompact(root, content, column, scroll, screen, back.Node, title, step, board, sentence, stepButtons, play.Node));
+        root.AddComponent<FitsAnyCanvas>();
+        root.AddComponent(new OrientationSwitch { ArrangeFor = compact.Arrange }).Apply();
 
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
@@ -70,7 +81,8 @@ public static class ReviewScreenViews
         var screen = new PracticeGridScreen();
         var root = MatchScreenViews.BuildMatch("PracticeGridScreen", screen);
         // Under the run-to-win indicator, with the header: above the board in portrait, beside it in landscape.
-        MatchUi.Text(root.Find("Header")!, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor);
+        // It breaks into lines in the narrow header of a large interface scale, which gives it their height.
+        MatchUi.Text(root.Find("Header")!, "PracticeNote", "match.practice_note", new Vector2(540f, 562f), new Vector2(1000f, 40f), 34f, MatchUi.DimTextColor).Wrap = true;
         return root;
     }
 }

@@ -15,7 +15,7 @@ namespace Game.Tests.shell.screens;
 public sealed class LargeScaleLayoutTests
 {
     // Rectangles meeting along an edge, or crossing by less than a rounding, do not overlap.
-    private const float Slack = 1f;
+    internal const float Slack = 1f;
 
     private static readonly (int Width, int Height, float Scale)[] Windows =
     [
@@ -95,15 +95,15 @@ public sealed class LargeScaleLayoutTests
     }
 
     /// <summary>A scrolled column may run past the top and bottom of its area, never past its sides.</summary>
-    private static RectangleF Room(SceneNode area, RectangleF box)
+    internal static RectangleF Room(SceneNode area, RectangleF box)
     {
         var bounds = NodeBounds.Of(area);
         return bounds with { Y = MathF.Min(bounds.Y, box.Y), Height = MathF.Max(bounds.Bottom, box.Bottom) - MathF.Min(bounds.Y, box.Y) };
     }
 
-    private static bool Inside(RectangleF room, RectangleF box) =>
+    internal static bool Inside(RectangleF room, RectangleF box) =>
         box.Left >= room.Left - Slack && box.Top >= room.Top - Slack && box.Right <= room.Right + Slack && box.Bottom <= room.Bottom + Slack;
 
-    private static bool Overlap(RectangleF a, RectangleF b) =>
+    internal static bool Overlap(RectangleF a, RectangleF b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Top, b.Top) > Slack;
 }

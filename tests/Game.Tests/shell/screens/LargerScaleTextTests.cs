@@ -23,6 +23,14 @@ public sealed class LargerScaleTextTests
             ("GameOverPopup-CampaignWin", "VictoryLabel"),
             ("GameOverPopup-LevelComplete", "LevelCompleteTitle"),
             ("GameOverPopup-CampaignComplete", "LevelCompleteTitle"),
+            ("ReviewScreen", "Title"),
+            ("ReviewScreen", "ReviewStep"),
+            ("ReviewScreen", "TurningPointText"),
+            ("ReviewScreen", "PlayFromHereButtonLabel"),
+            ("ReviewScreen-End", "ReviewLastButtonLabel"),
+            ("DemoScreen", "Title"),
+            ("DemoScreen", "DemoCrossesButtonLabel"),
+            ("DemoScreen-End", "Title"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)

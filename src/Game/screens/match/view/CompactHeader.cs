@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.Scripts.src.app.screens;
 using Framework.Platform.Scene;
+using Framework.Platform.UI;
 
 namespace Assets.Scripts.src.app.ui;
 
@@ -9,7 +10,8 @@ namespace Assets.Scripts.src.app.ui;
 /// a large interface scale: as wide as its room, the way back alone on the first row (the options
 /// gear keeps the other corner), the two sides with the score under it, and the rule with the run of
 /// symbols last; a part another view added to the header (the campaign's level progress) takes a row
-/// of its own under them. Its texts keep their size; only the run of symbols, a picture, shrinks.
+/// of its own under them (as high as its lines, for a text that wraps). Its texts keep their size;
+/// only the run of symbols, a picture, shrinks.
 /// Leaving the compact arrangement puts every part back where it was drawn.
 /// </summary>
 internal sealed class CompactHeader(SceneNode header, SceneNode back, SceneNode rule, SceneNode players, SceneNode player, SceneNode oponent, SceneNode selector, SceneNode score, SceneNode symbols)
@@ -71,8 +73,17 @@ internal sealed class CompactHeader(SceneNode header, SceneNode back, SceneNode 
         foreach (var (node, _, size) in _added)
         {
             node.Size = new Vector2(MathF.Min(size.X, inner), size.Y);
-            node.Position = new Vector2(w / 2f, bottom + (ADDED_ROW / 2f));
-            bottom += ADDED_ROW;
+
+            // A text that breaks into lines at this width takes a row as high as its lines.
+            var row = ADDED_ROW;
+            if (node.GetComponent<Label>() is { Wrap: true } label)
+            {
+                row = MathF.Max(ADDED_ROW, label.WrappedLines.Count * label.FontSize * label.LineSpacing);
+                node.Size = new Vector2(node.Size.X, row);
+            }
+
+            node.Position = new Vector2(w / 2f, bottom + (row / 2f));
+            bottom += row;
         }
 
         header.Size = new Vector2(w, bottom);
