@@ -89,7 +89,7 @@ internal static class GalleryEntries
 
         // Last: they put records of their own into the store.
         new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),
-        new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsTable; wait 1")),
+        new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsChart; wait 1")),
         new("Screen-DifficultySelectionScreen-Suggestion", Do(_ => StoreRecords(empty: false)), ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for Difficulty0; wait 1")),
 
         // Near the end: a player far into the campaign, on the constellation they are working through and on one they have finished.

@@ -23,6 +23,8 @@ public sealed class LargerScaleTextTests
             ("GameOverPopup-CampaignWin", "VictoryLabel"),
             ("GameOverPopup-LevelComplete", "LevelCompleteTitle"),
             ("GameOverPopup-CampaignComplete", "LevelCompleteTitle"),
+            ("StatisticsScreen", "Title"),
+            ("StatisticsScreen-Empty", "StatisticsEmpty"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
