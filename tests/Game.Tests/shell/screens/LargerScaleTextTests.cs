@@ -25,6 +25,7 @@ public sealed class LargerScaleTextTests
             ("GameOverPopup-CampaignComplete", "LevelCompleteTitle"),
             ("StatisticsScreen", "Title"),
             ("StatisticsScreen-Empty", "StatisticsEmpty"),
+            ("MainScreen-Options", "OptionsTitle"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
