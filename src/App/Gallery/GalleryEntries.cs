@@ -22,10 +22,10 @@ internal static class GalleryEntries
     [
         new("Screen-MainScreen"),
         new("Screen-MainScreen-Continue", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("1-1")), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1")),
-        new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for MusicButton; wait 1")),
-        new("Screen-MainScreen-Options-Languages", Play("tap OptionsButton; wait-for MusicButton; wait 0.5; tap LanguageDropdown; wait 1")),
+        new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for OptionsCloseButton; wait 1")),
+        new("Screen-MainScreen-Options-Languages", Play("tap OptionsButton; wait-for OptionsCloseButton; wait 0.5; tap LanguageDropdown; wait 1")),
         // From the keys: Enter on the gear, and the ring on the card's first row.
-        new("Screen-MainScreen-Options-Keyboard", Play("wait-for SingleplayerButton; wait 0.5"), Do(host => host.Focus.SetFocus(host.FindTopmost("OptionsButton")?.GetComponent<Framework.Platform.UI.Selectable>()), "key Enter; wait-for MusicButton; wait 1")),
+        new("Screen-MainScreen-Options-Keyboard", Play("wait-for SingleplayerButton; wait 0.5"), Do(host => host.Focus.SetFocus(host.FindTopmost("OptionsButton")?.GetComponent<Framework.Platform.UI.Selectable>()), "key Enter; wait-for OptionsCloseButton; wait 1")),
         new("Popup-ExitGamePopup", Play("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup")),
         new("Popup-VideoWatchedPopup", Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup))),
         new("Ad-Interstitial", Do(_ => AdsHelper.Instance.TryToShowInterstitial(0f), "wait-for CloseAdButton")),
