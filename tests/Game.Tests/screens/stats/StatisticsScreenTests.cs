@@ -164,7 +164,7 @@ public sealed class StatisticsScreenTests
                 var name = focused.Find("CardName" + (row + 1) + "_" + f)!.GetComponent<Label>()!;
                 Assert.Equal(screen.CellText(row, 2 + f), value.Text);
                 Assert.True(card.Contains(NodeBounds.Of(value.Node)) && card.Contains(NodeBounds.Of(name.Node)), $"'{name.Text}' and its figure should lie inside their card.");
-                var pixels = Pixels(fx, value);
+                var pixels = NodeBounds.TextPixels(fx.Host, value);
                 Assert.True(pixels >= 1.6f * normal, $"At {percent} % the figure '{value.Text}' should be drawn at least 1.6 times as high as the table's {normal:0.0} px, but is {pixels:0.0} px.");
                 Assert.True(NodeBounds.Of(name.Node).Left > NodeBounds.Of(value.Node).Left == Localization.Instance.IsRightToLeft, $"'{name.Text}' should come before its figure in the reading direction.");
             }
@@ -191,12 +191,9 @@ public sealed class StatisticsScreenTests
         var store = StoreWithRecords();
         store.SetString(Assets.Scripts.src.app.options.UiScalePreference.KEY, percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var fx = Open(store, width, height, language);
-        return Pixels(fx, label(fx));
+        return NodeBounds.TextPixels(fx.Host, label(fx));
     }
 
-    /// <summary>How many window pixels high the letters of <paramref name="label"/> are drawn.</summary>
-    private static float Pixels(GameFixture fx, Label label) =>
-        label.DrawnFontSize * (NodeBounds.Of(label.Node).Height / label.Node.Size.Y) * fx.Host.Canvas.ScaleFactor;
 
     [Fact]
     public void The_difficulty_screen_suggests_the_next_band_for_the_chosen_board_only()

@@ -318,7 +318,7 @@ public sealed class OptionsCardTests
             Assert.Equal(name, row.Name);
             AssertInSight(fx, row);
             var caption = Caption(fx, name);
-            var pixels = Pixels(fx, caption);
+            var pixels = NodeBounds.TextPixels(fx.Host, caption);
             Assert.True(pixels >= grown, $"At {percent} % the text of {name}, '{caption.Text}', should be drawn at its grown size, {grown:0.0} px, not {pixels:0.0} px.");
             fx.Play("key Tab");
             fx.Frames(1);
@@ -350,7 +350,7 @@ public sealed class OptionsCardTests
             Assert.True(fx.Host.Focus.Focused?.Node == row, $"At {percent} % the focus should stay on the interface size.");
             AssertInSight(fx, row);
             var caption = Caption(fx, "UiScaleButton");
-            var pixels = Pixels(fx, caption);
+            var pixels = NodeBounds.TextPixels(fx.Host, caption);
             var grown = GrownPixels(width, height, percent);
             Assert.True(pixels >= grown * (percent == 100 ? 0.8f : 1f), $"At {percent} % the row's text should be drawn at {grown:0.0} px, not {pixels:0.0} px.");
         }
@@ -390,9 +390,6 @@ public sealed class OptionsCardTests
         return 40f * MathF.Min(width / reference.X, height / reference.Y) * (percent / 100f) * 0.95f;
     }
 
-    /// <summary>How many window pixels high the letters of <paramref name="label"/> are drawn, in one line or in several.</summary>
-    private static float Pixels(GameFixture fx, Label label) =>
-        (label.IsWrapping ? label.WrapFontSize : label.DrawnFontSize) * (NodeBounds.Of(label.Node).Height / label.Node.Size.Y) * fx.Host.Canvas.ScaleFactor;
 
     /// <summary>The node lies inside the canvas, inside the scroll area it stands in, and clear of the gear.</summary>
     private static void AssertInSight(GameFixture fx, Framework.Platform.Scene.SceneNode node)
