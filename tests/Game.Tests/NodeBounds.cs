@@ -7,6 +7,10 @@ namespace Game.Tests;
 /// <summary>Where a node lies on the canvas, as an upright rectangle, for layout tests.</summary>
 internal static class NodeBounds
 {
+    /// <summary>How many window pixels high the letters of <paramref name="label"/> are drawn, in one line or in lines.</summary>
+    public static float TextPixels(Framework.Platform.Hosting.GameHost host, Framework.Platform.UI.Label label) =>
+        (label.IsWrapping ? label.WrapFontSize : label.DrawnFontSize) * (Of(label.Node).Height / label.Node.Size.Y) * host.Canvas.ScaleFactor;
+
     public static RectangleF Of(SceneNode node)
     {
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -22,10 +22,10 @@ internal static class GalleryEntries
     [
         new("Screen-MainScreen"),
         new("Screen-MainScreen-Continue", TwoPlayers("Grid3", "Tile-1-1"), Play(Taps("1-1")), Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.BaseAppScreen), "wait-for ContinueButton; wait 1")),
-        new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for MusicButton; wait 1")),
-        new("Screen-MainScreen-Options-Languages", Play("tap OptionsButton; wait-for MusicButton; wait 0.5; tap LanguageDropdown; wait 1")),
+        new("Screen-MainScreen-Options", Play("tap OptionsButton; wait-for OptionsCloseButton; wait 1")),
+        new("Screen-MainScreen-Options-Languages", Play("tap OptionsButton; wait-for OptionsCloseButton; wait 0.5; tap LanguageDropdown; wait 1")),
         // From the keys: Enter on the gear, and the ring on the card's first row.
-        new("Screen-MainScreen-Options-Keyboard", Play("wait-for SingleplayerButton; wait 0.5"), Do(host => host.Focus.SetFocus(host.FindTopmost("OptionsButton")?.GetComponent<Framework.Platform.UI.Selectable>()), "key Enter; wait-for MusicButton; wait 1")),
+        new("Screen-MainScreen-Options-Keyboard", Play("wait-for SingleplayerButton; wait 0.5"), Do(host => host.Focus.SetFocus(host.FindTopmost("OptionsButton")?.GetComponent<Framework.Platform.UI.Selectable>()), "key Enter; wait-for OptionsCloseButton; wait 1")),
         new("Popup-ExitGamePopup", Play("tap QuitButton; wait 1; tap-if CloseAdButton; wait-for ExitGamePopup")),
         new("Popup-VideoWatchedPopup", Do(_ => ScreenHolder.Instance.ShowScreen(ScreenIds.UpdateVersionPopup))),
         new("Ad-Interstitial", Do(_ => AdsHelper.Instance.TryToShowInterstitial(0f), "wait-for CloseAdButton")),
@@ -89,7 +89,7 @@ internal static class GalleryEntries
 
         // Last: they put records of their own into the store.
         new("Screen-StatisticsScreen-Empty", Do(_ => StoreRecords(empty: true), "tap StatisticsButton; wait-for StatisticsEmpty; wait 1")),
-        new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsTable; wait 1")),
+        new("Screen-StatisticsScreen", Do(_ => StoreRecords(empty: false), "tap StatisticsButton; wait-for StatisticsChart; wait 1")),
         new("Screen-DifficultySelectionScreen-Suggestion", Do(_ => StoreRecords(empty: false)), ToBoardSize("SingleplayerButton"), Play("tap Grid6; wait-for Difficulty0; wait 1")),
 
         // Near the end: a player far into the campaign, on the constellation they are working through and on one they have finished.

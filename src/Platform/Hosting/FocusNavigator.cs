@@ -163,7 +163,7 @@ public sealed class FocusNavigator
             var group = FocusGroup.Of(candidate.Node);
             if (group is null || !_stops.Exists(stop => stop.Group == group))
             {
-                _stops.Add((candidate, group, Bounds(group?.Node ?? candidate.Node), _stops.Count));
+                _stops.Add((candidate, group, InScrollRoom(group?.Node ?? candidate.Node), _stops.Count));
             }
         }
 
@@ -209,6 +209,25 @@ public sealed class FocusNavigator
             }));
             start = end;
         }
+    }
+
+    /// <summary>
+    /// Where a stop stands in the reading order: its rectangle, or for a stop scrolled out of its scroll
+    /// area, that rectangle moved to the edge of the area it left. The column's stops then keep their
+    /// place among the controls around the area (after a header above it, before a button below it)
+    /// however far it is scrolled.
+    /// </summary>
+    private static RectangleF InScrollRoom(SceneNode node)
+    {
+        var bounds = Bounds(node);
+        if (ScrollArea.Of(node) is not { } area)
+        {
+            return bounds;
+        }
+
+        var room = Bounds(area.Node);
+        var top = Math.Clamp(bounds.Top, room.Top, MathF.Max(room.Top, room.Bottom - bounds.Height));
+        return bounds with { Y = top };
     }
 
     private static Vector2 Middle(RectangleF bounds) => new(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));

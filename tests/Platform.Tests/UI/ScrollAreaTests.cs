@@ -159,4 +159,36 @@ public sealed class ScrollAreaTests
         var areaTop = column.Area.Node.WorldCenter.Y - (Room / 2f);
         Assert.True(MathF.Abs(top - (areaTop + ((Room - (3 * Row)) / 2f))) < 0.01f, $"A column that fits should sit in the middle of the room, its top at {top}.");
     }
+
+    [Fact]
+    public void Tab_reads_the_column_between_a_button_above_the_area_and_one_below_it_however_far_it_is_scrolled()
+    {
+        var fx = new HostFixture();
+        var column = new Column(fx);
+        var area = column.Area.Node;
+        var above = Plain(fx, "Above", area.WorldCenter - new Vector2(0f, (Room / 2f) + 70f));
+        var below = Plain(fx, "Below", area.WorldCenter + new Vector2(0f, (Room / 2f) + 70f));
+        fx.Frames(1);
+        fx.Host.Focus.SetFocus(above.GetComponent<Selectable>());
+
+        // Twice round: the second time the column starts scrolled to its end, its first rows above the area.
+        string[] round = [.. column.Buttons.Select(static b => b.Name), "Below", "Above"];
+        var walked = new List<string>();
+        for (var i = 0; i < 2 * round.Length; i++)
+        {
+            fx.Host.Input.KeyDown(Key.Tab);
+            fx.Frames(1);
+            walked.Add(fx.Host.Focus.Focused?.Node.Name ?? "nothing");
+        }
+
+        Assert.Equal([.. round, .. round], walked);
+    }
+
+    private static SceneNode Plain(HostFixture fx, string name, Vector2 centre)
+    {
+        var node = fx.Scene.AddChild(name, new Vector2(500f, Row), centre);
+        node.AddComponent(new Image());
+        node.AddComponent<Button>();
+        return node;
+    }
 }

@@ -8,6 +8,7 @@ using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -15,6 +16,13 @@ namespace Assets.Scripts.src.app.screens;
 /// The player's record: per board and difficulty the games, wins, draws, losses and longest winning
 /// streak, a chart of wins, draws and losses per board, and a suggestion to move up where the player
 /// wins nearly every game. Everything is read when the screen opens and when the language changes.
+/// <para>
+/// In the small canvas of a large interface scale the table's columns do not fit: the title, the
+/// suggestion, the chart and then one card per row of the page (the opponent, and each figure under
+/// its name) stand in one column that scrolls under the back button, every text at its grown size;
+/// each board heads its group of cards. The cards are stops of the keyboard focus, so the keys scroll
+/// through the record; the pager follows the cards.
+/// </para>
 /// </summary>
 public sealed class StatisticsScreen : FadeableGenericBackScreenView
 {
@@ -60,6 +68,25 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     private const float CHART_HEIGHT = StatisticsChartPicture.HEIGHT + 70f;
 
     private readonly List<Label[]> m_cells = [];
+
+    // The compact arrangement: a card per row of the page, under a heading that names the board.
+    private const float COMPACT_SPACING = 24f;
+    private const float CARD_MAX_WIDTH = 900f;
+    private const float CARD_PADDING = 30f;
+    private const float CARD_HEADING_SIZE = 40f;
+    private const float CARD_NAME_SIZE = 34f;
+    private const float CARD_VALUE_SIZE = 40f;
+    private const float CARD_LINE = 56f;
+    private const float CARD_VALUE_WIDTH = 96f;
+    private const float CARD_PAIR_GAP = 40f;
+    private const float CHART_PADDING = 20f;
+    private static readonly Rgba CardColor = Rgba.FromHex(0x2a3178);
+
+    private readonly List<CompactRow> m_cards = [];
+    private ScrollArea m_scroll = null!;
+    private Label m_title = null!;
+    private bool m_compact;
+    private float m_cardWidth = CARD_MAX_WIDTH;
     private readonly Label[] m_chartLabels = new Label[CHART_SLOTS];
     private SceneNode m_table = null!;
     private SceneNode m_chart = null!;
@@ -95,10 +122,12 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     public static SceneNode Build()
     {
         var root = MatchUi.Screen("StatisticsScreen", arranged: true);
+        root.AddComponent<FitsAnyCanvas>();
         var content = ViewBuilder.AddContent(root);
         var screen = new StatisticsScreen();
         MatchUi.BackButton(content, "match.back", screen.Back).FocusFirst = true;
-        var title = MatchUi.Title(content, "stats.title").Node;
+        screen.m_title = MatchUi.Title(content, "stats.title");
+        var title = screen.m_title.Node;
 
         screen.m_suggestion = MatchUi.Text(content, "StatisticsSuggestion", null, Vector2.Zero, new Vector2(980f, 110f), 44f, ViewBuilder.TEXT_COLOR, bold: true);
         screen.m_suggestion.Wrap = true;
@@ -142,9 +171,15 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         screen.m_empty.Wrap = true;
         screen.m_empty.Node.AnchorAt(Centre, Vector2.Zero, Centre);
 
+        screen.m_scroll = ViewBuilder.AddScrollColumn(content, COMPACT_SPACING);
+        for (var row = 1; row <= ROWS_PER_PAGE; row++)
+        {
+            screen.m_cards.Add(CompactRow.Build(screen.m_scroll.Content!, row, screen));
+        }
+
         root.AddComponent(new InteractableWhile(root.Find("PreviousPageButton")!.GetComponent<Button>()!, () => screen.m_page > 0));
         root.AddComponent(new InteractableWhile(root.Find("NextPageButton")!.GetComponent<Button>()!, () => screen.m_page < screen.PageCount - 1));
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => screen.Arrange(title, landscape) }).Apply();
+        root.AddComponent(new OrientationSwitch { ArrangeFor = (landscape, compact) => screen.Arrange(title, landscape, compact) }).Apply();
         screen._FadeInBlack = MatchUi.FadeOverlay(root);
         root.AddComponent(screen);
         Localization.Instance.LanguageChanged.AddListener(screen.Show);
@@ -254,7 +289,7 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     private void Show()
     {
         var any = m_rows.Count > 0;
-        m_table.SetActive(any);
+        m_table.SetActive(any && !m_compact);
         m_chart.SetActive(any);
         m_pager.SetActive(PageCount > 1);
         m_empty.Node.SetActive(!any);
@@ -288,6 +323,10 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         }
 
         ShowChart();
+        if (m_compact)
+        {
+            FitCompact();
+        }
     }
 
     private void ShowChart()
@@ -295,13 +334,20 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
         var totals = PlayerStatistics.TotalsByBoard(m_rows);
         m_chartImage.Sprite = totals.Count > 0 ? new StatisticsChartPicture([.. totals.Values]) : null;
         m_chartImage.Color = totals.Count > 0 ? Rgba.White : Rgba.Transparent;
-        var labelY = -((CHART_HEIGHT + 40f) / 2f) + 20f + StatisticsChartPicture.HEIGHT + 35f;
+        // Placed over the bars as the picture is drawn now: at its own size, or narrowed to a compact column.
+        var bars = m_chartImage.Node.Size;
+        var across = bars.X / StatisticsChartPicture.WIDTH;
+        var labelY = -(m_chart.Size.Y / 2f) + 20f + bars.Y + 35f;
         var i = 0;
         foreach (var side in totals.Keys)
         {
             var label = m_chartLabels[i];
             label.Node.SetActive(true);
-            label.Node.Position = new Vector2(StatisticsChartPicture.GroupCentre(i, totals.Count) - (StatisticsChartPicture.WIDTH / 2f), labelY);
+            label.Node.Size = new Vector2(m_compact ? bars.X / totals.Count : 150f, 50f);
+
+            // Narrowed, a board may shrink below the header size to stay on one line, but never below 16 pixels.
+            label.MinFontSize = m_compact && Host is { } host ? MathF.Min(HEADER_FONT_SIZE, 17f / host.Canvas.ScaleFactor) : Label.ReadableFontSize;
+            label.Node.Position = new Vector2((StatisticsChartPicture.GroupCentre(i, totals.Count) - (StatisticsChartPicture.WIDTH / 2f)) * across, labelY);
             label.Text = string.Create(CultureInfo.InvariantCulture, $"{side} × {side}");
             i++;
         }
@@ -314,10 +360,54 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
 
     /// <summary>
     /// Portrait: the title, the suggestion, the table, its pager and the chart in one column. Landscape:
-    /// the table on the left with its pager, the suggestion and the chart on the right.
+    /// the table on the left with its pager, the suggestion and the chart on the right. Compact (the
+    /// small canvas of a large interface scale): the scrolling column of cards, in either shape.
     /// </summary>
-    private void Arrange(SceneNode title, bool landscape)
+    private void Arrange(SceneNode title, bool landscape, bool compact)
     {
+        var content = m_table.Parent!;
+        var screen = content.Parent!.Size;
+
+        // The column scrolls under the row of the back button, never beneath it.
+        ViewBuilder.ShowScrollColumn(m_scroll, compact, screen, top: MatchUi.BackButtonCorner.Y + (MatchUi.BackButtonSize.Y / 2f) + 20f);
+        m_compact = compact;
+        if (compact)
+        {
+            m_cardWidth = MathF.Min(CARD_MAX_WIDTH, screen.X - (2f * ViewBuilder.COMPACT_MARGIN));
+            var column = m_scroll.Content!;
+            foreach (var block in (ReadOnlySpan<SceneNode>)[title, m_suggestion.Node, m_empty.Node, m_chart])
+            {
+                block.Scale = Vector2.One;
+                ViewBuilder.MoveTo(block, column, TopCentre, Centre);
+            }
+
+            // Hung by their centres, from which their own pieces are placed.
+            foreach (var card in m_cards)
+            {
+                ViewBuilder.MoveTo(card.Heading.Node, column, TopCentre, Centre);
+                ViewBuilder.MoveTo(card.Node, column, TopCentre, Centre);
+            }
+
+            m_pager.Scale = Vector2.One;
+            ViewBuilder.MoveTo(m_pager, column, TopCentre, Centre);
+            Show();
+            return;
+        }
+
+        foreach (var block in (ReadOnlySpan<SceneNode>)[title, m_suggestion.Node, m_empty.Node, m_chart, m_pager])
+        {
+            if (block.Parent != content)
+            {
+                content.AddChild(block);
+            }
+        }
+
+        m_title.Wrap = false;
+        title.Size = new Vector2(960f, 120f);
+        m_empty.Node.Size = new Vector2(900f, 300f);
+        m_empty.Node.AnchorAt(Centre, Vector2.Zero, Centre);
+        SizeChart(StatisticsChartPicture.WIDTH, StatisticsChartPicture.HEIGHT);
+        SizePager(560f);
         if (landscape)
         {
             title.AnchorAt(TopCentre, new Vector2(0f, 60f));
@@ -338,6 +428,61 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
             PlaceBelowTop(m_pager, 0f, 460f + TABLE_HEIGHT + 8f, 1f);
             PlaceBelowTop(m_chart, 0f, 460f + TABLE_HEIGHT + 118f, 1f);
         }
+
+        Show();
+    }
+
+    /// <summary>
+    /// Sizes the compact column's blocks to the card width for the texts shown now: the texts break
+    /// into lines at their size and their blocks take the lines' height; the chart's bars narrow, and
+    /// shorten so that the chart leaves room in a short landscape column; each card lays out its figures.
+    /// </summary>
+    private void FitCompact()
+    {
+        var width = m_cardWidth;
+        m_title.Wrap = true;
+        FitText(m_title, width);
+        m_suggestion.FontSize = 44f;
+        FitText(m_suggestion, width);
+        m_suggestion.Node.SetActive(m_suggestion.Text.Length > 0);
+        FitText(m_empty, width);
+        var room = m_scroll.Node.Size.Y;
+        var bars = MathF.Min(width - (2f * CHART_PADDING), MathF.Max(room * 0.5f, 120f) * StatisticsChartPicture.WIDTH / StatisticsChartPicture.HEIGHT);
+        SizeChart(bars, bars * StatisticsChartPicture.HEIGHT / StatisticsChartPicture.WIDTH, width);
+        ShowChart();
+        SizePager(width);
+        var rightToLeft = Localization.Instance.IsRightToLeft;
+        for (var i = 0; i < m_cards.Count; i++)
+        {
+            var cells = m_cells[i];
+            m_cards[i].Fit(width, rightToLeft, cells);
+        }
+
+        m_scroll.Content!.GetComponent<VerticalLayout>()!.SetDirty();
+    }
+
+    /// <summary>A wrapping text <paramref name="width"/> wide and as high as its lines.</summary>
+    private static void FitText(Label label, float width)
+    {
+        label.Node.Size = new Vector2(width, label.FontSize);
+        label.Node.Size = new Vector2(width, MathF.Max(label.WrappedLines.Count, 1) * label.FontSize * label.LineSpacing);
+    }
+
+    /// <summary>The chart's card and its bars: the bars <paramref name="bars"/> wide and <paramref name="height"/> high.</summary>
+    private void SizeChart(float bars, float height, float width = TABLE_WIDTH + (2f * TABLE_PADDING))
+    {
+        m_chart.Size = new Vector2(width, height + CHART_HEIGHT - StatisticsChartPicture.HEIGHT + 40f);
+        m_chartImage.Node.Size = new Vector2(bars, height);
+        m_chartImage.Node.Position = new Vector2(0f, -(m_chart.Size.Y / 2f) + 20f + (height / 2f));
+    }
+
+    /// <summary>The pager <paramref name="width"/> wide, its buttons at its ends, at most 200 from the middle.</summary>
+    private void SizePager(float width)
+    {
+        m_pager.Size = new Vector2(MathF.Min(560f, width), 110f);
+        var x = MathF.Min(200f, (m_pager.Size.X / 2f) - 75f);
+        m_pager.Find("PreviousPageButton")!.Position = new Vector2(-x, 0f);
+        m_pager.Find("NextPageButton")!.Position = new Vector2(x, 0f);
     }
 
     /// <summary>
@@ -348,5 +493,115 @@ public sealed class StatisticsScreen : FadeableGenericBackScreenView
     {
         node.Scale = new Vector2(scale);
         node.AnchorAt(TopCentre, new Vector2(x, top + (node.Size.Y * scale / 2f)), Centre);
+    }
+
+    /// <summary>
+    /// A row of the page in the compact arrangement: the board heading its group (shown on the group's
+    /// first row), and a card with the opponent over the five figures, each under its name as
+    /// "name ... figure", in as many columns as the card's width holds.
+    /// </summary>
+    private sealed class CompactRow
+    {
+        private readonly Label[] m_names = new Label[HeaderKeys.Length - FIRST_FIGURE_COLUMN];
+        private readonly Label[] m_values = new Label[HeaderKeys.Length - FIRST_FIGURE_COLUMN];
+
+        private CompactRow(Label heading, SceneNode node, Label opponent)
+        {
+            Heading = heading;
+            Node = node;
+            Opponent = opponent;
+        }
+
+        public Label Heading { get; }
+
+        public SceneNode Node { get; }
+
+        public Label Opponent { get; }
+
+        public static CompactRow Build(SceneNode column, int row, StatisticsScreen screen)
+        {
+            var heading = MatchUi.Text(column, "CardBoard" + row, null, Vector2.Zero, new Vector2(CARD_MAX_WIDTH, CARD_LINE), CARD_HEADING_SIZE, ViewBuilder.TEXT_COLOR, bold: true);
+            var node = NodeBuilder.Panel(column, "StatisticsCard" + row, new Vector2(CARD_MAX_WIDTH, 300f), Vector2.Zero, CardColor, 24f);
+            var opponent = MatchUi.Text(node, "CardOpponent" + row, null, Vector2.Zero, new Vector2(CARD_MAX_WIDTH, CARD_LINE), CARD_HEADING_SIZE, ViewBuilder.TEXT_COLOR, bold: true);
+            var card = new CompactRow(heading, node, opponent);
+            for (var f = 0; f < card.m_names.Length; f++)
+            {
+                card.m_names[f] = MatchUi.Text(node, "CardName" + row + "_" + f, HeaderKeys[FIRST_FIGURE_COLUMN + f], Vector2.Zero, new Vector2(200f, CARD_LINE), CARD_NAME_SIZE, MatchUi.DimTextColor, bold: true);
+                card.m_values[f] = MatchUi.Text(node, "CardValue" + row + "_" + f, null, Vector2.Zero, new Vector2(CARD_VALUE_WIDTH, CARD_LINE), CARD_VALUE_SIZE, ViewBuilder.TEXT_COLOR, bold: true);
+            }
+
+            var stop = node.AddComponent<StatisticsCard>();
+            stop.Description = () => card.Describe(screen);
+            return card;
+        }
+
+        /// <summary>Fills the card from the table's row of <paramref name="cells"/> and lays it out <paramref name="width"/> wide.</summary>
+        public void Fit(float width, bool rightToLeft, Label[] cells)
+        {
+            var shown = cells[1].Text.Length > 0;
+            Heading.Text = cells[0].Text;
+            Heading.Node.SetActive(shown && Heading.Text.Length > 0);
+            Node.SetActive(shown);
+            if (!shown)
+            {
+                return;
+            }
+
+            var reading = rightToLeft ? -1f : 1f;
+            var start = rightToLeft ? TextAlign.Right : TextAlign.Left;
+            var end = rightToLeft ? TextAlign.Left : TextAlign.Right;
+            Heading.Wrap = true;
+            Heading.Alignment = start;
+            FitText(Heading, width);
+
+            var inner = width - (2f * CARD_PADDING);
+            Opponent.Text = cells[1].Text;
+            Opponent.Wrap = true;
+            Opponent.Alignment = start;
+            FitText(Opponent, inner);
+            // As many figures side by side as the longest name in this language leaves room for.
+            var widest = 0f;
+            foreach (var name in m_names)
+            {
+                widest = MathF.Max(widest, name.PreferredSize.X);
+            }
+
+            var columns = Math.Clamp((int)((inner + CARD_PAIR_GAP) / (widest + CARD_VALUE_WIDTH + CARD_PAIR_GAP)), 1, m_names.Length);
+            var rows = (m_names.Length + columns - 1) / columns;
+            var pair = (inner - ((columns - 1) * CARD_PAIR_GAP)) / columns;
+            var height = (2f * CARD_PADDING) + Opponent.Node.Size.Y + (rows * CARD_LINE);
+            Node.Size = new Vector2(width, height);
+            var top = -height / 2f;
+            Opponent.Node.Position = new Vector2(0f, top + CARD_PADDING + (Opponent.Node.Size.Y / 2f));
+            var figuresTop = top + CARD_PADDING + Opponent.Node.Size.Y;
+            for (var f = 0; f < m_names.Length; f++)
+            {
+                var left = (-inner / 2f) + ((f % columns) * (pair + CARD_PAIR_GAP));
+                var y = figuresTop + ((f / columns) * CARD_LINE) + (CARD_LINE / 2f);
+                var name = m_names[f];
+                name.Node.Size = new Vector2(pair - CARD_VALUE_WIDTH, CARD_LINE);
+                name.Node.Position = new Vector2(reading * (left + ((pair - CARD_VALUE_WIDTH) / 2f)), y);
+                name.Alignment = start;
+                var value = m_values[f];
+                value.Text = cells[FIRST_FIGURE_COLUMN + f].Text;
+                value.Node.Position = new Vector2(reading * (left + pair - (CARD_VALUE_WIDTH / 2f)), y);
+                value.Alignment = end;
+            }
+        }
+
+        /// <summary>What the focus caption says of the card: "6 × 6, 4 in a row, Medium: Games: 10, Wins: 8, ...".</summary>
+        private string Describe(StatisticsScreen screen)
+        {
+            var index = screen.m_cards.IndexOf(this);
+            var board = index >= 0 ? screen.m_rows.ElementAtOrDefault((screen.m_page * ROWS_PER_PAGE) + index) : null;
+            var heading = board is null ? Opponent.Text : StatisticsText.Board(board.Board, board.K) + ", " + Opponent.Text;
+            var figures = new string[m_names.Length];
+            for (var f = 0; f < figures.Length; f++)
+            {
+                figures[f] = Captions.Format("a11y.state", m_names[f].Text, m_values[f].Text);
+            }
+
+            return Captions.Format("a11y.state", heading, string.Join(", ", figures));
+        }
     }
 }

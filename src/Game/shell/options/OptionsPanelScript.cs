@@ -25,9 +25,12 @@ namespace Assets.Scripts.src.app.options;
 /// <para>
 /// While the card is open a veil covers the home screen, so the keyboard focus stays among the card's
 /// controls and the gear; the back key, the gear, the close button and a tap on the veil close it,
-/// and the focus goes back to the gear. Portrait, the rows stand in one column; landscape, in two; a
-/// canvas too small for the card (a large interface size) shrinks it to fit. Right to left, every row
-/// and the columns read from the right. The options are shown only while the home screen is on top.
+/// and the focus goes back to the gear. Portrait, the rows stand in one column; landscape, in two. In
+/// the small canvas of a large interface size the card keeps its rows at their grown size, and all but
+/// the language scroll between the title and the close button (beside them in landscape), the
+/// interface size first; in a canvas of the reference size a card too large for the room by the gear shrinks
+/// to fit. Right to left, every row and
+/// the columns read from the right. The options are shown only while the home screen is on top.
 /// </para>
 /// </summary>
 public sealed class OptionsPanelScript : Component, ICallbackReciever
@@ -62,7 +65,20 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     private const float PortraitItemHeight = 90f;
     private const float LeastItemHeight = 44f;
 
+    // The compact card, in the small canvas of a large interface size: less air, so the rows keep
+    // their size; the part that holds the title and the close button beside the rows in landscape.
+    private const float CompactPadding = 44f;
+    private const float CompactGap = 16f;
+    private const float CompactTitleHeight = 80f;
+    private const float CompactCloseHeight = 110f;
+    private const float CompactSideShare = 0.32f;
+    private const float CompactLandscapeWidth = 1400f;
+
     private readonly List<SceneNode> m_rows = [];
+    private readonly List<int> m_rowIndices = [];
+    private ScrollArea m_scroll = null!;
+    private bool m_compact;
+    private Vector2 m_compactCentre;
     private Vector2 m_arrangedFor;
     private bool m_arrangedRightToLeft;
     private bool m_savedPreventEscape;
@@ -155,10 +171,14 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         script._ConnectionCaption = script.TextRow(panel, "ConnectionButton", OptionIcons.Signal, script.ConnectionClick);
 
         ViewBuilder.AddButton(panel, CLOSE, PanelPicture.Cold, "options.close", Vector2.Zero, new Vector2(420f, CloseHeight), 48f).Click.AddListener(script.Close);
+        script.m_scroll = AddRowScroll(panel);
 
         // Last, so it stays above the veil: the gear closes the card it opened. It hangs from the
-        // canvas's top right corner, whatever the window's shape.
-        var gear = NodeBuilder.PictureButton(root, "OptionsButton", new Vector2(130f, 130f), new Vector2(-110f, 110f), OptionIcons.Gear);
+        // canvas's top right corner, whatever the window's shape, and like the ad cards it is drawn for
+        // the reference canvas: every screen keeps the same corner clear of it at any interface size.
+        var gearLayer = root.AddChild("OptionsGearLayer", Canvas.ReferenceSize, Canvas.ReferenceSize / 2f).FillParent();
+        gearLayer.OrientedMinimumSize = Canvas.ReferenceSize;
+        var gear = NodeBuilder.PictureButton(gearLayer, "OptionsButton", new Vector2(130f, 130f), new Vector2(-110f, 110f), OptionIcons.Gear);
         gear.Node.Anchor = new Vector2(1f, 0f);
         gear.Click.AddListener(script.OptionsClick);
         gear.Description = () => Localization.Instance.Get("options.title");
@@ -196,6 +216,7 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         ShowMotion();
         ShowUiScale();
         Arrange(force: true);
+        m_scroll.ScrollTo(0f);
         _Backdrop.SetActive(true);
         _Panel.Alpha = 1f;
         Tweens.Kill(_Panel);
@@ -374,7 +395,8 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
     /// <summary>
     /// Places the rows: one column in a portrait canvas, two side by side in a landscape one, the first
-    /// column on the reading side; the title above and the close button below.
+    /// column on the reading side; the title above and the close button below. A compact canvas gets
+    /// the compact card (<see cref="ArrangeCompact"/>).
     /// </summary>
     private void Arrange(bool force)
     {
@@ -387,6 +409,13 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
 
         m_arrangedFor = canvas;
         m_arrangedRightToLeft = rightToLeft;
+        if (OrientationSwitch.IsCompactSize(canvas))
+        {
+            ArrangeCompact(canvas, rightToLeft);
+            return;
+        }
+
+        LeaveCompact();
         var landscape = canvas.X > canvas.Y;
         var columns = landscape ? 2 : 1;
         var perColumn = (m_rows.Count + columns - 1) / columns;
@@ -406,43 +435,183 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
             var place = i % perColumn;
             var x = columns == 1 ? 0f : side * ((column - 0.5f) * (rowWidth + ColumnGap));
             m_rows[i].Position = new Vector2(x, firstRowTop + (place * (RowHeight + RowGap)) + (RowHeight / 2f));
-            ResizeRow(m_rows[i], rowWidth);
+            ResizeRow(m_rows[i], rowWidth, compact: false);
         }
 
         _Panel.Find(CLOSE)!.Position = new Vector2(0f, (height / 2f) - BottomMargin - (CloseHeight / 2f));
     }
 
     /// <summary>
-    /// Gives a row its width: the bar, and its text and icon from the reading side. The row's own
-    /// mirroring is taken back first and done again, so the places are right in either direction.
+    /// The card in the small canvas of a large interface size, at its grown size: as wide as the room
+    /// beside or below the gear allows, the language row under the title (its list hangs free over the
+    /// rows below) and the other rows in a scroll area, the close button always in sight. Portrait, all
+    /// in one column; landscape, the title and the close button stand after the rows in the reading
+    /// direction, so the close button comes after every row in the keyboard's order too.
+    /// Every caption keeps its size and breaks into lines, its row growing to hold them.
     /// </summary>
-    private static void ResizeRow(SceneNode row, float width)
+    private void ArrangeCompact(Vector2 canvas, bool rightToLeft)
     {
-        if (row.Size.X == width)
+        var landscape = canvas.X > canvas.Y;
+        var room = CompactRoom(canvas, landscape);
+        var width = MathF.Min(room.Width, landscape ? CompactLandscapeWidth : RowWidth + (2f * Margin));
+        var side = landscape ? MathF.Round(width * CompactSideShare) : 0f;
+        var rowWidth = width - (2f * CompactPadding) - (landscape ? side + CompactPadding : 0f);
+        var column = m_scroll.Content!;
+        if (!m_compact)
+        {
+            m_compact = true;
+            m_scroll.Node.SetActive(true);
+
+            // The language stays on the card, its list hanging free over the rows below. The interface
+            // size heads the rows that scroll, so that a player who made everything too large finds the
+            // way back at once, without scrolling.
+            var size = _Panel.Find("UiScaleButton")!;
+            column.AddChild(size);
+            size.Anchor = null;
+            for (var i = 1; i < m_rows.Count; i++)
+            {
+                if (m_rows[i] != size)
+                {
+                    column.AddChild(m_rows[i]);
+                    m_rows[i].Anchor = null;
+                }
+            }
+        }
+
+        foreach (var row in m_rows)
+        {
+            ResizeRow(row, rowWidth, compact: true);
+        }
+
+        var title = _Panel.Find("OptionsTitle")!.GetComponent<Label>()!;
+        title.Wrap = true;
+        var titleWidth = landscape ? side : rowWidth;
+        title.Node.Size = new Vector2(titleWidth, TitleHeight);
+        title.Node.Size = new Vector2(titleWidth, MathF.Max(CompactTitleHeight, title.WrappedLines.Count * title.FontSize * title.LineSpacing));
+        var close = _Panel.Find(CLOSE)!;
+        ViewBuilder.Narrow(close, 420f, landscape ? side : rowWidth);
+        close.Size = close.Size with { Y = CompactCloseHeight };
+
+        var layout = column.GetComponent<VerticalLayout>()!;
+        layout.Arrange();
+        var language = m_rows[0];
+        var pinned = language.Size.Y + CompactGap;
+        var scrolled = column.Size.Y;
+        var withRows = (2f * CompactPadding) + pinned;
+        var fixedHeight = landscape ? withRows : withRows + title.Node.Size.Y + (2f * CompactGap) + CompactCloseHeight;
+        var least = landscape ? (2f * CompactPadding) + title.Node.Size.Y + CompactGap + CompactCloseHeight : 0f;
+        var height = MathF.Min(room.Height, MathF.Max(least, fixedHeight + scrolled));
+        _Panel.Size = new Vector2(width, height);
+
+        var top = -height / 2f;
+        var reading = rightToLeft ? -1f : 1f;
+        var rowsX = landscape ? -reading * (side + CompactPadding) / 2f : 0f;
+        var sideX = reading * ((width / 2f) - CompactPadding - (side / 2f));
+        title.Node.Position = new Vector2(landscape ? sideX : 0f, top + CompactPadding + (title.Node.Size.Y / 2f));
+        close.Position = new Vector2(landscape ? sideX : 0f, (height / 2f) - CompactPadding - (CompactCloseHeight / 2f));
+        var languageTop = landscape ? top + CompactPadding : top + CompactPadding + title.Node.Size.Y + CompactGap;
+        language.Position = new Vector2(rowsX, languageTop + (language.Size.Y / 2f));
+        var scrollTop = languageTop + pinned;
+        var scrollBottom = landscape ? (height / 2f) - CompactPadding : close.Position.Y - (CompactCloseHeight / 2f) - CompactGap;
+        m_scroll.Node.Size = new Vector2(rowWidth, MathF.Max(0f, scrollBottom - scrollTop));
+        m_scroll.Node.Position = new Vector2(rowsX, (scrollTop + scrollBottom) / 2f);
+        m_scroll.ScrollTo(m_scroll.Offset);
+        m_compactCentre = new Vector2(room.X + (room.Width / 2f), room.Y + (room.Height / 2f)) - (canvas / 2f);
+
+        // The focus stays where it was (the interface size it just changed, say) and stays in sight.
+        if (Host?.Focus.Focused is { } focused && ScrollArea.Of(focused.Node) == m_scroll)
+        {
+            m_scroll.ScrollIntoView(focused.Node);
+        }
+    }
+
+
+    /// <summary>The rows go back onto the card where the card is drawn for the reference canvas.</summary>
+    private void LeaveCompact()
+    {
+        if (!m_compact)
+        {
+            return;
+        }
+
+        m_compact = false;
+        for (var i = 1; i < m_rows.Count; i++)
+        {
+            _Panel.AddChild(m_rows[i]);
+            m_rows[i].SetSiblingIndex(m_rowIndices[i]);
+        }
+
+        m_scroll.Node.SetActive(false);
+        var title = _Panel.Find("OptionsTitle")!;
+        title.GetComponent<Label>()!.Wrap = false;
+        title.Size = new Vector2(RowWidth, TitleHeight - 20f);
+        var close = _Panel.Find(CLOSE)!;
+        ViewBuilder.Narrow(close, 420f, 420f);
+        close.Size = close.Size with { Y = CloseHeight };
+    }
+
+    /// <summary>
+    /// The room of the compact card, in the canvas's units from its top left corner: below the gear in
+    /// portrait, between the gear and its mirror in landscape; above the banner's strip in both.
+    /// </summary>
+    private System.Drawing.RectangleF CompactRoom(Vector2 canvas, bool landscape)
+    {
+        var gear = NodeBoundsOf(_Gear.Node);
+        var bottom = canvas.Y - CanvasMargin - (Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT * Canvas.ReferenceFit(canvas));
+        if (landscape)
+        {
+            var inset = canvas.X - gear.Left + CanvasMargin;
+            return new System.Drawing.RectangleF(inset, CanvasMargin, canvas.X - (2f * inset), bottom - CanvasMargin);
+        }
+
+        var top = gear.Bottom + CanvasMargin;
+        return new System.Drawing.RectangleF(CanvasMargin, top, canvas.X - (2f * CanvasMargin), bottom - top);
+    }
+
+    /// <summary>
+    /// Gives a row its width: the bar, and its text and icon from the reading side. The row's own
+    /// mirroring is taken back first and done again, so the places are right in either direction. A
+    /// compact row keeps its icon closer to the edge and breaks its caption into lines, as tall as they are.
+    /// </summary>
+    private static void ResizeRow(SceneNode row, float width, bool compact)
+    {
+        var caption = row.Find("Caption")?.GetComponent<Label>();
+        if (row.Size.X == width && (caption is null || caption.Wrap == compact) && !compact)
         {
             return;
         }
 
         var mirror = row.GetComponent<RightToLeftRow>();
         mirror?.Reset();
-        row.Size = new Vector2(width, RowHeight);
         var hasIcon = row.Find("Icon") is not null || row.Find("Flag") is not null;
+        var iconX = (-width / 2f) + (compact ? 56f : 78f);
         if (row.Find("Icon") is { } icon)
         {
-            icon.Position = new Vector2((-width / 2f) + 78f, 0f);
+            icon.Position = new Vector2(iconX, 0f);
         }
 
         if (row.Find("Flag") is { } flag)
         {
-            flag.Position = new Vector2((-width / 2f) + 78f, 0f);
+            flag.Position = new Vector2(iconX, 0f);
         }
 
-        if (row.Find("Caption") is { } caption)
+        var height = RowHeight;
+        if (caption is not null)
         {
-            caption.Size = new Vector2(width - (hasIcon ? 190f : 80f), RowHeight - 10f);
-            caption.Position = new Vector2(hasIcon ? 60f : 0f, 0f);
+            // Compact: from just after the icon to a little before the far end.
+            var (captionWidth, captionX) = compact ? (width - (hasIcon ? 130f : 50f), hasIcon ? 50f : 0f) : (width - (hasIcon ? 190f : 80f), hasIcon ? 60f : 0f);
+            caption.Wrap = compact;
+            caption.Node.Size = new Vector2(captionWidth, RowHeight - 10f);
+            if (compact)
+            {
+                height = MathF.Max(RowHeight, (caption.WrappedLines.Count * caption.FontSize * caption.LineSpacing) + 20f);
+                caption.Node.Size = new Vector2(captionWidth, height - 10f);
+            }
+
+            caption.Node.Position = new Vector2(captionX, 0f);
         }
 
+        row.Size = new Vector2(width, height);
         mirror?.Apply();
     }
 
@@ -453,6 +622,11 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// </summary>
     private (float Scale, Vector2 Centre) Fit()
     {
+        if (m_compact)
+        {
+            return (1f, m_compactCentre);
+        }
+
         var canvas = Node.Size;
         var size = _Panel.Size;
         var bottom = canvas.Y - CanvasMargin - (canvas.X > canvas.Y ? Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT : 0f);
@@ -532,11 +706,25 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
     /// </summary>
     private static void SaveSwitches() => GameModel.Instance.Save();
 
+    /// <summary>The scroll area the rows after the language stand in on the compact card; off otherwise.</summary>
+    private static ScrollArea AddRowScroll(SceneNode panel)
+    {
+        var node = panel.AddChild("OptionsScroll", new Vector2(RowWidth, RowHeight));
+        var area = node.AddComponent(new ScrollArea { CenterWhenItFits = false });
+        var column = node.AddChild("Column", new Vector2(RowWidth, RowHeight));
+        column.RelativeSizeAxes = Framework.Platform.Scene.Axes.X;
+        column.AddComponent(new VerticalLayout { Spacing = RowGap, FitContent = true });
+        area.Content = column;
+        node.SetActive(false);
+        return area;
+    }
+
     /// <summary>A row of the card, laid out with the others: a rounded bar the width of a column.</summary>
     private SceneNode Row(SceneNode panel, string name)
     {
         var row = NodeBuilder.Panel(panel, name, new Vector2(RowWidth, RowHeight), Vector2.Zero, RowColor, 24f);
         m_rows.Add(row);
+        m_rowIndices.Add(row.SiblingIndex);
         return row;
     }
 

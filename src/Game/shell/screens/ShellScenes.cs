@@ -83,7 +83,6 @@ public static class ShellScenes
         root.AddChild("InternetChecker").AddComponent<InternetChecker>();
         var options = OptionsPanelScript.Build(root);
         var onboarding = OnBoardingBuilder.Build(root);
-        AtReferenceSize(options.Node);
         AtReferenceSize(onboarding.Node);
         screens._ScreenChangeCallbacks =
         [
@@ -101,8 +100,8 @@ public static class ShellScenes
     }
 
     /// <summary>
-    /// The layers over every screen (the ad cards, the options, the first-run guide, the popups that
-    /// come on their own) are drawn for the reference canvas; in the smaller canvas of a large interface
+    /// The layers over every screen (the ad cards, the options gear, the first-run guide, the popups
+    /// that come on their own) are drawn for the reference canvas; in the smaller canvas of a large interface
     /// scale they are shown whole, as at 100 %, and the screens under them keep clear of them alike.
     /// </summary>
     private static SceneNode AtReferenceSize(SceneNode layer)

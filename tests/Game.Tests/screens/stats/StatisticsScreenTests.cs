@@ -3,9 +3,11 @@ using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.game.ai.KaloAI;
 using Framework.Platform.Input;
 using Framework.Platform.Storage;
+using Framework.Platform.Text;
 using Framework.Platform.UI;
 using Game.Tests.campaign.history;
 using Game.Tests.shell.navigation;
+using Game.Tests.shell.startup;
 
 namespace Game.Tests.screens.stats;
 
@@ -117,6 +119,81 @@ public sealed class StatisticsScreenTests
         Assert.True(sizes[0] >= Label.ReadableFontSize, $"The headers' size {sizes[0]} should be readable.");
         Assert.All(headers, h => Assert.True(h.PreferredSize.X * h.DrawnFontSize / h.FontSize <= h.Node.Size.X, $"'{h.Text}' should fit its place."));
     }
+
+    /// <summary>The windows and languages of a large interface scale, the narrow portrait and right to left among them.</summary>
+    public static TheoryData<string, int, int, int> LargeScales => new()
+    {
+        { "en", 540, 960, 200 },
+        { "en", 1280, 720, 200 },
+        { "ar", 540, 960, 200 },
+        { "de", 400, 1000, 150 },
+        { "hi", 1920, 1080, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeScales))]
+    public void At_a_large_scale_the_keys_walk_the_record_card_by_card_each_figure_drawn_larger_and_in_view(string language, int width, int height, int percent)
+    {
+        var normal = FigurePixels(width, height, 100, language, fx => fx.Host.Visible("Cell1_2").GetComponent<Label>()!);
+        var store = StoreWithRecords();
+        store.SetString(Assets.Scripts.src.app.options.UiScalePreference.KEY, percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var fx = Open(store, width, height, language);
+        var screen = fx.Host.Visible("StatisticsScreen").GetComponent<StatisticsScreen>()!;
+        var canvas = new System.Drawing.RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
+
+        var read = new List<int>();
+        for (var i = 0; i < 8 && read.Count < screen.Rows.Count; i++)
+        {
+            fx.Play("key Tab");
+            fx.Frames(1);
+            var focused = fx.Host.Focus.Focused!.Node;
+            if (!focused.Name.StartsWith("StatisticsCard", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var row = int.Parse(focused.Name["StatisticsCard".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1;
+            read.Add(row);
+            var area = ScrollArea.Of(focused);
+            Assert.True(area is not null, "A card stands in the scrolling column.");
+            var card = NodeBounds.Of(focused);
+            Assert.True(NodeBounds.Of(area.Node).Contains(card) && canvas.Contains(card), $"The focused card {card} should be scrolled into the column's view {NodeBounds.Of(area.Node)}.");
+            for (var f = 0; f < 5; f++)
+            {
+                var value = focused.Find("CardValue" + (row + 1) + "_" + f)!.GetComponent<Label>()!;
+                var name = focused.Find("CardName" + (row + 1) + "_" + f)!.GetComponent<Label>()!;
+                Assert.Equal(screen.CellText(row, 2 + f), value.Text);
+                Assert.True(card.Contains(NodeBounds.Of(value.Node)) && card.Contains(NodeBounds.Of(name.Node)), $"'{name.Text}' and its figure should lie inside their card.");
+                var pixels = NodeBounds.TextPixels(fx.Host, value);
+                Assert.True(pixels >= 1.6f * normal, $"At {percent} % the figure '{value.Text}' should be drawn at least 1.6 times as high as the table's {normal:0.0} px, but is {pixels:0.0} px.");
+                Assert.True(NodeBounds.Of(name.Node).Left > NodeBounds.Of(value.Node).Left == Localization.Instance.IsRightToLeft, $"'{name.Text}' should come before its figure in the reading direction.");
+            }
+
+            Assert.Contains(screen.CellText(row, 2), fx.Host.Focus.Focused!.Describe(), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(Enumerable.Range(0, screen.Rows.Count), read);
+    }
+
+    /// <summary>The statistics of <paramref name="store"/> opened in a window of that size and language.</summary>
+    private static GameFixture Open(MemoryPreferencesStore store, int width, int height, string language)
+    {
+        var fx = new GameFixture(store, start: false);
+        fx.Host.Canvas.Resize(width, height);
+        fx.RunFor(2f);
+        Localization.Instance.SetLanguage(language);
+        fx.Play("wait-for SingleplayerButton 30; tap StatisticsButton; wait-for StatisticsChart; wait 1");
+        return fx;
+    }
+
+    private static float FigurePixels(int width, int height, int percent, string language, Func<GameFixture, Label> label)
+    {
+        var store = StoreWithRecords();
+        store.SetString(Assets.Scripts.src.app.options.UiScalePreference.KEY, percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var fx = Open(store, width, height, language);
+        return NodeBounds.TextPixels(fx.Host, label(fx));
+    }
+
 
     [Fact]
     public void The_difficulty_screen_suggests_the_next_band_for_the_chosen_board_only()

@@ -171,11 +171,7 @@ public sealed class OptionsCardTests
     [MemberData(nameof(Windows))]
     public void The_open_card_fits_the_canvas_keeps_clear_of_the_gear_and_every_row_is_readable(string language, int width, int height, int percent)
     {
-        using var fx = new GameFixture();
-        Localization.Instance.SetLanguage(language);
-        fx.Host.Canvas.Resize(width, height);
-        UiScalePreference.Store(percent, fx.Host);
-        fx.Frames(2);
+        using var fx = At(language, width, height, percent);
         Open(fx);
 
         var canvas = new System.Drawing.RectangleF(0, 0, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
@@ -293,6 +289,131 @@ public sealed class OptionsCardTests
         var icon = NodeBounds.Of(fx.Host.Visible("AudioButton").Find("Icon")!);
         var audio = NodeBounds.Of(fx.Host.Visible("AudioButton"));
         Assert.True(icon.X > audio.X + (audio.Width / 2f), "The sound icon stands on the reading side of its row.");
+    }
+
+    /// <summary>Large interface sizes in portrait, landscape, narrow and full-HD windows, right to left among them.</summary>
+    public static TheoryData<string, int, int, int> LargeSizes => new()
+    {
+        { "en", 540, 960, 200 },
+        { "en", 1280, 720, 200 },
+        { "ar", 1280, 720, 200 },
+        { "ru", 540, 960, 200 },
+        { "de", 400, 1000, 150 },
+        { "hi", 1920, 1080, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeSizes))]
+    public void At_a_large_size_the_rows_keep_their_grown_size_and_the_keys_scroll_each_into_view_with_close_in_sight(string language, int width, int height, int percent)
+    {
+        using var fx = At(language, width, height, percent);
+        fx.Play("key Tab;key Shift+Tab;expect-focus OptionsButton;key Enter;wait-for MusicButton;wait 0.5;expect-focus LanguageDropdown");
+
+        // The interface size heads the rows that scroll, under the language.
+        string[] order = ["LanguageDropdown", "UiScaleButton", .. Rows.Where(static r => r is not ("LanguageDropdown" or "UiScaleButton"))];
+        var grown = GrownPixels(width, height, percent);
+        foreach (var name in order)
+        {
+            var row = fx.Host.Focus.Focused!.Node;
+            Assert.Equal(name, row.Name);
+            AssertInSight(fx, row);
+            var caption = Caption(fx, name);
+            var pixels = NodeBounds.TextPixels(fx.Host, caption);
+            Assert.True(pixels >= grown, $"At {percent} % the text of {name}, '{caption.Text}', should be drawn at its grown size, {grown:0.0} px, not {pixels:0.0} px.");
+            fx.Play("key Tab");
+            fx.Frames(1);
+        }
+
+        Assert.Equal(OptionsPanelScript.CLOSE, fx.Host.Focus.Focused!.Node.Name);
+        Assert.Null(ScrollArea.Of(fx.Host.Visible(OptionsPanelScript.CLOSE)));
+        AssertInSight(fx, fx.Host.Visible(OptionsPanelScript.CLOSE));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 1000)]
+    public void Changing_the_size_from_the_keyboard_rearranges_the_card_at_once_and_keeps_the_focus_on_its_row_in_sight(int width, int height)
+    {
+        using var fx = new GameFixture();
+        fx.Host.Canvas.Resize(width, height);
+        fx.Frames(2);
+        fx.Play("key Tab;key Shift+Tab;key Enter;wait-for MusicButton;wait 0.5");
+        fx.Host.Focus.SetFocus(fx.Host.Visible("UiScaleButton").GetComponent<Selectable>(), true);
+
+        foreach (var percent in (int[])[125, 150, 175, 200, 100])
+        {
+            fx.Play("key Enter");
+            fx.Frames(1);
+
+            var row = fx.Host.Visible("UiScaleButton");
+            Assert.True(fx.Host.Focus.Focused?.Node == row, $"At {percent} % the focus should stay on the interface size.");
+            AssertInSight(fx, row);
+            var caption = Caption(fx, "UiScaleButton");
+            var pixels = NodeBounds.TextPixels(fx.Host, caption);
+            var grown = GrownPixels(width, height, percent);
+            Assert.True(pixels >= grown * (percent == 100 ? 0.8f : 1f), $"At {percent} % the row's text should be drawn at {grown:0.0} px, not {pixels:0.0} px.");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    public void At_200_percent_the_language_list_opens_whole_above_the_banner_and_Tab_closes_it_for_the_row_after(int width, int height)
+    {
+        using var fx = At("en", width, height, 200);
+        fx.Play("key Tab;key Shift+Tab;key Enter;wait-for MusicButton;wait 0.5;expect-focus LanguageDropdown;key Enter;wait 0.2");
+
+        var banner = NodeBounds.Of(fx.Host.Visible("Banner"));
+        foreach (var language in Languages.All)
+        {
+            var item = fx.Host.Visible(LanguageSelect.ITEM_PREFIX + language._Code);
+            Assert.True(NodeBounds.Of(item).Bottom <= banner.Top + 0.5f, $"{language._Name} at {NodeBounds.Of(item)} should lie above the banner {banner}.");
+            Assert.Same(item.GetComponent<Selectable>(), fx.Host.ResolveSelectable(fx.Host.HitTest(item.WorldCenter)));
+        }
+
+        fx.Play("key Tab");
+        fx.Frames(1);
+
+        Assert.False(fx.Host.Visible("LanguageDropdown").GetComponent<DropDown>()!.IsExpanded, "Tab should close the list.");
+        Assert.Equal("UiScaleButton", fx.Host.Focus.Focused!.Node.Name);
+        AssertInSight(fx, fx.Host.Visible("UiScaleButton"));
+    }
+
+    /// <summary>
+    /// The letters of a row drawn at the grown size: the caption's size on a card drawn whole at the
+    /// reference size, times the interface size (a hair less, for rounding).
+    /// </summary>
+    private static float GrownPixels(int width, int height, int percent)
+    {
+        var reference = width > height ? new Vector2(1920f, 1080f) : new Vector2(1080f, 1920f);
+        return 40f * MathF.Min(width / reference.X, height / reference.Y) * (percent / 100f) * 0.95f;
+    }
+
+
+    /// <summary>The node lies inside the canvas, inside the scroll area it stands in, and clear of the gear.</summary>
+    private static void AssertInSight(GameFixture fx, Framework.Platform.Scene.SceneNode node)
+    {
+        var bounds = NodeBounds.Of(node);
+        var canvas = new System.Drawing.RectangleF(0, 0, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
+        Assert.True(canvas.Contains(bounds), $"{node.Name} {bounds} should lie inside the canvas {canvas}.");
+        if (ScrollArea.Of(node) is { } area)
+        {
+            Assert.True(NodeBounds.Of(area.Node).Contains(bounds), $"{node.Name} {bounds} should be scrolled into view in {NodeBounds.Of(area.Node)}.");
+        }
+
+        Assert.False(bounds.IntersectsWith(NodeBounds.Of(fx.Host.Visible("OptionsButton"))), $"{node.Name} should keep clear of the gear.");
+    }
+
+    /// <summary>A fresh game in <paramref name="language"/>, a window of that size and the interface at <paramref name="percent"/>.</summary>
+    private static GameFixture At(string language, int width, int height, int percent)
+    {
+        var fx = new GameFixture();
+        Localization.Instance.SetLanguage(language);
+        fx.Host.Canvas.Resize(width, height);
+        UiScalePreference.Store(percent, fx.Host);
+        fx.Frames(2);
+        return fx;
     }
 
     private static Label Caption(GameFixture fx, string row) =>

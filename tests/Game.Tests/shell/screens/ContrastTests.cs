@@ -163,7 +163,7 @@ public abstract class ContrastTests(ITestOutputHelper output, string language, i
         // The easiest crosses (the right arrow goes past Master to Easy) lose to Master, and the turning point shows.
         ["DemoScreen-End"] = new("tap SingleplayerButton; wait-for Grid6; tap Grid6; wait-for DemoButton; tap DemoButton; wait-for DemoBoard; key Right; key Right; wait 40"),
         ["StatisticsScreen-Empty"] = new("tap StatisticsButton; wait-for StatisticsEmpty; wait 1"),
-        ["StatisticsScreen"] = new("wait 0.1", _ => History(), "tap StatisticsButton; wait-for StatisticsTable; wait 1"),
+        ["StatisticsScreen"] = new("wait 0.1", _ => History(), "tap StatisticsButton; wait-for StatisticsChart; wait 1"),
 
         ["MultiplayerGridScreen"] = new(TwoPlayers(3)),
         ["MultiplayerGridScreen-GameOver"] = new(TwoPlayers(3) + "; tap Tile-0-0; wait 0.4; tap Tile-1-0; wait 0.4; tap Tile-0-1; wait 0.4; tap Tile-1-1; wait 0.4; tap Tile-0-2; wait 2.5; tap-if CloseAdButton; wait-for PlayAgainButton"),

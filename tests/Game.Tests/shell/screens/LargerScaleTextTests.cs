@@ -31,6 +31,9 @@ public sealed class LargerScaleTextTests
             ("DemoScreen", "Title"),
             ("DemoScreen", "DemoCrossesButtonLabel"),
             ("DemoScreen-End", "Title"),
+            ("StatisticsScreen", "Title"),
+            ("StatisticsScreen-Empty", "StatisticsEmpty"),
+            ("MainScreen-Options", "OptionsTitle"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
