@@ -39,6 +39,16 @@ public static class MasterReplay
                 Console.Out.WriteLine($"{i,3} played {moves[i],-7} now {r.X},{r.Y} {r.Verdict,-7} {r.Score,11} d{r.Depth,-2} {r.Nodes,9} {r.Elapsed.TotalMilliseconds,5:F0} ms | the other to move: {o.X},{o.Y} {o.Verdict}");
             }
 
+            else
+            {
+                // The opponent's move: did it have a proved win, and does Master now face a proved loss?
+                var before = new MasterSearch().BestMove(board, 2, budget);
+                board.Place(cell, side);
+                var after = board.Winner != 0 || board.IsFull ? default : new MasterSearch().BestMove(board, 1, budget);
+                board.Undo();
+                Console.Out.WriteLine($"{i,3} played {moves[i],-7} it had {before.Verdict,-7} (best {before.X},{before.Y}); Master now {after.Verdict}");
+            }
+
             board.Place(cell, side);
         }
 
