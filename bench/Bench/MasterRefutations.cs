@@ -6,8 +6,8 @@ namespace TicTacToe.Bench;
 /// <summary>
 /// A position studied move by move: for each answer of the side to move, the other side's replies that win
 /// (after them the search proves the answer lost), those it could not decide, and those that let it go.
-/// Used to pick the answers of the opening table: in a lost position, the answer with the fewest winning
-/// replies leaves a fallible opponent the most ways to miss the win.
+/// It shows how much a lost answer leaves a fallible opponent to miss: the winning replies, where they stand
+/// in the opponent's own move order, and how many of the cells next to its stones, on lines still open to it, win.
 /// </summary>
 public static class MasterRefutations
 {
@@ -21,13 +21,12 @@ public static class MasterRefutations
         }
 
         var size = int.Parse(args[0], CultureInfo.InvariantCulture);
-        var k = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var budget = SearchBudget.Nodes(long.Parse(args[2].TrimEnd('n'), CultureInfo.InvariantCulture));
-        var board = new MasterBoard(size, size, k);
-        foreach (var move in string.Join(' ', args[3..]).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        var board = new MasterBoard(size, size, int.Parse(args[1], CultureInfo.InvariantCulture));
+        var budget = MasterReplay.Budget(args[2].EndsWith('n') ? args[2] : args[2] + "n");
+        foreach (var move in MasterReplay.Moves(args[3..]))
         {
-            var xy = move[1..].Split(',');
-            board.Place(board.Cell(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture)), move[0] == 'M' ? 1 : 2);
+            var (side, cell) = MasterReplay.Move(board, move);
+            board.Place(cell, side);
         }
 
         var answers = Enumerable.Range(0, board.CellCount).Where(board.IsEmpty).ToArray();

@@ -279,8 +279,7 @@ public sealed class MasterSearch
     {
         var b = m_board;
         var other = MasterBoard.Other(side);
-        var left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
-        if (left.Time <= TimeSpan.Zero || left.MaxNodes <= 0)
+        if (!Left(budget, out var left))
         {
             return (best, 0);
         }
@@ -324,8 +323,7 @@ public sealed class MasterSearch
     {
         var b = m_board;
         var other = MasterBoard.Other(side);
-        var left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
-        if (left.Time <= TimeSpan.Zero || left.MaxNodes <= 0)
+        if (!Left(budget, out var left))
         {
             return (best, 0);
         }
@@ -459,6 +457,13 @@ public sealed class MasterSearch
         }
 
         return false;
+    }
+
+    /// <summary>What the root's search has left of <paramref name="budget"/>; false when nothing is.</summary>
+    private bool Left(SearchBudget budget, out SearchBudget left)
+    {
+        left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
+        return left.Time > TimeSpan.Zero && left.MaxNodes > 0;
     }
 
     private int Search(int side, int depth, int alpha, int beta, int ply)

@@ -174,8 +174,9 @@ public class MasterSearchTests
     [InlineData(5, 5)]
     public void On_6x6_a_lost_answer_leaves_the_opening_side_at_most_one_winning_reply_next_to_its_stone(int x, int y)
     {
-        // Every answer loses, so Master plays the one that a player building next to its own stone most
-        // often lets go: after a stone one off the middle, an answer exists where only one of those cells wins.
+        // After a stone one off the middle every answer loses; Master plays one that a player building next
+        // to its own stone mostly lets go, where one of those cells at most still wins. Elsewhere the answer
+        // must leave no more.
         var board = new MasterBoard(6, 6, 4);
         board.Place(board.Cell(x, y), 2);
 
