@@ -23,6 +23,10 @@ public sealed class MasterSearch
     /// <summary>How many of the best moves the last look at the answer may try.</summary>
     private const int GUARD_MOVES = 6;
 
+    /// <summary>How many of the best lost moves are weighed for the resistance they offer, and the replies each is expected to have.</summary>
+    private const int RESIST_MOVES = 8;
+    private const int RESIST_REPLIES = 8;
+
     private static readonly ulong[] SideKeys = [0UL, 0UL, 0xA24BAED4963EE407UL];
 
     private readonly TranspositionTable m_table;
@@ -233,6 +237,10 @@ public sealed class MasterSearch
         {
             (best, guardNodes) = Guard(side, budget, best, moves, count);
         }
+        else if (bestScore <= -PROVED && count > 1 && b.CellCount <= MoveOrder.WHOLE_BOARD_CELLS)
+        {
+            (best, guardNodes) = Resist(side, budget, best, moves, count);
+        }
 
         var verdict = bestScore >= PROVED ? Verdict.Win : bestScore <= -PROVED ? Verdict.Loss : Verdict.Unknown;
         return Result(b, best, verdict, bestScore, depthDone, m_clock, m_clock.Nodes + vctNodes + guardNodes);
@@ -271,8 +279,7 @@ public sealed class MasterSearch
     {
         var b = m_board;
         var other = MasterBoard.Other(side);
-        var left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
-        if (left.Time <= TimeSpan.Zero || left.MaxNodes <= 0)
+        if (!Left(budget, out var left))
         {
             return (best, 0);
         }
@@ -303,6 +310,160 @@ public sealed class MasterSearch
         }
 
         return (best, clock.Nodes);
+    }
+
+    /// <summary>
+    /// Every move is proved lost, so the game goes on only if the opponent misses its win. A player builds next
+    /// to its own stones first, so of the best few moves the one is played whose refutations are fewest among
+    /// those cells: the share of them that still win, each proved by a search of its own. A move that leaves
+    /// a win at once, or a four whose only block wins, counts as refuted outright. Out of budget, the moves
+    /// weighed so far decide; the first of them is the one the search liked best.
+    /// </summary>
+    private (int Move, long Nodes) Resist(int side, SearchBudget budget, int best, int[] moves, int count)
+    {
+        var b = m_board;
+        var other = MasterBoard.Other(side);
+        if (!Left(budget, out var left))
+        {
+            return (best, 0);
+        }
+
+        var tried = Math.Min(count, RESIST_MOVES);
+        var total = new SearchClock(left);
+        var each = left with { Time = left.Time / (tried * RESIST_REPLIES), MaxNodes = Math.Max(1, left.MaxNodes / (tried * RESIST_REPLIES)) };
+        var (clock, threats) = (m_clock, m_threats);
+        var natural = new int[b.CellCount];
+        var choice = best;
+        var fewest = double.MaxValue;
+        var nodes = 0L;
+        try
+        {
+            for (var i = 0; i < tried && !total.Stopped; i++)
+            {
+                b.Place(moves[i], side);
+                var (share, used, complete) = RefutedShare(side, each, natural, total);
+                b.Undo();
+                nodes += used;
+                if (complete && share < fewest)
+                {
+                    (choice, fewest) = (moves[i], share);
+                }
+            }
+        }
+        finally
+        {
+            (m_clock, m_threats) = (clock, threats);
+        }
+
+        return (choice, nodes);
+    }
+
+    /// <summary>
+    /// With <paramref name="side"/>'s move just played: the share of the opponent's natural replies (the cells
+    /// next to its stones, or the one block of a four) after which <paramref name="side"/> is proved lost.
+    /// </summary>
+    private (double Share, long Nodes, bool Complete) RefutedShare(int side, SearchBudget each, int[] natural, SearchClock total)
+    {
+        var b = m_board;
+        var other = MasterBoard.Other(side);
+        if (b.HasFour(other))
+        {
+            return (1, 0, true);
+        }
+
+        Span<int> cells = stackalloc int[2];
+        int n;
+        if (b.HasFour(side))
+        {
+            n = b.WinningCells(side, cells);
+            natural[0] = cells[0];
+            n = Math.Min(n, 1);
+        }
+        else
+        {
+            n = 0;
+            for (var cell = 0; cell < b.CellCount; cell++)
+            {
+                if (b.IsEmpty(cell) && Touches(cell, other))
+                {
+                    natural[n++] = cell;
+                }
+            }
+        }
+
+        if (n == 0)
+        {
+            return (1, 0, true);
+        }
+
+        var refuted = 0;
+        var nodes = 0L;
+        for (var i = 0; i < n; i++)
+        {
+            if (total.Stopped)
+            {
+                return (1, nodes, false);
+            }
+
+            b.Place(natural[i], other);
+            var clock = new SearchClock(each);
+            (m_clock, m_threats) = (clock, new ThreatSpace(b, clock));
+            refuted += ProvedLost(side) ? 1 : 0;
+            b.Undo();
+            nodes += clock.Nodes;
+            total.Charge(clock.Nodes);
+        }
+
+        return ((double)refuted / n, nodes, true);
+    }
+
+    /// <summary>Whether <paramref name="side"/>, to move, is proved lost within the search clock; a search cut short counts as lost.</summary>
+    private bool ProvedLost(int side)
+    {
+        var b = m_board;
+        if (b.Winner != 0)
+        {
+            return b.Winner != side;
+        }
+
+        var empty = b.CellCount - b.MoveCount;
+        for (var depth = 1; depth <= empty && depth < MAX_PLY; depth++)
+        {
+            var score = Search(side, depth, -WIN - 1, WIN + 1, 2);
+            if (m_clock.Stopped || score <= -PROVED)
+            {
+                return true;
+            }
+
+            if (score >= PROVED)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Touches(int cell, int side)
+    {
+        var b = m_board;
+        var (x, y) = (cell % b.Width, cell / b.Width);
+        foreach (var stone in b.History)
+        {
+            if (b[stone] == side && Math.Abs((stone % b.Width) - x) <= 1 && Math.Abs((stone / b.Width) - y) <= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>What the root's search has left of <paramref name="budget"/>; false when nothing is.</summary>
+    private bool Left(SearchBudget budget, out SearchBudget left)
+    {
+        left = budget with { Time = budget.Time - m_clock.Elapsed, MaxNodes = budget.MaxNodes - m_clock.Nodes };
+        return left.Time > TimeSpan.Zero && left.MaxNodes > 0;
     }
 
     private int Search(int side, int depth, int alpha, int beta, int ply)

@@ -40,6 +40,18 @@ internal sealed class SearchClock
         return Stopped;
     }
 
+    /// <summary>Counts the work of a search run on a clock of its own; true when this budget is spent too.</summary>
+    public bool Charge(long nodes)
+    {
+        Nodes += nodes;
+        if (Nodes >= m_maxNodes || Stopwatch.GetTimestamp() >= m_deadline)
+        {
+            Stopped = true;
+        }
+
+        return Stopped;
+    }
+
     /// <summary>The share of the budget used, 0 to 1, by time or by nodes, whichever is further.</summary>
     public double Used()
     {

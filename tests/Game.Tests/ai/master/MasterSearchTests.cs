@@ -167,6 +167,40 @@ public class MasterSearchTests
         Assert.True(result.Verdict == Verdict.Loss, $"After a stone at {x},{y} the answer was {result.Verdict} at depth {result.Depth}.");
     }
 
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(1, 1)]
+    [InlineData(4, 3)]
+    [InlineData(5, 5)]
+    public void On_6x6_a_lost_answer_leaves_the_opening_side_at_most_one_winning_reply_next_to_its_stone(int x, int y)
+    {
+        // After a stone one off the middle every answer loses; Master plays one that a player building next
+        // to its own stone mostly lets go, where one of those cells at most still wins. Elsewhere the answer
+        // must leave no more.
+        var board = new MasterBoard(6, 6, 4);
+        board.Place(board.Cell(x, y), 2);
+
+        var answer = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(1_000_000));
+        board.Place(answer.Cell, 1);
+
+        var winning = new List<string>();
+        for (var cell = 0; cell < board.CellCount; cell++)
+        {
+            if (board.IsEmpty(cell) && Math.Abs((cell % 6) - x) <= 1 && Math.Abs((cell / 6) - y) <= 1)
+            {
+                board.Place(cell, 2);
+                if (new MasterSearch().IsLost(board, side: 1, toMove: 1, SearchBudget.Nodes(300_000)))
+                {
+                    winning.Add($"{cell % 6},{cell / 6}");
+                }
+
+                board.Undo();
+            }
+        }
+
+        Assert.True(winning.Count <= 1, $"After {x},{y} Master answered {answer.X},{answer.Y}; the replies {string.Join(" ", winning)} next to the stone still win.");
+    }
+
     [Fact]
     public void A_lost_position_is_reported_lost_for_the_side_that_cannot_block_two_fours()
     {
