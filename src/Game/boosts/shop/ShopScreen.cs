@@ -76,8 +76,8 @@ public sealed class ShopScreen : BasePopupScreen
         }
     }
 
-    // How far above the cups' middle a cup prize's toast sits, clear of the lifted cup.
-    private const float CUP_TOAST_RISE = 380f;
+    // Air between a cup prize's toast and the top of the lifted cup under it.
+    private const float CUP_TOAST_GAP = 31f;
 
     /// <summary>Where the shuffle game stands.</summary>
     public enum ShuffleState
@@ -91,6 +91,12 @@ public sealed class ShopScreen : BasePopupScreen
     public ShuffleState _ShuffleState { get; private set; }
 
     public ShopWheel Wheel => m_wheel;
+
+    /// <summary>Places the shop's blocks for the canvas it is shown in.</summary>
+    internal ShopArrangement? Arrangement { get; init; }
+
+    /// <summary>The language the arrangement was last fitted to; its texts break into other lines in another.</summary>
+    private LocalizationLanguage? m_fittedLanguage;
 
     public IReadOnlyList<ShuffleItemScript> Cups => m_cups;
 
@@ -147,6 +153,9 @@ public sealed class ShopScreen : BasePopupScreen
         m_wheel.SpinTo(id);
         RefreshButtons();
 
+        // In a column that scrolls, the wheel comes whole into sight as it starts to turn.
+        ScrollArea.Reveal(m_wheel.Node.Parent!);
+
         // The spin button goes quiet while the wheel turns; the focus goes on to the shop's other game
         // rather than falling back to the first control, the back button.
         HandFocus(m_spinButton, m_shuffleButton.Interactable ? m_shuffleButton : MiddleCup);
@@ -174,6 +183,7 @@ public sealed class ShopScreen : BasePopupScreen
         m_shuffleHint.Text = string.Empty;
         TimeoutSingleton.Add(SHUFFLE_DELAY, () => m_shuffle.Shuffle(BeginPicking));
         RefreshButtons();
+        ScrollArea.Reveal(m_shuffle.Node);
         HandFocus(m_shuffleButton, MiddleCup);
     }
 
@@ -195,7 +205,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         cup.Show(REVEAL_TIME);
         BoostInventory.Grant(reward);
-        ShowReward(reward, m_shuffle.Node, CUP_TOAST_RISE);
+        ShowReward(reward, m_shuffle.Node, cups: true);
 
         // What the other cups held, shown a moment later, so the pick stays the moment that counts.
         TimeoutSingleton.Add(OTHERS_REVEAL_DELAY, () =>
@@ -224,7 +234,17 @@ public sealed class ShopScreen : BasePopupScreen
         base.OnHidden();
     }
 
-    protected override void OnFrame() => RefreshButtons();
+    protected override void OnFrame()
+    {
+        // Fitted in the first frame the shop shows in a language, once every text has been read in it.
+        if (!ReferenceEquals(m_fittedLanguage, Localization.Instance.Current))
+        {
+            m_fittedLanguage = Localization.Instance.Current;
+            Arrangement?.Refit();
+        }
+
+        RefreshButtons();
+    }
 
     private static string Text(string key) => Localization.Instance.Get(key);
 
@@ -270,19 +290,20 @@ public sealed class ShopScreen : BasePopupScreen
         if (m_unrevealed is { } prize)
         {
             m_unrevealed = null;
-            ShowReward(prize, m_wheel.Node, 0f);
+            ShowReward(prize, m_wheel.Node, cups: false);
         }
     }
 
     /// <summary>
-    /// The reward's toast, by the game that won it: over the wheel, or just above the cups so the
-    /// lifted cup still shows its prize. The reward is already in the stock.
+    /// The reward's toast, by the game that won it: over the wheel, or just above the lifted cups so
+    /// they still show their prizes; always whole inside the panel, whatever part of a scrolling column
+    /// is in view. The reward is already in the stock.
     /// </summary>
-    private void ShowReward(BoostBonus reward, SceneNode game, float rise)
+    private void ShowReward(BoostBonus reward, SceneNode game, bool cups)
     {
         if (m_toast.Parent is { } panel)
         {
-            m_toast.Position = panel.CanvasToLocal(game.WorldCenter) - panel.CanvasToLocal(panel.WorldCenter) - new Vector2(0f, rise);
+            m_toast.Position = Arrangement is { IsCompact: true } ? CompactToastPlace(panel, game, cups) : ToastPlace(panel, game, cups);
         }
 
         LastReward = reward;
@@ -309,6 +330,49 @@ public sealed class ShopScreen : BasePopupScreen
             .Append(Tweens.Fade(m_toast, 0f, 0.3f))
             .AppendCallback(() => m_toast.SetActive(false))
             .SetTarget(m_toast);
+    }
+
+    /// <summary>How far a cup prize's toast stands above the middle of the cups: clear of a lifted cup, in the panel's units.</summary>
+    private float CupToastRise(SceneNode panel) =>
+        (((ShuffleItemScript.SIZE / 2f) + ShuffleItemScript.LIFT) * m_shuffle.Node.WorldMatrix.M22 / MathF.Max(panel.WorldMatrix.M22, 1e-4f))
+        + (m_toast.Size.Y / 2f) + CUP_TOAST_GAP;
+
+    /// <summary>The toast's place as drawn for the reference canvas: from the panel's middle, over the wheel or above the cups.</summary>
+    private Vector2 ToastPlace(SceneNode panel, SceneNode game, bool cups) =>
+        panel.CanvasToLocal(game.WorldCenter) - panel.CanvasToLocal(panel.WorldCenter) - new Vector2(0f, cups ? CupToastRise(panel) : 0f);
+
+    /// <summary>
+    /// The toast's place in the small canvas of a large interface scale, always whole inside the panel's
+    /// room whatever part of the column is in view: over the wheel; above the cups, or under them when
+    /// there is no room above, or else beside them, over the other half of the screen, so the lifted cups
+    /// keep showing their prizes.
+    /// </summary>
+    private Vector2 CompactToastPlace(SceneNode panel, SceneNode game, bool cups)
+    {
+        // Positions count from the middle of the panel's room, which the toast hangs from.
+        var inner = panel.InnerRect;
+        var middle = new Vector2(inner.X + (inner.Width / 2f), inner.Y + (inner.Height / 2f));
+        var at = panel.CanvasToLocal(game.WorldCenter) - middle;
+        var room = Vector2.Max((new Vector2(inner.Width, inner.Height) - m_toast.Size) / 2f, Vector2.Zero);
+        if (cups)
+        {
+            var above = at.Y - CupToastRise(panel);
+            var below = at.Y + ((ShuffleItemScript.SIZE / 2f) * m_shuffle.Node.WorldMatrix.M22 / MathF.Max(panel.WorldMatrix.M22, 1e-4f)) + (m_toast.Size.Y / 2f) + CUP_TOAST_GAP;
+            if (above >= -room.Y)
+            {
+                at.Y = above;
+            }
+            else if (below <= room.Y)
+            {
+                at.Y = below;
+            }
+            else
+            {
+                at.X = at.X > 0f ? -inner.Width / 4f : inner.Width / 4f;
+            }
+        }
+
+        return Vector2.Clamp(at, -room, room);
     }
 
     private void RefreshOwned()

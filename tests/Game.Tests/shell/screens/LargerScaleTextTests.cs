@@ -23,6 +23,11 @@ public sealed class LargerScaleTextTests
             ("GameOverPopup-CampaignWin", "VictoryLabel"),
             ("GameOverPopup-LevelComplete", "LevelCompleteTitle"),
             ("GameOverPopup-CampaignComplete", "LevelCompleteTitle"),
+            ("ShopScreen", "Title"),
+            ("ShopScreen", "WheelTitle"),
+            ("ShopScreen", "OwnedTitle"),
+            ("ShopScreen-PickACup", "ShuffleHint"),
+            ("ShopScreen-WheelPrize", "Won"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
