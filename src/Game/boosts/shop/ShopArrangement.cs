@@ -173,9 +173,18 @@ internal sealed class ShopArrangement
         }
         else
         {
-            FitWheel(width, shown, MinWheel);
+            // Small enough for the spin button to show under it at first, with the boosts above, where
+            // the room allows; never smaller than it is drawn at 100 %.
+            b.Owned.GetComponent<VerticalLayout>()!.Arrange();
+            var first = shown - ColumnTop - b.Owned.Size.Y - COLUMN_SPACING;
+            FitWheel(width, first, MinWheel * Canvas.ReferenceFit(screen));
             Place(b.Wheel, column);
         }
+
+        // In one column the shuffle game's button comes right under its title: a spin hands the focus
+        // on to it, and the column, scrolled to show it, still shows the whole wheel turning above.
+        b.ShuffleButton.SetSiblingIndex(m_landscape ? int.MaxValue : 1);
+        b.Shuffle.GetComponent<VerticalLayout>()!.Arrange();
 
         Place(b.Shuffle, column);
 
@@ -198,8 +207,14 @@ internal sealed class ShopArrangement
         layout.Arrange();
     }
 
-    /// <summary>The smallest the wheel's picture is made, however short the room: below it the column scrolls instead.</summary>
-    private const float MinWheel = 300f;
+    /// <summary>
+    /// The height of the wheel's picture as drawn for the reference canvas: shown at the size it has at
+    /// 100 %, the smallest it is made in portrait; a room too short for it scrolls instead.
+    /// </summary>
+    private const float MinWheel = 604f;
+
+    /// <summary>The air the compact column keeps above its first block.</summary>
+    private const float ColumnTop = 20f;
 
     /// <summary>A text of the compact arrangement: as wide as the room, in as many lines as it breaks into there.</summary>
     private static void FitText(SceneNode node, float width)
@@ -291,6 +306,7 @@ internal sealed class ShopArrangement
         Place(b.Owned, m_panel);
         Place(b.Wheel, m_panel);
         Place(b.Shuffle, m_panel);
+        b.ShuffleButton.SetAsLastSibling();
         b.Toast.SetAsLastSibling();
         b.OwnedSlots[0].Parent!.GetComponent<HorizontalLayout>()!.Arrange();
         foreach (var block in (ReadOnlySpan<SceneNode>)[b.Owned, b.Wheel, b.Shuffle])

@@ -48,11 +48,13 @@ public static class ShopScreenBuilder
     {
         var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent();
 
-        // The sky is the root's own picture: a tap on it stays in the shop, and a scroll column is over the shop wherever it lies.
-        root.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
+        // The sky holds the panel: a tap on the sky stays in the shop, and the focus finds a control
+        // scrolled out of the column's room uncovered, with nothing but the shop's own sky around it.
+        var sky = root.AddChild("Background", Canvas.ReferenceSize).FillParent();
+        sky.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
 
         // The panel pops in as a whole; its inset keeps the banner's strip free.
-        var panel = root.AddChild("Panel", Canvas.ReferenceSize);
+        var panel = sky.AddChild("Panel", Canvas.ReferenceSize);
         panel.Inset = new Inset(0f, 0f, 0f, Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT);
         panel.FillParent();
 

@@ -10,8 +10,9 @@ namespace Game.Tests.boosts.shop;
 /// <summary>
 /// The shop turned to 200 % while it is open arranges itself in the small canvas: its buttons are
 /// drawn much larger in the window than at 100 %, and both games still play by the keyboard alone,
-/// each control the focus lands on in view, every cup in view while the player picks, and the prize's
-/// card whole on the screen and clear of the lifted cup.
+/// each control the focus lands on in view, the whole wheel in view while it turns after the focus
+/// has moved on, every cup in view while the player picks, and the prize's card whole on the screen
+/// and clear of the lifted cup.
 /// </summary>
 public sealed class ShopLargeScaleTests : IDisposable
 {
@@ -50,6 +51,8 @@ public sealed class ShopLargeScaleTests : IDisposable
         Press(Key.Enter);
         m_fx.Frame();
         AssertFocusedInView("ShuffleButton");
+        Assert.True(shop.Wheel._isSpining, "Enter on the spin button should spin the wheel.");
+        AssertInView(shop.Wheel.Node);
 
         RunUntilTheToastShows();
         AssertWhole("RewardToast");
