@@ -25,7 +25,7 @@ internal sealed class ShopArrangement
     private const float WHEEL_SHARE = 0.5f;
 
     /// <summary>Air between the blocks of the compact column, and between the pieces of a block.</summary>
-    private const float COLUMN_SPACING = 28f;
+    private const float COLUMN_SPACING = 20f;
 
     /// <summary>How wide the row of cups is drawn, glow included: their room when the row shrinks.</summary>
     private const float CUPS_WIDTH = 860f;
@@ -38,6 +38,9 @@ internal sealed class ShopArrangement
     private readonly List<(Label Label, bool Wrap)> m_wrapDesign = [];
     private bool m_compact;
     private bool m_landscape;
+
+    /// <summary>The room of the wheel's part of a compact landscape screen.</summary>
+    private Vector2 m_wheelPart;
 
     public ShopArrangement(SceneNode root, SceneNode panel, ShopBlocks blocks, ScrollArea scroll)
     {
@@ -155,6 +158,7 @@ internal sealed class ShopArrangement
         FitText(b.ShuffleTitle, width);
         ViewBuilder.Narrow(b.SpinButton, PlayButtonWidth, width);
         ViewBuilder.Narrow(b.ShuffleButton, PlayButtonWidth, width);
+        FitButton(b.ShuffleButton, b.ShuffleButton.Find("Label")!.GetComponent<Label>()!);
         FitHint(b.ShuffleHint, width);
         b.Cups.Size = b.Cups.Size with { X = CUPS_WIDTH };
         ViewBuilder.ShrinkToFit(b.Cups, width);
@@ -167,7 +171,9 @@ internal sealed class ShopArrangement
             // Its title on one line, smaller if it must, so the height goes to the wheel.
             FitLine(b.WheelTitle, part);
             ViewBuilder.Narrow(b.SpinButton, PlayButtonWidth, part);
-            FitWheel(part, room.Y - (2f * MARGIN), 0f);
+            FitButton(b.SpinButton, b.SpinButton.Find("Label")!.GetComponent<Label>()!);
+            m_wheelPart = new Vector2(part, room.Y - (2f * MARGIN));
+            FitWheel(m_wheelPart.X, m_wheelPart.Y, 0f);
             Place(b.Wheel, m_panel);
             b.Wheel.AnchorAt(new Vector2(WHEEL_SHARE / 2f, 0.5f), Vector2.Zero, Centre);
         }
@@ -177,6 +183,7 @@ internal sealed class ShopArrangement
             // the room allows; never smaller than it is drawn at 100 %.
             b.Owned.GetComponent<VerticalLayout>()!.Arrange();
             var first = shown - ColumnTop - b.Owned.Size.Y - COLUMN_SPACING;
+            FitButton(b.SpinButton, b.SpinButton.Find("Label")!.GetComponent<Label>()!);
             FitWheel(width, first, MinWheel * Canvas.ReferenceFit(screen));
             Place(b.Wheel, column);
         }
@@ -197,6 +204,36 @@ internal sealed class ShopArrangement
         m_scroll.ScrollTo(m_scroll.Offset);
     }
 
+    /// <summary>
+    /// In the compact arrangement, makes a play button as tall as the lines its caption breaks into at
+    /// the button's narrower width (a long countdown takes three in some languages); as drawn otherwise.
+    /// The column moves only when the count of lines changes.
+    /// </summary>
+    public void FitButton(SceneNode button, Label caption)
+    {
+        if (!m_compact)
+        {
+            return;
+        }
+
+        var lines = caption.IsWrapping ? caption.WrappedLines.Count : 1;
+        var size = caption.IsWrapping ? caption.WrapFontSize : caption.DrawnFontSize;
+        var height = MathF.Max(ButtonHeight, (lines * size * caption.LineSpacing) + (ButtonHeight - CaptionHeight));
+        if (MathF.Abs(button.Size.Y - height) < 0.5f)
+        {
+            return;
+        }
+
+        button.Size = button.Size with { Y = height };
+        caption.Node.Size = caption.Node.Size with { Y = height - (ButtonHeight - CaptionHeight) };
+
+        // Beside the column the wheel's part does not scroll: the wheel gives the spin button the room.
+        if (m_landscape && button == m_blocks.SpinButton)
+        {
+            FitWheel(m_wheelPart.X, m_wheelPart.Y, 0f);
+        }
+    }
+
     /// <summary>The wheel's picture as large as fits <paramref name="width"/> and, with its title and spin button, <paramref name="height"/>.</summary>
     private void FitWheel(float width, float height, float least)
     {
@@ -208,28 +245,44 @@ internal sealed class ShopArrangement
     }
 
     /// <summary>
-    /// The height of the wheel's picture as drawn for the reference canvas: shown at the size it has at
-    /// 100 %, the smallest it is made in portrait; a room too short for it scrolls instead.
+    /// The smallest the wheel's picture is made in portrait, in its height as drawn for the reference
+    /// canvas: three quarters of the size it shows at 100 %. A room too short for it scrolls instead.
     /// </summary>
-    private const float MinWheel = 604f;
+    private const float MinWheel = 604f * 0.75f;
 
     /// <summary>The air the compact column keeps above its first block.</summary>
     private const float ColumnTop = 20f;
 
-    /// <summary>A text of the compact arrangement: as wide as the room, in as many lines as it breaks into there.</summary>
+    /// <summary>
+    /// A text of the compact arrangement as wide as the room: on one line when it needs to be drawn only
+    /// a little smaller for that, else in as many lines as it breaks into at its size.
+    /// </summary>
     private static void FitText(SceneNode node, float width)
     {
         var label = node.GetComponent<Label>()!;
+        if (label.PreferredSize.X * OneLineShrink <= width)
+        {
+            FitLine(node, width);
+            return;
+        }
+
         label.Wrap = true;
         node.Size = new Vector2(width, node.Size.Y);
         node.Size = new Vector2(width, MathF.Max(label.WrappedLines.Count, 1) * label.FontSize * label.LineSpacing);
     }
 
+    /// <summary>A one-line text's height in font sizes, as the shop's titles are drawn.</summary>
+    private const float OneLineHeight = 1.45f;
+
+    /// <summary>The most a title of the column is drawn smaller to keep it on one line.</summary>
+    private const float OneLineShrink = 0.85f;
+
     /// <summary>A text of the compact arrangement on one line as wide as the room, drawn smaller if it must (never below its floor).</summary>
     private static void FitLine(SceneNode node, float width)
     {
-        node.GetComponent<Label>()!.Wrap = false;
-        node.Size = new Vector2(width, TitleHeight);
+        var label = node.GetComponent<Label>()!;
+        label.Wrap = false;
+        node.Size = new Vector2(width, label.FontSize * OneLineHeight);
     }
 
     /// <summary>The hint changes as the game goes on: it keeps the height of the longest thing it says, the call to pick a cup.</summary>
@@ -332,6 +385,8 @@ internal sealed class ShopArrangement
     public const float OwnedIconX = -40f;
     public const float OwnedUsesX = 45f;
     public const float PlayButtonWidth = 560f;
+    public const float ButtonHeight = 124f;
+    public const float CaptionHeight = 110f;
     public const float HintHeight = 70f;
     public const float TitleHeight = 80f;
     public static readonly Vector2 ToastSize = new(760f, 330f);
@@ -387,10 +442,12 @@ internal sealed record ShopBlocks(
         yield return WheelTitle;
         yield return WheelFrame;
         yield return SpinButton;
+        yield return SpinButton.Find("Label")!;
         yield return ShuffleTitle;
         yield return Cups;
         yield return ShuffleHint;
         yield return ShuffleButton;
+        yield return ShuffleButton.Find("Label")!;
         yield return Toast;
         yield return ToastWon;
         yield return ToastIcon;

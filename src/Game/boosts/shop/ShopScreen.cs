@@ -392,12 +392,20 @@ public sealed class ShopScreen : BasePopupScreen
     /// <summary>A free game shows its play text; one that is waiting shows how long is left.</summary>
     private void RefreshButtons()
     {
-        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown);
-        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown);
+        // A button of the compact arrangement is as tall as the lines its new text breaks into.
+        if (RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown))
+        {
+            Arrangement?.FitButton(m_spinButton.Node, m_spinLabel);
+        }
+
+        if (RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown))
+        {
+            Arrangement?.FitButton(m_shuffleButton.Node, m_shuffleLabel);
+        }
     }
 
-    /// <summary>The countdown's text is made only when its whole seconds change, not every frame.</summary>
-    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
+    /// <summary>The countdown's text is made only when its whole seconds change, not every frame; true when the text changed.</summary>
+    private static bool RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
@@ -410,20 +418,22 @@ public sealed class ShopScreen : BasePopupScreen
             if (label.LocalizationKey != playKey)
             {
                 label.LocalizationKey = playKey;
+                return true;
             }
 
-            return;
+            return false;
         }
 
         var seconds = (int)MathF.Ceiling((float)cooldown.SecondsLeft);
         if (seconds == secondsShown && label.LocalizationKey is null)
         {
-            return;
+            return false;
         }
 
         secondsShown = seconds;
         label.FontSize = 40f;
         label.LocalizationKey = null;
         label.Text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
+        return true;
     }
 }

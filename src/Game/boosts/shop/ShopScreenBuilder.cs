@@ -200,9 +200,9 @@ public static class ShopScreenBuilder
 
     private static (Button Button, Label Label) AddPlayButton(SceneNode parent, string name, string key)
     {
-        var node = parent.AddChild(name, new Vector2(ShopArrangement.PlayButtonWidth, 124f));
+        var node = parent.AddChild(name, new Vector2(ShopArrangement.PlayButtonWidth, ShopArrangement.ButtonHeight));
         node.AddComponent(new Image { Color = PLAY_COLOR, CornerRadius = 62f });
-        var label = AddLabel(node, "Label", new Vector2(520f, 110f), 54f, key, bold: true);
+        var label = AddLabel(node, "Label", new Vector2(520f, ShopArrangement.CaptionHeight), 54f, key, bold: true);
         label.Color = PLAY_TEXT_COLOR;
 
         // The countdown is long in most languages: it breaks into two lines rather than shrink out of reading.
