@@ -9,12 +9,13 @@ namespace Assets.Scripts.src.app.screens;
 /// <summary>
 /// Places the shop's blocks for the window's shape and, in the small canvas of a large interface
 /// scale, arranges them again: the back button and the title stay in a bar along the top, texts and
-/// buttons keep their size (they wrap or narrow to the room), and only the two games' pictures, the
-/// wheel and the row of cups, shrink. Portrait: the boosts, the wheel and the shuffle game stand in
-/// one column that scrolls under the bar, the wheel small enough to be seen whole with its title and
-/// spin button. Landscape: the wheel fills the left part at full height, and the bar and the column
-/// of the boosts and the shuffle game take the right part. Leaving the compact arrangement puts every
-/// piece back where it was drawn.
+/// buttons keep their size (they wrap, or narrow and grow taller, to the room), and only the two games'
+/// pictures, the wheel and the row of cups, shrink. Portrait: the boosts, the wheel and the shuffle
+/// game stand in one column that scrolls under the bar, the wheel sized for the boosts, the wheel and
+/// the spin button to show at first, and the shuffle game's button under its title. Landscape: the
+/// wheel fills the left part at full height, and the bar and the column of the boosts and the
+/// shuffle game take the right part. Leaving the compact arrangement puts every piece back where it
+/// was drawn.
 /// </summary>
 internal sealed class ShopArrangement
 {
@@ -180,7 +181,7 @@ internal sealed class ShopArrangement
         else
         {
             // Small enough for the spin button to show under it at first, with the boosts above, where
-            // the room allows; never smaller than it is drawn at 100 %.
+            // the room allows; never under three quarters of its size at 100 %.
             b.Owned.GetComponent<VerticalLayout>()!.Arrange();
             var first = shown - ColumnTop - b.Owned.Size.Y - COLUMN_SPACING;
             FitButton(b.SpinButton, b.SpinButton.Find("Label")!.GetComponent<Label>()!);

@@ -9,11 +9,12 @@ using Framework.Platform.UI;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
-/// Builds the shop's node tree and arranges it; <see cref="ShopScreen"/> runs it. The shop is four
-/// blocks: the header (back button and title), the player's boosts, the wheel with its spin button,
-/// and the shuffle game. Each block is a stack; the blocks hang from the content area, which leaves
-/// the banner's strip free. A portrait window stacks them down the screen; a landscape window puts
-/// the wheel on the left and the boosts over the shuffle game on the right.
+/// Builds the shop's node tree; <see cref="ShopArrangement"/> arranges it and <see cref="ShopScreen"/>
+/// runs it. The shop is four blocks: the header (back button and title), the player's boosts, the
+/// wheel with its spin button, and the shuffle game. Each block is a stack; the blocks hang from the
+/// content area, which leaves the banner's strip free. A portrait window stacks them down the screen;
+/// a landscape window puts the wheel on the left and the boosts over the shuffle game on the right;
+/// the small canvas of a large interface scale gets a scrolling column of its own.
 /// </summary>
 public static class ShopScreenBuilder
 {
