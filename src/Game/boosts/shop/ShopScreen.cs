@@ -252,6 +252,9 @@ public sealed class ShopScreen : BasePopupScreen
     {
         _ShuffleState = ShuffleState.Picking;
         m_shuffleHint.LocalizationKey = "shop.shuffle.pick";
+
+        // In a column that scrolls, the call to pick comes into sight under the cups.
+        ScrollArea.Reveal(m_shuffleHint.Node);
         foreach (var cup in m_cups)
         {
             cup.SetFlicker(true);

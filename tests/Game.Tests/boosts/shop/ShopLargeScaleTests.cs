@@ -11,8 +11,8 @@ namespace Game.Tests.boosts.shop;
 /// The shop turned to 200 % while it is open arranges itself in the small canvas: its buttons are
 /// drawn much larger in the window than at 100 %, and both games still play by the keyboard alone,
 /// each control the focus lands on in view, the whole wheel in view while it turns after the focus
-/// has moved on, every cup in view while the player picks, and the prize's card whole on the screen
-/// and clear of the lifted cup.
+/// has moved on, every cup and the call to pick one in view while the player picks, and the prize's
+/// card whole on the screen and clear of the lifted cup.
 /// </summary>
 public sealed class ShopLargeScaleTests : IDisposable
 {
@@ -65,6 +65,8 @@ public sealed class ShopLargeScaleTests : IDisposable
         {
             AssertInView(cup.Node);
         }
+
+        AssertInView(m_fx.Host.Visible("ShuffleHint"));
 
         var picked = m_fx.Host.Focus.Focused!.Node;
         Press(Key.Enter);
