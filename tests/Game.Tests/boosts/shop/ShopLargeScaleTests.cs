@@ -46,6 +46,12 @@ public sealed class ShopLargeScaleTests : IDisposable
         var large = WindowHeight("SpinButton");
         Assert.True(large >= LeastGrowth * normal, $"At {width} x {height} the spin button should be drawn at least {LeastGrowth} times as high at 200 % as at 100 % ({normal:0} px), but is {large:0} px.");
 
+        // The way back keeps the corner its language reads from, the title beside it.
+        var back = NodeBounds.Of(m_fx.Host.Visible("BackButton"));
+        var title = NodeBounds.Of(m_fx.Host.Visible("Title"));
+        Assert.False(back.IntersectsWith(title), $"The title {title} should stand beside the back button {back}.");
+        Assert.True(Localization.Instance.IsRightToLeft == (back.Left > title.Left), $"The back button {back} should be on the {(Localization.Instance.IsRightToLeft ? "right" : "left")} of the title {title}.");
+
         Press(Key.Enter);
         AssertFocusedInView("SpinButton");
         Press(Key.Enter);
