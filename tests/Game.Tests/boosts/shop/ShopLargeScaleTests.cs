@@ -12,7 +12,8 @@ namespace Game.Tests.boosts.shop;
 /// drawn much larger in the window than at 100 %, and both games still play by the keyboard alone,
 /// each control the focus lands on in view, the whole wheel in view while it turns after the focus
 /// has moved on, every cup and the call to pick one in view while the player picks, and the prize's
-/// card whole on the screen and clear of the lifted cup.
+/// card whole on the screen and clear of the lifted cup. Turned back to 100 %, every part is where
+/// it was drawn.
 /// </summary>
 public sealed class ShopLargeScaleTests : IDisposable
 {
@@ -83,6 +84,42 @@ public sealed class ShopLargeScaleTests : IDisposable
         var lifted = NodeBounds.Of(picked.Find("Cup")!);
         Assert.False(toast.IntersectsWith(lifted), $"The prize's card {toast} should leave the lifted cup {lifted} in sight.");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Back_at_100_percent_every_part_is_where_it_was_drawn(int width, int height)
+    {
+        m_fx.Host.Canvas.Resize(width, height);
+        ShopScreen.Open();
+        m_fx.Run(1f);
+        var drawn = Boxes();
+
+        // Compact in both shapes and in the first again, then back.
+        m_fx.Host.Canvas.UiScale = 2f;
+        m_fx.Run(0.2f);
+        m_fx.Host.Canvas.Resize(height, width);
+        m_fx.Run(0.2f);
+        m_fx.Host.Canvas.Resize(width, height);
+        m_fx.Run(0.2f);
+        m_fx.Host.Canvas.UiScale = 1f;
+        m_fx.Run(0.2f);
+
+        var again = Boxes();
+        var moved = drawn.Keys.Where(name => !Same(drawn[name], again[name])).Select(name => $"{name} {drawn[name]} -> {again[name]}").ToList();
+        Assert.True(moved.Count == 0, $"Back at 100 % every part of the shop should be where it was drawn, but:\n{string.Join("\n", moved)}");
+    }
+
+    private static readonly string[] Parts = ["Header", "BackButton", "Title", "Owned", "OwnedTitle", "Owned-Rewind", "Uses", "WheelBlock", "WheelTitle", "WheelFrame", "SpinButton", "ShuffleBlock", "ShuffleTitle", "Shuffle", "Container-0", "ShuffleHint", "ShuffleButton", "Label", "RewardToast", "Won", "Value"];
+
+    private Dictionary<string, RectangleF> Boxes()
+    {
+        var shop = m_fx.Host.Root.Find("ShopScreen")!;
+        return Parts.ToDictionary(name => name, name => NodeBounds.Of(shop.Find(name) ?? throw new InvalidOperationException(name + " is missing from the shop.")));
+    }
+
+    private static bool Same(RectangleF a, RectangleF b) =>
+        MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
 
     /// <summary>Until the prize's card is up and has grown to its size.</summary>
     private void RunUntilTheToastShows()
