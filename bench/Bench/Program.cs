@@ -14,7 +14,7 @@ public static class Program
         ["ladder"] = ("[games] self-play win/draw/loss table of every difficulty pair on each custom board", Ladder.Run),
         ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),
         ["text"] = ("time to shape, rasterise and upload a label (needs a display)", TextBench.Time),
-        ["screens"] = ("[--window] [--bare] [--capped] [FRAMES] bytes and CPU per frame on every screen, headless or in an uncapped window; --capped: the frame rate and slowest frame at the display's rate", ScreenBench.Run),
+        ["screens"] = ("[--window] [--bare] [--capped] [--ui-scale PERCENT] [FRAMES] bytes and CPU per frame on every screen, headless or in an uncapped window, at an interface scale (100 by default); --capped: the frame rate and slowest frame at the display's rate", ScreenBench.Run),
         ["window"] = ("[FRAMES] the bare window, then every screen of the game in the window: bytes, CPU and the ratio (needs a display)", ScreenBench.Compare),
         ["tour-session"] = ("[--window] [--bare] [MINUTES=10] the screen tour over and over in every language; peak memory in the first minute and after", ScreenBench.Session),
         ["window-session"] = ("[MINUTES=10] the bare window's session, then the game's in the window: peak memory against the bare window (needs a display)", ScreenBench.CompareSessions),

@@ -32,13 +32,14 @@ internal static class ScreenBench
         var capped = args.Contains("--capped");
         var bare = args.Contains("--bare");
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
+        var scale = Array.IndexOf(args, "--ui-scale") is var s and >= 0 && s + 1 < args.Length ? float.Parse(args[s + 1], CultureInfo.InvariantCulture) / 100f : 1f;
+        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] is not ("--shots" or "--ui-scale"))).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
         StartupBench.Setup();
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped) : TourHeadless(frames);
-        Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
+        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped, scale) : TourHeadless(frames, scale);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height} at {scale * 100f:0} %, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop"));
         if (capped)
         {
             Console.Out.WriteLine($"  {"screen",-24} {"fps",8} {"slowest ms",10} {"main ms",8}");
@@ -246,9 +247,10 @@ internal static class ScreenBench
         return Measure("bare", frames, Frame);
     }
 
-    private static List<Result> TourHeadless(int frames)
+    private static List<Result> TourHeadless(int frames, float scale)
     {
         var host = new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
+        host.Canvas.UiScale = scale;
         ShellScenes.Install(host);
         void Frame()
         {
@@ -259,9 +261,10 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, float scale = 1f)
     {
         using var window = new BenchWindow(Width, Height, uncapped: !capped);
+        window.Host.Canvas.UiScale = scale;
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
     }
 

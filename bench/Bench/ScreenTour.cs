@@ -233,6 +233,8 @@ internal sealed class ScreenTour(GameHost host, Action frame)
 
     private void Click(SceneNode node)
     {
+        // At a large interface scale a control may lie further down a column that scrolls: brought into view first, as a player would.
+        Framework.Platform.UI.ScrollArea.Reveal(node);
         host.Input.PointerDown(node.WorldCenter);
         host.Input.PointerUp(node.WorldCenter);
         frame();

@@ -76,8 +76,8 @@ public sealed class ShopScreen : BasePopupScreen
         }
     }
 
-    // How far above the cups' middle a cup prize's toast sits, clear of the lifted cup.
-    private const float CUP_TOAST_RISE = 380f;
+    // Air between a cup prize's toast and the top of the lifted cup under it.
+    private const float CUP_TOAST_GAP = 31f;
 
     /// <summary>Where the shuffle game stands.</summary>
     public enum ShuffleState
@@ -91,6 +91,12 @@ public sealed class ShopScreen : BasePopupScreen
     public ShuffleState _ShuffleState { get; private set; }
 
     public ShopWheel Wheel => m_wheel;
+
+    /// <summary>Places the shop's blocks for the canvas it is shown in.</summary>
+    internal ShopArrangement? Arrangement { get; init; }
+
+    /// <summary>The language the arrangement was last fitted to; its texts break into other lines in another.</summary>
+    private LocalizationLanguage? m_fittedLanguage;
 
     public IReadOnlyList<ShuffleItemScript> Cups => m_cups;
 
@@ -147,6 +153,9 @@ public sealed class ShopScreen : BasePopupScreen
         m_wheel.SpinTo(id);
         RefreshButtons();
 
+        // In a column that scrolls, the wheel comes whole into sight as it starts to turn.
+        ScrollArea.Reveal(m_wheel.Node.Parent!);
+
         // The spin button goes quiet while the wheel turns; the focus goes on to the shop's other game
         // rather than falling back to the first control, the back button.
         HandFocus(m_spinButton, m_shuffleButton.Interactable ? m_shuffleButton : MiddleCup);
@@ -174,6 +183,7 @@ public sealed class ShopScreen : BasePopupScreen
         m_shuffleHint.Text = string.Empty;
         TimeoutSingleton.Add(SHUFFLE_DELAY, () => m_shuffle.Shuffle(BeginPicking));
         RefreshButtons();
+        ScrollArea.Reveal(m_shuffle.Node);
         HandFocus(m_shuffleButton, MiddleCup);
     }
 
@@ -195,7 +205,7 @@ public sealed class ShopScreen : BasePopupScreen
 
         cup.Show(REVEAL_TIME);
         BoostInventory.Grant(reward);
-        ShowReward(reward, m_shuffle.Node, CUP_TOAST_RISE);
+        ShowReward(reward, m_shuffle.Node, cups: true);
 
         // What the other cups held, shown a moment later, so the pick stays the moment that counts.
         TimeoutSingleton.Add(OTHERS_REVEAL_DELAY, () =>
@@ -224,7 +234,17 @@ public sealed class ShopScreen : BasePopupScreen
         base.OnHidden();
     }
 
-    protected override void OnFrame() => RefreshButtons();
+    protected override void OnFrame()
+    {
+        // Fitted in the first frame the shop shows in a language, once every text has been read in it.
+        if (!ReferenceEquals(m_fittedLanguage, Localization.Instance.Current))
+        {
+            m_fittedLanguage = Localization.Instance.Current;
+            Arrangement?.Refit();
+        }
+
+        RefreshButtons();
+    }
 
     private static string Text(string key) => Localization.Instance.Get(key);
 
@@ -232,6 +252,9 @@ public sealed class ShopScreen : BasePopupScreen
     {
         _ShuffleState = ShuffleState.Picking;
         m_shuffleHint.LocalizationKey = "shop.shuffle.pick";
+
+        // In a column that scrolls, the call to pick comes into sight under the cups.
+        ScrollArea.Reveal(m_shuffleHint.Node);
         foreach (var cup in m_cups)
         {
             cup.SetFlicker(true);
@@ -270,19 +293,20 @@ public sealed class ShopScreen : BasePopupScreen
         if (m_unrevealed is { } prize)
         {
             m_unrevealed = null;
-            ShowReward(prize, m_wheel.Node, 0f);
+            ShowReward(prize, m_wheel.Node, cups: false);
         }
     }
 
     /// <summary>
-    /// The reward's toast, by the game that won it: over the wheel, or just above the cups so the
-    /// lifted cup still shows its prize. The reward is already in the stock.
+    /// The reward's toast, by the game that won it: over the wheel, or just above the lifted cups so
+    /// they still show their prizes; always whole inside the panel, whatever part of a scrolling column
+    /// is in view. The reward is already in the stock.
     /// </summary>
-    private void ShowReward(BoostBonus reward, SceneNode game, float rise)
+    private void ShowReward(BoostBonus reward, SceneNode game, bool cups)
     {
         if (m_toast.Parent is { } panel)
         {
-            m_toast.Position = panel.CanvasToLocal(game.WorldCenter) - panel.CanvasToLocal(panel.WorldCenter) - new Vector2(0f, rise);
+            m_toast.Position = Arrangement is { IsCompact: true } ? CompactToastPlace(panel, game, cups) : ToastPlace(panel, game, cups);
         }
 
         LastReward = reward;
@@ -311,6 +335,49 @@ public sealed class ShopScreen : BasePopupScreen
             .SetTarget(m_toast);
     }
 
+    /// <summary>How far a cup prize's toast stands above the middle of the cups: clear of a lifted cup, in the panel's units.</summary>
+    private float CupToastRise(SceneNode panel) =>
+        (((ShuffleItemScript.SIZE / 2f) + ShuffleItemScript.LIFT) * m_shuffle.Node.WorldMatrix.M22 / MathF.Max(panel.WorldMatrix.M22, 1e-4f))
+        + (m_toast.Size.Y / 2f) + CUP_TOAST_GAP;
+
+    /// <summary>The toast's place as drawn for the reference canvas: from the panel's middle, over the wheel or above the cups.</summary>
+    private Vector2 ToastPlace(SceneNode panel, SceneNode game, bool cups) =>
+        panel.CanvasToLocal(game.WorldCenter) - panel.CanvasToLocal(panel.WorldCenter) - new Vector2(0f, cups ? CupToastRise(panel) : 0f);
+
+    /// <summary>
+    /// The toast's place in the small canvas of a large interface scale, always whole inside the panel's
+    /// room whatever part of the column is in view: over the wheel; above the cups, or under them when
+    /// there is no room above, or else beside them, over the other half of the screen, so the lifted cups
+    /// keep showing their prizes.
+    /// </summary>
+    private Vector2 CompactToastPlace(SceneNode panel, SceneNode game, bool cups)
+    {
+        // Positions count from the middle of the panel's room, which the toast hangs from.
+        var inner = panel.InnerRect;
+        var middle = new Vector2(inner.X + (inner.Width / 2f), inner.Y + (inner.Height / 2f));
+        var at = panel.CanvasToLocal(game.WorldCenter) - middle;
+        var room = Vector2.Max((new Vector2(inner.Width, inner.Height) - m_toast.Size) / 2f, Vector2.Zero);
+        if (cups)
+        {
+            var above = at.Y - CupToastRise(panel);
+            var below = at.Y + ((ShuffleItemScript.SIZE / 2f) * m_shuffle.Node.WorldMatrix.M22 / MathF.Max(panel.WorldMatrix.M22, 1e-4f)) + (m_toast.Size.Y / 2f) + CUP_TOAST_GAP;
+            if (above >= -room.Y)
+            {
+                at.Y = above;
+            }
+            else if (below <= room.Y)
+            {
+                at.Y = below;
+            }
+            else
+            {
+                at.X = at.X > 0f ? -inner.Width / 4f : inner.Width / 4f;
+            }
+        }
+
+        return Vector2.Clamp(at, -room, room);
+    }
+
     private void RefreshOwned()
     {
         foreach (var (type, label) in m_ownedLabels)
@@ -328,12 +395,20 @@ public sealed class ShopScreen : BasePopupScreen
     /// <summary>A free game shows its play text; one that is waiting shows how long is left.</summary>
     private void RefreshButtons()
     {
-        RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown);
-        RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown);
+        // A button of the compact arrangement is as tall as the lines its new text breaks into.
+        if (RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown))
+        {
+            Arrangement?.FitButton(m_spinButton.Node, m_spinLabel);
+        }
+
+        if (RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown))
+        {
+            Arrangement?.FitButton(m_shuffleButton.Node, m_shuffleLabel);
+        }
     }
 
-    /// <summary>The countdown's text is made only when its whole seconds change, not every frame.</summary>
-    private static void RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
+    /// <summary>The countdown's text is made only when its whole seconds change, not every frame; true when the text changed.</summary>
+    private static bool RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
@@ -346,20 +421,22 @@ public sealed class ShopScreen : BasePopupScreen
             if (label.LocalizationKey != playKey)
             {
                 label.LocalizationKey = playKey;
+                return true;
             }
 
-            return;
+            return false;
         }
 
         var seconds = (int)MathF.Ceiling((float)cooldown.SecondsLeft);
         if (seconds == secondsShown && label.LocalizationKey is null)
         {
-            return;
+            return false;
         }
 
         secondsShown = seconds;
         label.FontSize = 40f;
         label.LocalizationKey = null;
         label.Text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
+        return true;
     }
 }

@@ -9,11 +9,12 @@ using Framework.Platform.UI;
 namespace Assets.Scripts.src.app.screens;
 
 /// <summary>
-/// Builds the shop's node tree and arranges it; <see cref="ShopScreen"/> runs it. The shop is four
-/// blocks: the header (back button and title), the player's boosts, the wheel with its spin button,
-/// and the shuffle game. Each block is a stack; the blocks hang from the content area, which leaves
-/// the banner's strip free. A portrait window stacks them down the screen; a landscape window puts
-/// the wheel on the left and the boosts over the shuffle game on the right.
+/// Builds the shop's node tree; <see cref="ShopArrangement"/> arranges it and <see cref="ShopScreen"/>
+/// runs it. The shop is four blocks: the header (back button and title), the player's boosts, the
+/// wheel with its spin button, and the shuffle game. Each block is a stack; the blocks hang from the
+/// content area, which leaves the banner's strip free. A portrait window stacks them down the screen;
+/// a landscape window puts the wheel on the left and the boosts over the shuffle game on the right;
+/// the small canvas of a large interface scale gets a scrolling column of its own.
 /// </summary>
 public static class ShopScreenBuilder
 {
@@ -29,7 +30,6 @@ public static class ShopScreenBuilder
     private static readonly BoostType[] s_Owned = [BoostType.Rewind, BoostType.Inspector, BoostType.BlackOut];
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
     /// <summary>The home screen's way into the shop: a round button with the boosts' badge, named "ShopButton".</summary>
     public static SceneNode CreateShopButton(SceneNode parent, Vector2 position, float size = 170f)
@@ -48,31 +48,62 @@ public static class ShopScreenBuilder
     public static SceneNode Build()
     {
         var root = new SceneNode("ShopScreen", Canvas.ReferenceSize) { Pivot = Vector2.Zero }.FillParent();
-        root.AddChild("Background", Canvas.ReferenceSize).FillParent().AddComponent(new Image { Sprite = NightSkyPicture.Instance });
+
+        // The sky holds the panel: a tap on the sky stays in the shop, and the focus finds a control
+        // scrolled out of the column's room uncovered, with nothing but the shop's own sky around it.
+        var sky = root.AddChild("Background", Canvas.ReferenceSize).FillParent();
+        sky.AddComponent(new Image { Sprite = NightSkyPicture.Instance });
 
         // The panel pops in as a whole; its inset keeps the banner's strip free.
-        var panel = root.AddChild("Panel", Canvas.ReferenceSize);
+        var panel = sky.AddChild("Panel", Canvas.ReferenceSize);
         panel.Inset = new Inset(0f, 0f, 0f, Assets.Main.src.app.ads.cards.AdCardLayer.BANNER_HEIGHT);
         panel.FillParent();
 
-        var back = panel.AddChild("BackButton", new Vector2(120f, 120f)).AnchorAt(Vector2.Zero, new Vector2(40f, 50f));
+        // The bar along the top: the way back in its corner and the title in the middle.
+        var header = panel.AddChild("Header", Canvas.ReferenceSize).FillParent();
+        var back = header.AddChild("BackButton", new Vector2(120f, 120f)).AnchorAt(Vector2.Zero, ShopArrangement.BackCorner);
         back.AddComponent(new Image { Sprite = BackArrowPicture.Instance });
         back.AddComponent(new Framework.Widgets.MirrorInRightToLeft(BackArrowPicture.Instance, BackArrowPicture.Mirrored));
         var backButton = back.AddComponent<Button>();
-        AddLabel(panel, "Title", new Vector2(700f, 120f), 84f, "shop.title", bold: true).Node.AnchorAt(TopCentre, new Vector2(0f, 50f));
+        var title = AddLabel(header, "Title", new Vector2(700f, 120f), 84f, "shop.title", bold: true).Node.AnchorAt(TopCentre, new Vector2(0f, ShopArrangement.BackCorner.Y));
 
         var owned = BuildOwned(panel, out var ownedLabels);
         var wheel = BuildWheel(panel, out var wheelParts);
         var shuffle = BuildShuffle(panel, out var shuffleParts);
 
-        var toast = panel.AddChild("RewardToast", new Vector2(760f, 330f));
+        // Off but in the small canvas of a large interface scale, where the blocks stand in it.
+        var scroll = ViewBuilder.AddScrollColumn(panel, 0f);
+
+        var toast = panel.AddChild("RewardToast", ShopArrangement.ToastSize);
         toast.Anchor = Centre;
         // An opaque card: the wheel and the captions under it must not show through the prize.
         toast.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.PanelPicture.Card, RaycastTarget = false });
-        AddLabel(toast, "Won", new Vector2(700f, 90f), 60f, "shop.reward.won", bold: true, at: new Vector2(0f, -95f)).Color = Rgba.FromHex(0xffcf5c);
-        var toastIcon = toast.AddChild("Icon", new Vector2(170f, 170f), new Vector2(-70f, 55f)).AddComponent(new Image { RaycastTarget = false });
-        var toastValue = AddLabel(toast, "Value", new Vector2(180f, 140f), 96f, bold: true, at: new Vector2(95f, 55f));
+        var won = AddLabel(toast, "Won", ShopArrangement.ToastWonSize, 60f, "shop.reward.won", bold: true, at: new Vector2(0f, ShopArrangement.ToastWonY));
+        won.Color = Rgba.FromHex(0xffcf5c);
+        var toastIcon = toast.AddChild("Icon", new Vector2(170f, 170f), new Vector2(ShopArrangement.ToastIconX, ShopArrangement.ToastRowY)).AddComponent(new Image { RaycastTarget = false });
+        var toastValue = AddLabel(toast, "Value", new Vector2(180f, 140f), 96f, bold: true, at: new Vector2(ShopArrangement.ToastValueX, ShopArrangement.ToastRowY));
         toast.SetActive(false);
+
+        var arrangement = new ShopArrangement(root, panel, new ShopBlocks(
+            header,
+            back,
+            title,
+            owned,
+            owned.Find("OwnedTitle")!,
+            [.. ownedLabels.Values.Select(l => l.Node.Parent!)],
+            wheel,
+            wheel.Find("WheelTitle")!,
+            wheel.Find("WheelFrame")!,
+            wheelParts.Spin.Node,
+            shuffle,
+            shuffle.Find("ShuffleTitle")!,
+            shuffleParts.Panel.Node,
+            shuffleParts.Hint.Node,
+            shuffleParts.Button.Node,
+            toast,
+            won.Node,
+            toastIcon.Node,
+            toastValue.Node), scroll);
 
         var screen = new ShopScreen(new ShopParts(
             ownedLabels,
@@ -87,34 +118,12 @@ public static class ShopScreenBuilder
             toast,
             toastIcon,
             toastValue))
-        { _Panel = panel };
+        { _Panel = panel, Arrangement = arrangement };
         backButton.Click.AddListener(screen.Back);
+        root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(screen);
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(owned, wheel, shuffle, landscape) }).Apply();
+        root.AddComponent(new OrientationSwitch { ArrangeFor = arrangement.Arrange }).Apply();
         return root;
-    }
-
-    /// <summary>
-    /// Portrait: the boosts under the title, the wheel under them and the shuffle game standing on the
-    /// bottom of the content. Landscape: the wheel, a little smaller, on the left; the boosts and the
-    /// shuffle game on the right.
-    /// </summary>
-    private static void Arrange(SceneNode owned, SceneNode wheel, SceneNode shuffle, bool landscape)
-    {
-        if (landscape)
-        {
-            owned.AnchorAt(new Vector2(0.73f, 0f), new Vector2(0f, 175f), TopCentre);
-            wheel.AnchorAt(new Vector2(0.27f, 1f), new Vector2(0f, -20f), BottomCentre);
-            wheel.Scale = new Vector2(0.88f);
-            shuffle.AnchorAt(new Vector2(0.73f, 1f), new Vector2(0f, -20f), BottomCentre);
-        }
-        else
-        {
-            owned.AnchorAt(TopCentre, new Vector2(0f, 180f));
-            wheel.AnchorAt(TopCentre, new Vector2(0f, 362f));
-            wheel.Scale = Vector2.One;
-            shuffle.AnchorAt(BottomCentre, new Vector2(0f, -24f));
-        }
     }
 
     private static SceneNode BuildOwned(SceneNode panel, out Dictionary<BoostType, Label> labels)
@@ -126,9 +135,9 @@ public static class ShopScreenBuilder
         labels = [];
         foreach (var type in s_Owned)
         {
-            var slot = row.AddChild("Owned-" + type, new Vector2(200f, 100f));
-            slot.AddChild("Icon", new Vector2(90f, 90f), new Vector2(-40f, 0f)).AddComponent(new Image { Sprite = new BoostIconPicture(type), RaycastTarget = false });
-            labels[type] = AddLabel(slot, "Uses", new Vector2(90f, 80f), 52f, bold: true, at: new Vector2(45f, 0f));
+            var slot = row.AddChild("Owned-" + type, new Vector2(ShopArrangement.OwnedSlotWidth, 100f));
+            slot.AddChild("Icon", new Vector2(90f, 90f), new Vector2(ShopArrangement.OwnedIconX, 0f)).AddComponent(new Image { Sprite = new BoostIconPicture(type), RaycastTarget = false });
+            labels[type] = AddLabel(slot, "Uses", new Vector2(90f, 80f), 52f, bold: true, at: new Vector2(ShopArrangement.OwnedUsesX, 0f));
         }
 
         return block;
@@ -137,7 +146,7 @@ public static class ShopScreenBuilder
     private static SceneNode BuildWheel(SceneNode panel, out (ShopWheel Wheel, Button Spin, Label SpinLabel) parts)
     {
         var block = ViewBuilder.AddColumn(panel, "WheelBlock", 4f).Node;
-        AddLabel(block, "WheelTitle", new Vector2(900f, 80f), 58f, "shop.wheel.title", bold: true);
+        AddLabel(block, "WheelTitle", new Vector2(900f, ShopArrangement.TitleHeight), 58f, "shop.wheel.title", bold: true);
 
         // The pointer stands over the rim, so the wheel's frame keeps room above it for the pointer's top.
         var frame = block.AddChild("WheelFrame", new Vector2(WHEEL, WHEEL + POINTER_RISE));
@@ -168,7 +177,7 @@ public static class ShopScreenBuilder
     private static SceneNode BuildShuffle(SceneNode panel, out (ShufflePanel Panel, ShuffleItemScript[] Cups, Label Hint, Button Button, Label Label) parts)
     {
         var block = ViewBuilder.AddColumn(panel, "ShuffleBlock", 8f).Node;
-        AddLabel(block, "ShuffleTitle", new Vector2(900f, 80f), 58f, "shop.shuffle.title", bold: true);
+        AddLabel(block, "ShuffleTitle", new Vector2(900f, ShopArrangement.TitleHeight), 58f, "shop.shuffle.title", bold: true);
         var area = block.AddChild("Shuffle", new Vector2(1000f, ShuffleItemScript.SIZE + 10f));
         var cups = new ShuffleItemScript[ShopRewards.SHUFFLE_CONTAINERS];
         for (var i = 0; i < cups.Length; i++)
@@ -177,7 +186,7 @@ public static class ShopScreenBuilder
         }
 
         var shuffle = area.AddComponent(new ShufflePanel { _ShuffleObjects = [.. cups.Select(c => c.Node)] });
-        var hint = AddLabel(block, "ShuffleHint", new Vector2(900f, 70f), 48f);
+        var hint = AddLabel(block, "ShuffleHint", new Vector2(900f, ShopArrangement.HintHeight), 48f);
         hint.Color = Rgba.FromHex(0x9fd8ff);
         var (button, label) = AddPlayButton(block, "ShuffleButton", "shop.shuffle.play");
         parts = (shuffle, cups, hint, button, label);
@@ -192,9 +201,9 @@ public static class ShopScreenBuilder
 
     private static (Button Button, Label Label) AddPlayButton(SceneNode parent, string name, string key)
     {
-        var node = parent.AddChild(name, new Vector2(560f, 124f));
+        var node = parent.AddChild(name, new Vector2(ShopArrangement.PlayButtonWidth, ShopArrangement.ButtonHeight));
         node.AddComponent(new Image { Color = PLAY_COLOR, CornerRadius = 62f });
-        var label = AddLabel(node, "Label", new Vector2(520f, 110f), 54f, key, bold: true);
+        var label = AddLabel(node, "Label", new Vector2(520f, ShopArrangement.CaptionHeight), 54f, key, bold: true);
         label.Color = PLAY_TEXT_COLOR;
 
         // The countdown is long in most languages: it breaks into two lines rather than shrink out of reading.

@@ -2,22 +2,26 @@ using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
+using Framework.Platform.UI;
 using Game.Tests.shell.navigation;
 
 namespace Game.Tests.boosts.shop;
 
 /// <summary>
 /// The cups of the shuffle game swap again and again without allocating once each cup's two path
-/// tweens exist: the arcs are written into the tweens the cups moved with before. A count of bytes,
-/// not a timing.
+/// tweens exist: the arcs are written into the tweens the cups moved with before; at 100 % and in the
+/// compact arrangement of 200 %, where the cups stand in a column that scrolls. A count of bytes, not
+/// a timing.
 /// </summary>
 [Collection(AllocationCounts.Name)]
 public sealed class ShuffleFrameAllocationTests
 {
-    [Fact]
-    public void Swapping_cups_allocates_nothing_per_frame_once_every_cup_has_moved_twice()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Swapping_cups_allocates_nothing_per_frame_once_every_cup_has_moved_twice(float scale)
     {
-        var (fx, panel) = OpenShop(3);
+        var (fx, panel) = OpenShop(3, scale);
 
         // A long shuffle, so the measured stretch sits in its middle.
         panel._Shuffles = 40;
@@ -31,13 +35,13 @@ public sealed class ShuffleFrameAllocationTests
 
         Assert.True(Tweens.IsTweening(panel), "The shuffle should still be on.");
         Assert.NotEqual(cups, panel._ShuffleObjects.Select(c => c.Position).ToArray());
-        Assert.True(bytes == 0, $"240 frames of cups swapping allocated {bytes} bytes; they should allocate none.");
+        Assert.True(bytes == 0, $"240 frames of cups swapping at {scale * 100f:0} % allocated {bytes} bytes; they should allocate none.");
     }
 
     [Fact]
     public void Swaps_in_quick_succession_still_land_every_cup_on_a_place()
     {
-        var (fx, panel) = OpenShop(4);
+        var (fx, panel) = OpenShop(4, 1f);
         var places = panel._ShuffleObjects.Select(c => c.Position).ToHashSet();
 
         // Each swap starts before the last has landed: the cup's move in flight finishes first, and
@@ -52,12 +56,17 @@ public sealed class ShuffleFrameAllocationTests
         Assert.Equal(places, panel._ShuffleObjects.Select(c => c.Position).ToHashSet());
     }
 
-    private static (ShellFixture Fixture, ShufflePanel Panel) OpenShop(int seed)
+    private static (ShellFixture Fixture, ShufflePanel Panel) OpenShop(int seed, float scale)
     {
         var fx = new ShellFixture(seed: seed);
+        fx.Host.Canvas.UiScale = scale;
+        fx.Frames(2);
 
         // The connectivity check starts a web request every ten seconds; that is not the shop's frame.
         fx.Host.Root.Find("MainScene")!.Find("InternetChecker")!.SetActive(false);
+
+        // At a large scale the home screen's way into the shop may lie further down its column.
+        ScrollArea.Reveal(fx.Host.Visible("ShopButton"));
         fx.Tap("ShopButton");
         fx.RunFor(1f);
         return (fx, Find(fx.Host.Root) ?? throw new InvalidOperationException("The shop shows no cups."));

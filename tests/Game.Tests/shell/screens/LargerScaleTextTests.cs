@@ -34,6 +34,11 @@ public sealed class LargerScaleTextTests
             ("StatisticsScreen", "Title"),
             ("StatisticsScreen-Empty", "StatisticsEmpty"),
             ("MainScreen-Options", "OptionsTitle"),
+            ("ShopScreen", "Title"),
+            ("ShopScreen", "WheelTitle"),
+            ("ShopScreen", "OwnedTitle"),
+            ("ShopScreen-PickACup", "ShuffleHint"),
+            ("ShopScreen-WheelPrize", "Won"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
