@@ -23,6 +23,10 @@ internal sealed class MissionMapFit : Component
 {
     private const float MARGIN = 16f;
     private const float GAP = 8f;
+
+    /// <summary>The rows of the heading and the name, as high as their text is drawn.</summary>
+    private const float HEADING_ROW = 52f;
+    private const float TITLE_ROW = 90f;
     private const float ARROW = 140f;
     private const float MARK_STEP = 66f;
     private const float MARK_ROW = 70f;
@@ -48,6 +52,10 @@ internal sealed class MissionMapFit : Component
     private readonly List<(Placement Plate, Placement Text, Label Label)> m_lockedDesign = [];
     private readonly float m_designPageWidth;
     private bool m_landscape;
+
+    // Air above the top row and under the foot, and between the rows: less in a landscape window, whose height is short.
+    private float m_edge = MARGIN;
+    private float m_gap = GAP;
 
     public MissionMapFit(MapParts map)
     {
@@ -112,28 +120,29 @@ internal sealed class MissionMapFit : Component
     {
         var rightToLeft = Localization.Instance.IsRightToLeft;
         var (w, h) = (room.X, room.Y);
+        (m_edge, m_gap) = landscape ? (MARGIN / 2f, GAP / 2f) : (MARGIN, GAP);
 
         // The top row: the way back in the corner the language starts from, the badge in the other one
         // when it fits, the heading between them when there is room for it.
         var back = Design(m_map.Back).Size;
         var badge = Design(m_map.Badge).Size;
         var row = MathF.Max(back.Y, badge.Y);
-        Placement.Place(m_map.Back, Vector2.Zero, new Vector2(MARGIN + (back.X / 2f), MARGIN + (row / 2f)), Centre);
+        Placement.Place(m_map.Back, Vector2.Zero, new Vector2(MARGIN + (back.X / 2f), m_edge + (row / 2f)), Centre);
         var badgeOnTop = w >= back.X + badge.X + (3f * MARGIN);
         var middleStart = (2f * MARGIN) + back.X;
         var middleEnd = w - MARGIN - (badgeOnTop ? badge.X + MARGIN : 0f);
-        var headingOnTop = middleEnd - middleStart >= HEADING_LEAST;
+        var headingOnTop = middleEnd - middleStart >= MathF.Max(HEADING_LEAST, m_map.Heading.GetComponent<Label>()?.PreferredSize.X ?? 0f);
         if (badgeOnTop)
         {
             m_map.Badge.Size = badge;
-            Placement.Place(m_map.Badge, new Vector2(1f, 0f), new Vector2(-MARGIN - (badge.X / 2f), MARGIN + (row / 2f)), Centre);
+            Placement.Place(m_map.Badge, new Vector2(1f, 0f), new Vector2(-MARGIN - (badge.X / 2f), m_edge + (row / 2f)), Centre);
         }
 
         if (headingOnTop)
         {
             m_map.Heading.Size = new Vector2(middleEnd - middleStart, row);
             var x = (middleStart + middleEnd) / 2f;
-            m_map.Heading.AnchorAt(Vector2.Zero, new Vector2(rightToLeft ? w - x : x, MARGIN + (row / 2f)), Centre);
+            m_map.Heading.AnchorAt(Vector2.Zero, new Vector2(rightToLeft ? w - x : x, m_edge + (row / 2f)), Centre);
         }
 
         // The column of names: the whole width in portrait; in landscape the side the language starts
@@ -143,39 +152,39 @@ internal sealed class MissionMapFit : Component
         var columnLeft = landscape && rightToLeft ? w - columnWidth : 0f;
         var inner = columnWidth - (2f * MARGIN);
         var centreX = columnLeft + (columnWidth / 2f);
-        var y = MARGIN + row + GAP;
+        var y = m_edge + row + m_gap;
         if (!headingOnTop)
         {
-            y = Stack(m_map.Heading, centreX, y, new Vector2(inner, Design(m_map.Heading).Size.Y));
+            y = Stack(m_map.Heading, centreX, y, new Vector2(inner, HEADING_ROW));
         }
 
-        y = Stack(m_map.Title, centreX, y, new Vector2(inner, Design(m_map.Title).Size.Y));
+        y = Stack(m_map.Title, centreX, y, new Vector2(inner, TITLE_ROW));
         y = FitProgress(centreX, y, inner);
         if (!badgeOnTop)
         {
             m_map.Badge.Size = badge with { X = MathF.Min(badge.X, inner) };
             Placement.Place(m_map.Badge, Vector2.Zero, new Vector2(centreX, y + (badge.Y / 2f)), Centre);
-            y += badge.Y + GAP;
+            y += badge.Y + m_gap;
         }
 
         // The foot: the strip between the arrows, at the bottom of the column.
         foot = FootWidth(inner);
-        var footHeight = PlaceFoot(centreX, h - MARGIN, inner, foot);
+        var footHeight = PlaceFoot(centreX, h - m_edge, inner, foot);
 
         // The constellation: the largest square left, under the names in portrait, beside them in landscape.
         var box = landscape
-            ? new RectangleBox(columnLeft == 0f ? columnWidth : 0f, MARGIN + row + GAP, w - columnWidth, h - MARGIN - row - GAP - MARGIN)
-            : new RectangleBox(0f, y, w, h - footHeight - MARGIN - GAP - y);
+            ? new RectangleBox(columnLeft == 0f ? columnWidth : 0f, m_edge + row + m_gap, w - columnWidth, h - row - m_gap - (2f * m_edge))
+            : new RectangleBox(0f, y, w, h - footHeight - m_edge - m_gap - y);
         FitConstellation(box, room);
     }
 
     /// <summary>Puts a block under the previous one, centred on <paramref name="x"/>, and returns where the next one starts.</summary>
-    private static float Stack(SceneNode node, float x, float y, Vector2 size)
+    private float Stack(SceneNode node, float x, float y, Vector2 size)
     {
         node.Size = size;
         node.Scale = Vector2.One;
         node.AnchorAt(Vector2.Zero, new Vector2(x, y + (size.Y / 2f)), Centre);
-        return y + size.Y + GAP;
+        return y + size.Y + m_gap;
     }
 
     /// <summary>The counts row as drawn, its pieces drawn closer together in a narrower room.</summary>
@@ -197,7 +206,7 @@ internal sealed class MissionMapFit : Component
             Placement.Place(child, null, drawn.Position with { X = drawn.Position.X * squeeze }, drawn.Pivot);
         }
 
-        return y + design.Size.Y + GAP;
+        return y + design.Size.Y + m_gap;
     }
 
     /// <summary>The marks in one row between the arrows when that fits, else in two; the arrows shrink, as pictures, only when even that does not.</summary>
