@@ -80,12 +80,7 @@ internal sealed class LevelCardFit
     {
         if (!compact)
         {
-            if (IsCompact)
-            {
-                IsCompact = false;
-                Restore();
-            }
-
+            Restore();
             return;
         }
 
@@ -240,7 +235,9 @@ internal sealed class LevelCardFit
 
             if (icon > 0f)
             {
-                Placement.Place(m_card.RewardIcon, null, new Vector2((-value.Size.X / 2f) - ICON_OUTSIDE, 0f), Design(m_card.RewardIcon).Pivot);
+                // Just before the amount, which stands in the middle of its box.
+                var text = MathF.Min(Needs(value), value.Size.X);
+                Placement.Place(m_card.RewardIcon, null, new Vector2((-text / 2f) - ICON_OUTSIDE, 0f), Design(m_card.RewardIcon).Pivot);
             }
         }
 
@@ -262,8 +259,15 @@ internal sealed class LevelCardFit
 
     private Placement Design(SceneNode node) => m_design.Find(p => p.Node == node);
 
+    /// <summary>Puts the card back as drawn, if it is compact.</summary>
     private void Restore()
     {
+        if (!IsCompact)
+        {
+            return;
+        }
+
+        IsCompact = false;
         if (m_card.Card.Parent != m_anchor)
         {
             m_anchor.AddChild(m_card.Card);

@@ -29,8 +29,8 @@ internal sealed record MapParts(
 
     public required IReadOnlyList<TicTacToeMission> Missions { get; init; }
 
-    /// <summary>Each constellation's plate and words shown while it is locked.</summary>
-    public required IReadOnlyList<(SceneNode Plate, SceneNode Text)> LockedTexts { get; init; }
+    /// <summary>Each constellation's lock, and the plate and words under it, shown while it is locked.</summary>
+    public required IReadOnlyList<(SceneNode Lock, SceneNode Plate, SceneNode Text)> LockedTexts { get; init; }
 
     public required CardParts Popup { get; init; }
 }

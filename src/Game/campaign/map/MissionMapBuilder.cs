@@ -114,7 +114,7 @@ public static class MissionMapBuilder
             Marks = [.. progress._Marks.Select(m => m.Node)],
             Scroll = scroll,
             Missions = missions,
-            LockedTexts = [.. missions.Select(m => (m._LockedPanel!.Find("LockedPlate")!, m._LockedPanel!.Find("LockedText")!))],
+            LockedTexts = [.. missions.Select(m => (m._LockedPanel!.Find("Lock")!, m._LockedPanel!.Find("LockedPlate")!, m._LockedPanel!.Find("LockedText")!))],
             Popup = card,
         };
 

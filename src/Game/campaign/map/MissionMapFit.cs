@@ -47,9 +47,12 @@ internal sealed class MissionMapFit : Component
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The plate's air around the words of a locked constellation.</summary>
+    private static readonly Vector2 PlatePadding = new(40f, 24f);
+
     private readonly MapParts m_map;
     private readonly List<Placement> m_design = [];
-    private readonly List<(Placement Plate, Placement Text, Label Label)> m_lockedDesign = [];
+    private readonly List<(Placement Lock, Placement Plate, Placement Text, Label Label)> m_lockedDesign = [];
     private readonly float m_designPageWidth;
     private bool m_landscape;
 
@@ -67,9 +70,9 @@ internal sealed class MissionMapFit : Component
             m_design.Add(Placement.Of(node));
         }
 
-        foreach (var (plate, text) in map.LockedTexts)
+        foreach (var (padlock, plate, text) in map.LockedTexts)
         {
-            m_lockedDesign.Add((Placement.Of(plate), Placement.Of(text), text.GetComponent<Label>()!));
+            m_lockedDesign.Add((Placement.Of(padlock), Placement.Of(plate), Placement.Of(text), text.GetComponent<Label>()!));
         }
 
         Card = new LevelCardFit(map.Popup, map.PopupAnchor);
@@ -89,12 +92,7 @@ internal sealed class MissionMapFit : Component
         m_landscape = landscape;
         if (!compact)
         {
-            if (IsCompact)
-            {
-                IsCompact = false;
-                Restore();
-            }
-
+            Restore();
             return;
         }
 
@@ -271,17 +269,21 @@ internal sealed class MissionMapFit : Component
         m_map.Wheel.Scale = new Vector2(scale);
         m_map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, 420f * scale), Centre);
 
-        // The words of a locked constellation keep their size: they stand under its lock, as wide as the room.
-        foreach (var (plate, text, label) in m_lockedDesign)
+        // The words of a locked constellation keep their size, breaking into lines as wide as the room,
+        // on a plate under the (picture of the) lock; the two stand together in the middle of the room.
+        foreach (var (padlock, plate, text, label) in m_lockedDesign)
         {
-            var width = MathF.Min(text.Size.X, box.Width - (2f * MARGIN));
+            var width = MathF.Min(text.Size.X, box.Width - (2f * MARGIN) - PlatePadding.X);
             text.Node.Scale = plate.Node.Scale = new Vector2(1f / scale);
             text.Node.Size = new Vector2(width, label.FontSize * label.LineSpacing * 2f);
             label.Wrap = true;
             var lines = MathF.Max(1f, label.WrappedLines.Count) * label.FontSize * label.LineSpacing;
             text.Node.Size = text.Node.Size with { Y = lines };
-            plate.Node.Size = new Vector2(width + 40f, lines + 24f);
-            var y = 40f + ((lines + 24f) / 2f / scale);
+            plate.Node.Size = new Vector2(width, lines) + PlatePadding;
+            var lockHeight = padlock.Size.Y * scale;
+            var block = lockHeight + GAP + plate.Node.Size.Y;
+            padlock.Node.Position = new Vector2(0f, ((-block / 2f) + (lockHeight / 2f)) / scale);
+            var y = ((block / 2f) - (plate.Node.Size.Y / 2f)) / scale;
             text.Node.Position = new Vector2(0f, y);
             plate.Node.Position = new Vector2(0f, y);
         }
@@ -306,15 +308,23 @@ internal sealed class MissionMapFit : Component
         }
     }
 
+    /// <summary>Leaves the compact arrangement, if it is in place.</summary>
     private void Restore()
     {
+        if (!IsCompact)
+        {
+            return;
+        }
+
+        IsCompact = false;
         foreach (var placement in m_design)
         {
             placement.Restore();
         }
 
-        foreach (var (plate, text, label) in m_lockedDesign)
+        foreach (var (padlock, plate, text, label) in m_lockedDesign)
         {
+            padlock.Restore();
             plate.Restore();
             text.Restore();
             label.Wrap = false;
