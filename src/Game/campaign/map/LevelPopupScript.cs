@@ -79,7 +79,6 @@ public sealed class LevelPopupScript : Component
             return;
         }
 
-        _FitCard?.Invoke();
         if (_Backdrop is { } backdrop)
         {
             backdrop.SetActive(true);
@@ -88,6 +87,9 @@ public sealed class LevelPopupScript : Component
 
         Node.SetActive(true);
         Node.SetAsLastSibling();
+
+        // Shown, its texts can be measured.
+        _FitCard?.Invoke();
         RaiseOverBackdrop();
         Tweens.Kill(Node);
         _Visible = true;

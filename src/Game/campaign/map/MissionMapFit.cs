@@ -60,6 +60,11 @@ internal sealed class MissionMapFit : Component
     private float m_edge = MARGIN;
     private float m_gap = GAP;
 
+    // The heading's text the arrangement measured, and the room the locked words were fitted to.
+    private string? m_measured;
+    private float m_lockedScale = 1f;
+    private float m_lockedWidth;
+
     public MissionMapFit(MapParts map)
     {
         m_map = map;
@@ -97,6 +102,8 @@ internal sealed class MissionMapFit : Component
         }
 
         IsCompact = true;
+        m_measured = m_map.Heading.GetComponent<Label>()?.Text;
+
         var screen = m_map.Root.Size;
 
         // The content follows the root only after this step; its room is the root less the banner's strip.
@@ -111,6 +118,32 @@ internal sealed class MissionMapFit : Component
         if (IsCompact)
         {
             Arrange(true, m_landscape);
+        }
+    }
+
+    // The texts take their language when they are first shown, which may come after the arrangement
+    // measured them: the heading's place is measured again then.
+    protected override void OnFrame()
+    {
+        if (!IsCompact)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(m_map.Heading.GetComponent<Label>()?.Text, m_measured))
+        {
+            Arrange(true, m_landscape);
+            return;
+        }
+
+        // A page out of view measures its words roughly: the one in view measures them again.
+        for (var i = 0; i < m_lockedDesign.Count; i++)
+        {
+            var (_, _, text, label) = m_lockedDesign[i];
+            if (label.IsActiveAndEnabled && MathF.Abs(text.Node.Size.Y - LinesHeight(label)) > 0.5f)
+            {
+                FitLocked(i);
+            }
         }
     }
 
@@ -129,7 +162,7 @@ internal sealed class MissionMapFit : Component
         var badgeOnTop = w >= back.X + badge.X + (3f * MARGIN);
         var middleStart = (2f * MARGIN) + back.X;
         var middleEnd = w - MARGIN - (badgeOnTop ? badge.X + MARGIN : 0f);
-        var headingOnTop = middleEnd - middleStart >= MathF.Max(HEADING_LEAST, m_map.Heading.GetComponent<Label>()?.PreferredSize.X ?? 0f);
+        var headingOnTop = middleEnd - middleStart >= MathF.Max(HEADING_LEAST, Needs(m_map.Heading.GetComponent<Label>()));
         if (badgeOnTop)
         {
             m_map.Badge.Size = badge;
@@ -233,11 +266,9 @@ internal sealed class MissionMapFit : Component
         {
             var (column, line) = (i % perRow, i / perRow);
             marks[i].Position = new Vector2((column - ((perRow - 1) / 2f)) * MARK_STEP, -4f + ((line - ((rows - 1) / 2f)) * MARK_ROW));
-            if (marks[i].Scale.X > 1.01f)
-            {
-                m_map.Current.Position = marks[i].Position + new Vector2(0f, MissionProgressView.CURRENT_BELOW);
-            }
         }
+
+        FollowCurrentMark();
 
         m_map.Strip.Scale = Vector2.One;
         m_map.Strip.Size = new Vector2(stripWidth, rows * MARK_ROW);
@@ -264,28 +295,16 @@ internal sealed class MissionMapFit : Component
         pages.AnchorAt(Centre, centre, Centre);
 
         // The neighbour slides in from the edge of the constellation's room.
-        m_map.Scroll.PageWidth = pages.Size.X;
+        SetPageWidth(pages.Size.X);
         m_map.Sky.AnchorAt(Centre, centre, Centre);
         m_map.Wheel.Scale = new Vector2(scale);
         m_map.Wheel.AnchorAt(Centre, centre + new Vector2(0f, 420f * scale), Centre);
 
-        // The words of a locked constellation keep their size, breaking into lines as wide as the room,
-        // on a plate under the (picture of the) lock; the two stand together in the middle of the room.
-        foreach (var (padlock, plate, text, label) in m_lockedDesign)
+        m_lockedScale = scale;
+        m_lockedWidth = box.Width;
+        for (var i = 0; i < m_lockedDesign.Count; i++)
         {
-            var width = MathF.Min(text.Size.X, box.Width - (2f * MARGIN) - PlatePadding.X);
-            text.Node.Scale = plate.Node.Scale = new Vector2(1f / scale);
-            text.Node.Size = new Vector2(width, label.FontSize * label.LineSpacing * 2f);
-            label.Wrap = true;
-            var lines = MathF.Max(1f, label.WrappedLines.Count) * label.FontSize * label.LineSpacing;
-            text.Node.Size = text.Node.Size with { Y = lines };
-            plate.Node.Size = new Vector2(width, lines) + PlatePadding;
-            var lockHeight = padlock.Size.Y * scale;
-            var block = lockHeight + GAP + plate.Node.Size.Y;
-            padlock.Node.Position = new Vector2(0f, ((-block / 2f) + (lockHeight / 2f)) / scale);
-            var y = ((block / 2f) - (plate.Node.Size.Y / 2f)) / scale;
-            text.Node.Position = new Vector2(0f, y);
-            plate.Node.Position = new Vector2(0f, y);
+            FitLocked(i);
         }
 
         // The numbers on the stars grow inside them as far as they must to stay readable.
@@ -293,6 +312,38 @@ internal sealed class MissionMapFit : Component
         NumberSize = MissionMapBuilder.LEVEL_NUMBER_SIZE * Math.Clamp(NUMBER_LEAST_PIXELS / MathF.Max(pixels, 1e-3f), 1f, NUMBER_MOST_GROWTH);
         SetNumberSize(NumberSize);
     }
+
+    /// <summary>
+    /// The words of a locked constellation keep their size, breaking into lines as wide as the room,
+    /// on a plate under the (picture of the) lock; the two stand together in the middle of the room.
+    /// </summary>
+    private void FitLocked(int index)
+    {
+        var (padlock, plate, text, label) = m_lockedDesign[index];
+        var scale = m_lockedScale;
+        var width = MathF.Min(text.Size.X, m_lockedWidth - (2f * MARGIN) - PlatePadding.X);
+        text.Node.Scale = plate.Node.Scale = new Vector2(1f / scale);
+        text.Node.Size = new Vector2(width, label.FontSize * label.LineSpacing * 2f);
+        label.Wrap = true;
+
+        // Words never shown yet cannot be measured: two lines until they are (see the frame step).
+        var lines = label.Host is null ? label.FontSize * label.LineSpacing * 2f : LinesHeight(label);
+        text.Node.Size = text.Node.Size with { Y = lines };
+        plate.Node.Size = new Vector2(width, lines) + PlatePadding;
+        var lockHeight = padlock.Size.Y * scale;
+        var block = lockHeight + GAP + plate.Node.Size.Y;
+        padlock.Node.Position = new Vector2(0f, ((-block / 2f) + (lockHeight / 2f)) / scale);
+        var y = ((block / 2f) - (plate.Node.Size.Y / 2f)) / scale;
+        text.Node.Position = new Vector2(0f, y);
+        plate.Node.Position = new Vector2(0f, y);
+    }
+
+    /// <summary>The width the label's text takes at its size, measured as it is drawn once the map is shown.</summary>
+    private float Needs(Label? label) => label is null ? 0f
+        : Host?.Text is { } text ? text.Measure(label.Text, label.FontSize, label.Bold).X
+        : label.PreferredSize.X;
+
+    private static float LinesHeight(Label label) => MathF.Max(1f, label.WrappedLines.Count) * label.FontSize * label.LineSpacing;
 
     private void SetNumberSize(float size)
     {
@@ -317,9 +368,10 @@ internal sealed class MissionMapFit : Component
         }
 
         IsCompact = false;
+        // The mark of the constellation in view is drawn larger by the progress view.
         foreach (var placement in m_design)
         {
-            placement.Restore();
+            placement.Restore(scale: !m_map.Marks.Contains(placement.Node));
         }
 
         foreach (var (padlock, plate, text, label) in m_lockedDesign)
@@ -330,10 +382,34 @@ internal sealed class MissionMapFit : Component
             label.Wrap = false;
         }
 
-        m_map.Scroll.PageWidth = m_designPageWidth;
+        FollowCurrentMark();
+        SetPageWidth(m_designPageWidth);
         NumberSize = MissionMapBuilder.LEVEL_NUMBER_SIZE;
         SetNumberSize(NumberSize);
         Card.Arrange(false, Vector2.Zero);
+    }
+
+    /// <summary>The bar stands under the mark of the constellation in view, which is drawn larger than the others.</summary>
+    private void FollowCurrentMark()
+    {
+        foreach (var mark in m_map.Marks)
+        {
+            if (mark.Scale.X > 1.01f)
+            {
+                m_map.Current.Position = mark.Position + new Vector2(0f, MissionProgressView.CURRENT_BELOW);
+            }
+        }
+    }
+
+    /// <summary>The pages stand a page width apart; those waiting beside the one in view are placed again unless they are sliding.</summary>
+    private void SetPageWidth(float width)
+    {
+        var scroll = m_map.Scroll;
+        scroll.PageWidth = width;
+        if (!scroll.IsMoving)
+        {
+            scroll.JumpTo(scroll.CurrentIndex);
+        }
     }
 
     private Placement Design(SceneNode node) => m_design.Find(p => p.Node == node);

@@ -13,11 +13,15 @@ internal readonly record struct Placement(SceneNode Node, Vector2? Anchor, Vecto
 {
     public static Placement Of(SceneNode node) => new(node, node.Anchor, node.Pivot, node.Position, node.Size, node.Scale);
 
-    /// <summary>Puts the node back where it was drawn, on the side its language reads from.</summary>
-    public void Restore()
+    /// <summary>Puts the node back where it was drawn, on the side its language reads from; its scale too, unless it is another view's to set.</summary>
+    public void Restore(bool scale = true)
     {
         Node.Size = Size;
-        Node.Scale = Scale;
+        if (scale)
+        {
+            Node.Scale = Scale;
+        }
+
         Place(Node, Anchor, Position, Pivot);
     }
 

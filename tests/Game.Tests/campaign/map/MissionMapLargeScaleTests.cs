@@ -46,4 +46,68 @@ public sealed class MissionMapLargeScaleTests
 
         Assert.True(reached.SetEquals(["PlayLevelButton", "ClosePopupButton"]), "Tab should reach the play and close buttons of the card, but reached " + string.Join(", ", reached) + ".");
     }
+
+    /// <summary>The map's parts that the compact arrangement moves, down to the words on a locked constellation and the card's rows.</summary>
+    private static readonly string[] Parts =
+    [
+        "BackButton", "Experience", "ExperienceValue", "Heading", "Title", "Progress", "LevelsDone", "StarsEarned", "MissionStrip", "MissionMark-8", "CurrentMission",
+        "PreviousMission", "NextMission", "Missions", "Wheel", "Level-1", "LockedText", "LockedPlate", "LevelPopup", "LevelNumber", "Caption", "Value", "RewardIcon", "PlayLevelButton", "ClosePopupButton",
+    ];
+
+    private static readonly string[] LockedParts = ["LockedText", "LockedPlate"];
+
+    [Theory]
+    [InlineData(540, 960, "en", 2f, 1f)]
+    [InlineData(1280, 720, "en", 2f, 1f)]
+    [InlineData(1280, 720, "ar", 2f, 1f)]
+    [InlineData(540, 960, "en", 1f, 2f)]
+    [InlineData(1280, 720, "ar", 1f, 2f)]
+    [InlineData(400, 1000, "hi", 1.5f, 2f)]
+    public void After_a_change_of_scale_every_part_stands_where_it_stands_when_the_map_opens_at_that_scale(int width, int height, string language, float before, float after)
+    {
+        var fresh = Places(width, height, language, [after]);
+        var changed = Places(width, height, language, [before, after]);
+        var moved = Parts.Where(p => fresh[p] != changed[p]).Select(p => $"{p} {changed[p]} instead of {fresh[p]}").ToList();
+        Assert.True(moved.Count == 0, $"After {before * 100f:0} % and then {after * 100f:0} %, in {width} x {height} in '{language}', the map should stand as it does opened at {after * 100f:0} %, but:\n" + string.Join("\n", moved));
+    }
+
+    /// <summary>Where the parts stand with the level card open, after the map was shown at each of <paramref name="scales"/> in turn.</summary>
+    private static Dictionary<string, RectangleF> Places(int width, int height, string language, float[] scales)
+    {
+        var fx = new ShellFixture();
+        Framework.Platform.Text.Localization.Instance.SetLanguage(language);
+        fx.Host.Canvas.Resize(width, height);
+        fx.Host.Canvas.UiScale = scales[0];
+        fx.RunFor(0.5f);
+        fx.Tap("CampaignButton");
+        fx.RunFor(2f);
+        fx.Tap("Level-1");
+        fx.RunFor(1f);
+        fx.Tap("ClosePopupButton");
+        fx.RunFor(1f);
+        foreach (var scale in scales.Skip(1))
+        {
+            fx.Host.Canvas.UiScale = scale;
+            fx.RunFor(0.5f);
+        }
+
+        fx.Tap("Level-1");
+        fx.RunFor(1f);
+        var map = fx.Host.Visible("NewCampaingScreen");
+        var places = Parts.Except(LockedParts).ToDictionary(p => p, p => Round(NodeBounds.Of(map.Find(p)!)));
+
+        // The next constellation is locked: its words, once it is in view.
+        fx.Tap("ClosePopupButton");
+        fx.RunFor(1f);
+        fx.Tap("NextMission");
+        fx.RunFor(2f);
+        foreach (var part in LockedParts)
+        {
+            places[part] = Round(NodeBounds.Of(map.Find("Mission-2")!.Find(part)!));
+        }
+
+        return places;
+    }
+
+    private static RectangleF Round(RectangleF r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }
