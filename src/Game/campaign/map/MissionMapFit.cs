@@ -10,14 +10,15 @@ namespace Assets.Scripts.src.app.ui.campaign;
 /// <summary>
 /// The mission map in the small canvas of a large interface scale. The map is a picture: the
 /// constellation and its level stars shrink to the room that is left, as the match's board does,
-/// while everything around them keeps its size and so is drawn larger: the back button and the
-/// heading share the top row with the experience badge where it fits (otherwise the badge takes a
-/// row under the counts), the constellation's name and counts stand under them, and the strip of
-/// constellations, folded into two rows, sits between the arrows at the foot. Portrait stacks all
-/// of it over the constellation; landscape puts the names and the foot in a column on the side the
-/// language reads from and the constellation beside it. The numbers on the stars and the words of a
-/// locked constellation are drawn larger inside the smaller picture, so they stay readable. Leaving
-/// the compact arrangement puts every part back where it was drawn.
+/// while everything around them keeps its size and so is drawn larger. The back button takes the
+/// corner the language starts from, the experience badge the other one where it fits (otherwise a
+/// row under the counts), the heading the room between them where it fits at its size (otherwise a
+/// row over the name); the constellation's name and counts stand under them, and the strip of
+/// constellations sits between the arrows at the foot, folded into two rows when one is too wide.
+/// Portrait stacks all of it over the constellation; landscape puts the names and the foot in a
+/// column on the side the language starts from and the constellation beside it. The numbers on the
+/// stars and the words of a locked constellation are drawn larger inside the smaller picture, so
+/// they stay readable. Leaving the compact arrangement puts every part back where it was drawn.
 /// </summary>
 internal sealed class MissionMapFit : Component
 {

@@ -1,7 +1,9 @@
 using System.Drawing;
+using Framework.Platform.Headless;
 using Framework.Platform.Input;
 using Framework.Platform.UI;
 using Game.Tests.shell.navigation;
+using Game.Tests.shell.screens;
 
 namespace Game.Tests.campaign.map;
 
@@ -110,4 +112,41 @@ public sealed class MissionMapLargeScaleTests
     }
 
     private static RectangleF Round(RectangleF r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+
+    /// <summary>The map's states of the contrast walk, in every window at 200 %.</summary>
+    public static TheoryData<string, int, int> MapStates()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var state in ContrastTests.States.Keys.Where(k => k.StartsWith("NewCampaingScreen", StringComparison.Ordinal)))
+        {
+            foreach (var size in WindowSizes.All)
+            {
+                cases.Add(state, (int)size[0], (int)size[1]);
+            }
+        }
+
+        return cases;
+    }
+
+    /// <summary>The constellation shrinks at 200 %; the numbers on its stars, and every other text of the map, are still drawn at least 16 pixels high.</summary>
+    [Theory]
+    [MemberData(nameof(MapStates))]
+    public void At_200_percent_every_text_of_the_map_is_at_least_16_pixels_high(string state, int width, int height)
+    {
+        using var fx = ContrastTests.Reach(ContrastTests.States[state], width, height, 2f);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+        fx.Host.Draw(recorder);
+        var pixels = fx.Host.Canvas.ScaleFactor;
+        var small = ContrastCheck.ReadTexts(recorder.Calls)
+            .Select(i => recorder.Calls[i])
+            .Where(t => t.CanvasFontSize * pixels is >= 1f and < 15.99f)
+            .Select(t => (Text: t, Label: ContrastCheck.LabelOf(recorder.Calls, t, fx.Host)))
+
+            // The ad cards over every screen are drawn for the reference canvas, whatever the scale: not the map's texts.
+            .Where(t => !t.Label.StartsWith("AdCards/", StringComparison.Ordinal))
+            .Select(t => $"'{t.Text.Detail}' ({t.Label}) is {t.Text.CanvasFontSize * pixels:0.0} px")
+            .Distinct()
+            .ToList();
+        Assert.True(small.Count == 0, $"In {state} at {width} x {height}, 200 %, every text should be at least 16 px high, but:\n" + string.Join("\n", small));
+    }
 }
