@@ -8,10 +8,12 @@ using Game.Tests.shell.screens;
 namespace Game.Tests.campaign.map;
 
 /// <summary>
-/// The mission map at 200 %, played with the keyboard: the level card opens over the map, and Tab
-/// walks its close and play buttons only (the veil keeps the map's controls out of reach), each one
-/// in view when it has the focus: the card scrolls in a short room, so a button below its bottom
-/// edge is scrolled up to it.
+/// The mission map in the small canvas of the larger interface scales. Played with the keyboard, the
+/// level card opens over the map and Tab walks its close and play buttons only (the veil keeps the
+/// map's controls out of reach), each in view when it has the focus, as the card scrolls in a short
+/// room. A change of scale while the map is up leaves every part where it stands when the map opens
+/// at the new scale. The constellation shrinks, but every text of the map is still at least 16 px
+/// high and meets WCAG AA against what is drawn under it.
 /// </summary>
 public sealed class MissionMapLargeScaleTests
 {
@@ -148,5 +150,32 @@ public sealed class MissionMapLargeScaleTests
             .Distinct()
             .ToList();
         Assert.True(small.Count == 0, $"In {state} at {width} x {height}, 200 %, every text should be at least 16 px high, but:\n" + string.Join("\n", small));
+    }
+
+    /// <summary>The map's states in the phone-shaped window in English and a landscape one in Arabic, at 200 %.</summary>
+    public static TheoryData<string, int, int, string> MapStatesInTwoLanguages()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var state in ContrastTests.States.Keys.Where(k => k.StartsWith("NewCampaingScreen", StringComparison.Ordinal)))
+        {
+            cases.Add(state, 540, 960, "en");
+            cases.Add(state, 1280, 720, "ar");
+        }
+
+        return cases;
+    }
+
+    /// <summary>Rearranged at 200 %, the map's texts stand over other parts of the sky: each still meets WCAG AA against what is drawn under it.</summary>
+    [Theory]
+    [MemberData(nameof(MapStatesInTwoLanguages))]
+    public void At_200_percent_every_text_of_the_map_meets_WCAG_AA(string state, int width, int height, string language)
+    {
+        using var fx = ContrastTests.Reach(ContrastTests.States[state], width, height, 2f, language);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+        fx.Host.Draw(recorder);
+        var measured = ContrastCheck.Measure(recorder.Calls, fx.Host);
+        var failures = measured.Where(static m => m.Ratio < m.Needed).ToList();
+        Assert.True(measured.Count > 0, $"{state} should show texts to check at 200 % in '{language}'.");
+        Assert.True(failures.Count == 0, $"In {state} at {width} x {height}, 200 %, in '{language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
     }
 }
