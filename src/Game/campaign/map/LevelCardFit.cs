@@ -93,7 +93,10 @@ internal sealed class LevelCardFit
             m_slot.AddChild(m_card.Card);
         }
 
-        m_scroll.Node.Parent!.SetActive(true);
+        // Over the veil, which may be up already: the card was open when the room changed.
+        var holder = m_scroll.Node.Parent!;
+        holder.SetActive(true);
+        holder.SetAsLastSibling();
         Fit();
     }
 

@@ -178,4 +178,30 @@ public sealed class MissionMapLargeScaleTests
         Assert.True(measured.Count > 0, $"{state} should show texts to check at 200 % in '{language}'.");
         Assert.True(failures.Count == 0, $"In {state} at {width} x {height}, 200 %, in '{language}', every text should meet WCAG AA, but:\n" + string.Join("\n", failures));
     }
+
+    /// <summary>A card open while the scale changes (the player picks one, or the window is resized) stays the thing on top.</summary>
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(2f, 1f)]
+    public void A_level_card_open_through_a_change_of_scale_stays_over_its_veil(float before, float after)
+    {
+        var fx = new ShellFixture();
+        fx.Host.Canvas.Resize(540, 960);
+        fx.Host.Canvas.UiScale = before;
+        fx.RunFor(0.5f);
+        fx.Tap("CampaignButton");
+        fx.RunFor(2f);
+        fx.Tap("Level-1");
+        fx.RunFor(1f);
+        fx.Host.Canvas.UiScale = after;
+        fx.RunFor(0.5f);
+        foreach (var button in (string[])["PlayLevelButton", "ClosePopupButton"])
+        {
+            var node = fx.Host.Visible(button);
+            ScrollArea.Reveal(node);
+            var box = NodeBounds.Of(node);
+            var hit = fx.Host.HitTest(new System.Numerics.Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f)));
+            Assert.True(hit is not null && (hit == node || hit.IsDescendantOf(node)), $"After {before * 100f:0} % and then {after * 100f:0} %, {button} should take a tap, but {hit?.Name ?? "nothing"} lies over it.");
+        }
+    }
 }
