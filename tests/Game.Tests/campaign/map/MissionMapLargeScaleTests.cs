@@ -23,12 +23,7 @@ public sealed class MissionMapLargeScaleTests
     [InlineData(400, 1000)]
     public void The_keyboard_reaches_the_level_cards_buttons_and_each_is_in_view_when_focused(int width, int height)
     {
-        var fx = new ShellFixture();
-        fx.Host.Canvas.Resize(width, height);
-        fx.Host.Canvas.UiScale = 2f;
-        fx.RunFor(0.5f);
-        fx.Tap("CampaignButton");
-        fx.RunFor(2f);
+        var fx = OpenMap(width, height, 2f);
         fx.Tap("Level-1");
         fx.RunFor(1f);
 
@@ -78,13 +73,7 @@ public sealed class MissionMapLargeScaleTests
     /// <summary>Where the parts stand with the level card open, after the map was shown at each of <paramref name="scales"/> in turn.</summary>
     private static Dictionary<string, RectangleF> Places(int width, int height, string language, float[] scales)
     {
-        var fx = new ShellFixture();
-        Framework.Platform.Text.Localization.Instance.SetLanguage(language);
-        fx.Host.Canvas.Resize(width, height);
-        fx.Host.Canvas.UiScale = scales[0];
-        fx.RunFor(0.5f);
-        fx.Tap("CampaignButton");
-        fx.RunFor(2f);
+        var fx = OpenMap(width, height, scales[0], language);
         fx.Tap("Level-1");
         fx.RunFor(1f);
         fx.Tap("ClosePopupButton");
@@ -185,12 +174,7 @@ public sealed class MissionMapLargeScaleTests
     [InlineData(2f, 1f)]
     public void A_level_card_open_through_a_change_of_scale_stays_over_its_veil(float before, float after)
     {
-        var fx = new ShellFixture();
-        fx.Host.Canvas.Resize(540, 960);
-        fx.Host.Canvas.UiScale = before;
-        fx.RunFor(0.5f);
-        fx.Tap("CampaignButton");
-        fx.RunFor(2f);
+        var fx = OpenMap(540, 960, before);
         fx.Tap("Level-1");
         fx.RunFor(1f);
         fx.Host.Canvas.UiScale = after;
@@ -203,5 +187,18 @@ public sealed class MissionMapLargeScaleTests
             var hit = fx.Host.HitTest(new System.Numerics.Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f)));
             Assert.True(hit is not null && (hit == node || hit.IsDescendantOf(node)), $"After {before * 100f:0} % and then {after * 100f:0} %, {button} should take a tap, but {hit?.Name ?? "nothing"} lies over it.");
         }
+    }
+
+    /// <summary>A returning player's map, opened from the home screen in a window of that size at that scale and language.</summary>
+    private static ShellFixture OpenMap(int width, int height, float scale, string language = "en")
+    {
+        var fx = new ShellFixture();
+        Framework.Platform.Text.Localization.Instance.SetLanguage(language);
+        fx.Host.Canvas.Resize(width, height);
+        fx.Host.Canvas.UiScale = scale;
+        fx.RunFor(0.5f);
+        fx.Tap("CampaignButton");
+        fx.RunFor(2f);
+        return fx;
     }
 }
