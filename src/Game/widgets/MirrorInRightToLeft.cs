@@ -31,6 +31,9 @@ public sealed class MirrorInRightToLeft : Component
         m_apply = Apply;
     }
 
+    /// <summary>Whether the node stands at its mirrored place now; a layout that moves it writes mirrored places while it does.</summary>
+    public bool IsMirrored => m_mirrored;
+
     public void Apply()
     {
         var rightToLeft = Localization.Instance.IsRightToLeft;

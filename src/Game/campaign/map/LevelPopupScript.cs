@@ -44,6 +44,9 @@ public sealed class LevelPopupScript : Component
     /// <summary>The screen that fades out when the level starts; the navigator opens it directly without one.</summary>
     public FadeableScreenView? _Screen;
 
+    /// <summary>Arranges the card for what it now says, just before it shows; the map sets it for the small canvas of a large interface scale.</summary>
+    public Action? _FitCard;
+
     public bool IsHidden => Node.Scale.X < HIDDEN_SCALE;
 
     public void SetDefinitions(int levelnumber, LevelDefVO def)
@@ -84,6 +87,10 @@ public sealed class LevelPopupScript : Component
 
         Node.SetActive(true);
         Node.SetAsLastSibling();
+
+        // Shown, its texts can be measured.
+        _FitCard?.Invoke();
+        RaiseOverBackdrop();
         Tweens.Kill(Node);
         _Visible = true;
         if (MotionSettings.Reduced)
@@ -152,6 +159,26 @@ public sealed class LevelPopupScript : Component
         Node.Scale = Vector2.Zero;
         Node.SetActive(false);
         _Visible = false;
+    }
+
+    /// <summary>The card may stand in a scrolling column beside the veil rather than on it: that column goes over the veil.</summary>
+    private void RaiseOverBackdrop()
+    {
+        if (_Backdrop?.Parent is not { } holder || Node.Parent == holder)
+        {
+            return;
+        }
+
+        var top = Node;
+        while (top.Parent is { } parent && parent != holder)
+        {
+            top = parent;
+        }
+
+        if (top.Parent == holder)
+        {
+            top.SetAsLastSibling();
+        }
     }
 
     private static void SetText(Label? label, string text)

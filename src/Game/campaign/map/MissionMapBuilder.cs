@@ -24,6 +24,12 @@ public static class MissionMapBuilder
     /// <summary>The width of the faint whole figure, in the chart's units; the lit line is several times wider.</summary>
     public const float FIGURE_WIDTH = 6f;
 
+    /// <summary>The size of a star's number, in the constellation's units.</summary>
+    public const float LEVEL_NUMBER_SIZE = 40f;
+
+    /// <summary>The constellation's units per unit of its page: the chart is drawn into the page's square.</summary>
+    public const float CHART_SCALE = MISSION_SIZE / (ConstellationChart.HALF_SIZE * 2f);
+
     /// <summary>The distance between the marks of two constellations on the strip at the bottom.</summary>
     private const float STRIP_STEP = 66f;
 
@@ -50,6 +56,7 @@ public static class MissionMapBuilder
         // them inside the game area, out of the window's side bars and from under the banner. One
         // clip for the whole tree, set once.
         var root = new SceneNode("NewCampaingScreen", new Vector2(1080f, 1920f)) { Pivot = Vector2.Zero, ClipChildren = true }.FillParent();
+        root.AddComponent<FitsAnyCanvas>();
         root.AddComponent(new Image { Sprite = Assets.Scripts.src.app.screens.NightSkyPicture.Instance });
         var screen = new NewCampaingScreen();
 
@@ -70,10 +77,14 @@ public static class MissionMapBuilder
         var scroll = pages.AddComponent(new SnappingScroll { PageWidth = 1080f });
         var missions = new List<TicTacToeMission>();
 
+        // A level view made while the map is compact takes the numbers' size of then.
+        MissionMapFit? fit = null;
+        SceneNode Level() => BuildLevel(fit?.NumberSize ?? LEVEL_NUMBER_SIZE);
+
         // Built last to first: the wheel takes the missions in the reverse of the order it finds them.
         foreach (var (key, _) in GameSettings._TicTacToeMissionLevels.Reverse())
         {
-            missions.Insert(0, BuildMission(pages, key._ID, title, progress));
+            missions.Insert(0, BuildMission(pages, key._ID, title, progress, Level));
         }
 
         scroll.SetPages(missions.Select(m => m.Node));
@@ -92,10 +103,35 @@ public static class MissionMapBuilder
 
         // The level card sits in the middle of the canvas over a veil that covers all of it.
         var anchor = root.AddChild("PopupAnchor", new Vector2(1080f, 1920f)).FillParent();
-        var popup = BuildPopup(anchor);
+        var popup = BuildPopup(anchor, out var card);
 
-        var map = new MapParts(sky, wheel, title.Node, heading, progress.Node, content.Find("MissionStrip")!, pages, previous.Node, next.Node, anchor);
-        root.AddComponent(new OrientationSwitch { Arrange = landscape => Arrange(map, landscape) }).Apply();
+        var strip = content.Find("MissionStrip")!;
+        var map = new MapParts(root, sky, wheel, title.Node, heading, progress.Node, strip, pages, previous.Node, next.Node, anchor)
+        {
+            Back = content.Find("BackButton")!,
+            Badge = content.Find("Experience")!,
+            Current = strip.Find("CurrentMission")!,
+            Marks = [.. progress._Marks.Select(m => m.Node)],
+            Scroll = scroll,
+            Missions = missions,
+            LockedTexts = [.. missions.Select(m => (m._LockedPanel!.Find("Lock")!, m._LockedPanel!.Find("LockedPlate")!, m._LockedPanel!.Find("LockedText")!))],
+            Popup = card,
+        };
+
+        // In the small canvas of a large interface scale the map has an arrangement of its own.
+        fit = root.AddComponent(new MissionMapFit(map));
+        popup._FitCard = fit.Card.Fit;
+        root.AddComponent(new OrientationSwitch
+        {
+            ArrangeFor = (landscape, compact) =>
+            {
+                fit.Arrange(compact, landscape);
+                if (!compact)
+                {
+                    Arrange(map, landscape);
+                }
+            },
+        }).Apply();
 
         var fade = root.AddChild("Fade", new Vector2(1080f, 1920f)).FillParent();
         var fadeImage = fade.AddComponent(new Image { Color = FadeableScreenView.FADE_COLOR.WithAlpha(0f) });
@@ -163,16 +199,15 @@ public static class MissionMapBuilder
         });
     }
 
-    private static TicTacToeMission BuildMission(SceneNode pages, int id, Label title, MissionProgressView progress)
+    private static TicTacToeMission BuildMission(SceneNode pages, int id, Label title, MissionProgressView progress, Func<SceneNode> level)
     {
         var node = pages.AddChild("Mission-" + id.ToString(CultureInfo.InvariantCulture), new Vector2(MISSION_SIZE, MISSION_SIZE));
         var panel = node.AddChild("MissionPanel", new Vector2(MISSION_SIZE, MISSION_SIZE));
         var background = panel.AddChild("Background", new Vector2(MISSION_SIZE * 1.1f, MISSION_SIZE * 1.1f));
         var backgroundImage = background.AddComponent(new Image { Sprite = new NightSkyPicture(id), Color = Rgba.White.WithAlpha(TicTacToeMission.LOCKED_BACKGROUND_ALPHA) });
 
-        var scale = MISSION_SIZE / (ConstellationChart.HALF_SIZE * 2f);
         var levels = panel.AddChild("Levels", new Vector2(MISSION_SIZE, MISSION_SIZE));
-        levels.Scale = new Vector2(scale);
+        levels.Scale = new Vector2(CHART_SCALE);
         levels.Size = new Vector2(ConstellationChart.HALF_SIZE * 2f);
 
         // The whole figure, faint, under the lit line of the levels reached: the player sees the
@@ -219,7 +254,7 @@ public static class MissionMapBuilder
         return node.AddComponent(new TicTacToeMission
         {
             _MisionId = id,
-            _LevelTemplate = BuildLevel,
+            _LevelTemplate = level,
             _LevelPositions = positions,
             _LevelsPanel = levels,
             starOn = new StarPicture(lit: true, fivePointed: true),
@@ -234,7 +269,7 @@ public static class MissionMapBuilder
     }
 
     /// <summary>The level template: a star that is dim, waiting or lit, its number and its rating.</summary>
-    private static SceneNode BuildLevel()
+    private static SceneNode BuildLevel(float numberSize)
     {
         var node = new SceneNode("Level", new Vector2(LEVEL_SIZE, LEVEL_SIZE));
         // Only the level's own square takes taps: the glow, the lock and the rating under the star are
@@ -250,7 +285,7 @@ public static class MissionMapBuilder
         lockedPanel.AddComponent(new Image { Sprite = new StarPicture(lit: false, fivePointed: false), RaycastTarget = false });
         lockedPanel.AddChild("Lock", new Vector2(52f, 52f), new Vector2(34f, 34f)).AddComponent(new Image { Sprite = new LockPicture(), RaycastTarget = false });
 
-        var title = NodeBuilder.Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, null, 40f, MapPalette.OpenTitle, bold: true);
+        var title = NodeBuilder.Text(node, "Title", new Vector2(LEVEL_SIZE, 60f), Vector2.Zero, null, numberSize, MapPalette.OpenTitle, bold: true);
 
         var starsPanel = node.AddChild("Stars", new Vector2(LEVEL_SIZE, 40f), new Vector2(0f, 80f));
         string[] names = ["FirstStar", "SecondStar", "ThirdStar"];
@@ -315,7 +350,7 @@ public static class MissionMapBuilder
         map.PopupAnchor.Find("LevelPopupBackdrop")!.Scale = new Vector2(1f / card);
     }
 
-    private static LevelPopupScript BuildPopup(SceneNode anchor)
+    private static LevelPopupScript BuildPopup(SceneNode anchor, out CardParts parts)
     {
         // The card covers only the middle of the map: the veil over the rest keeps the stars and arrows
         // around it from taking taps or the focus while it is open, and a tap on it puts the card away.
@@ -328,7 +363,7 @@ public static class MissionMapBuilder
         var node = anchor.AddChild("LevelPopup", new Vector2(800f, 980f));
         node.AddComponent(new Image { Sprite = PanelPicture.Card });
 
-        NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.Caption);
+        var caption = NodeBuilder.Text(node, "LevelCaption", new Vector2(600f, 60f), new Vector2(0f, -410f), "campaign.level", 40f, MapPalette.Caption);
         var number = NodeBuilder.Text(node, "LevelNumber", new Vector2(400f, 130f), new Vector2(0f, -320f), null, 110f, MapPalette.Starlight, bold: true);
 
         var stars = new Image[3];
@@ -338,16 +373,17 @@ public static class MissionMapBuilder
                 .AddComponent(new Image { Sprite = new StarPicture(lit: true, fivePointed: true) });
         }
 
-        var size = Row(node, "campaign.board", -60f);
-        var toWin = Row(node, "campaign.to_win", 30f);
-        var difficulty = Row(node, "campaign.difficulty", 120f);
-        var reward = Row(node, "campaign.reward", 210f);
+        var rows = new List<(SceneNode Caption, SceneNode Value)>();
+        var size = Row(node, "campaign.board", -60f, rows);
+        var toWin = Row(node, "campaign.to_win", 30f, rows);
+        var difficulty = Row(node, "campaign.difficulty", 120f, rows);
+        var reward = Row(node, "campaign.reward", 210f, rows);
         // The reward is experience, paid on every win: its mark stands before the amount.
         reward.Node.Size = new Vector2(290f, 70f);
         reward.Node.Position += new Vector2(35f, 0f);
-        reward.Node.AddChild("RewardIcon", new Vector2(64f, 64f), new Vector2(-180f, 0f)).AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false })
-            .Node.AddComponent(new MirrorInRightToLeft());
-        var wins = Row(node, "campaign.wins", 300f);
+        var rewardIcon = reward.Node.AddChild("RewardIcon", new Vector2(64f, 64f), new Vector2(-180f, 0f));
+        rewardIcon.AddComponent(new Image { Sprite = ExperiencePicture.Instance, RaycastTarget = false }).Node.AddComponent(new MirrorInRightToLeft());
+        var wins = Row(node, "campaign.wins", 300f, rows);
 
         var play = ViewBuilder.AddButton(node, PLAY_LEVEL_BUTTON, PanelPicture.Warm, "campaign.play", new Vector2(0f, 405f), new Vector2(520f, 150f), 64f);
         var close = CloseButton(node, "ClosePopupButton", new Vector2(300f, -390f));
@@ -369,6 +405,13 @@ public static class MissionMapBuilder
         close.Click.AddListener(popup.Close);
         node.Scale = Vector2.Zero;
         node.SetActive(false);
+        parts = new CardParts(node, caption.Node, number.Node, play.Node, close.Node)
+        {
+            Stars = [.. stars.Select(s => s.Node)],
+            Rows = rows,
+            RewardIcon = rewardIcon,
+            Backdrop = backdrop,
+        };
         return popup;
     }
 
@@ -387,11 +430,13 @@ public static class MissionMapBuilder
     private static readonly PanelPicture CloseLook = new(120, 120, 48f, Rgba.FromHex(0x2a3170), Rgba.FromHex(0x1b2052), Rgba.FromHex(0x8c96e6));
 
     /// <summary>A caption and its value side by side; a right-to-left language reads the caption first, on the right.</summary>
-    private static Label Row(SceneNode parent, string key, float y)
+    private static Label Row(SceneNode parent, string key, float y, List<(SceneNode Caption, SceneNode Value)> rows)
     {
-        NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption).Node.AddComponent(new MirrorInRightToLeft());
+        var caption = NodeBuilder.Text(parent, "Caption", new Vector2(340f, 70f), new Vector2(-170f, y), key, 44f, MapPalette.Caption).Node;
+        caption.AddComponent(new MirrorInRightToLeft());
         var value = NodeBuilder.Text(parent, "Value", new Vector2(340f, 70f), new Vector2(170f, y), null, 48f, MapPalette.Starlight, bold: true);
         value.Node.AddComponent(new MirrorInRightToLeft());
+        rows.Add((caption, value.Node));
         return value;
     }
 
@@ -410,7 +455,4 @@ public static class MissionMapBuilder
         NodeBuilder.Text(node, "Label", size, Vector2.Zero, key, MathF.Min(52f, size.Y * 0.45f), Rgba.White, bold: true);
         return node.AddComponent(new Button { TargetGraphic = image });
     }
-
-    /// <summary>The map's nodes that its arrangement moves.</summary>
-    private sealed record MapParts(SceneNode Sky, SceneNode Wheel, SceneNode Title, SceneNode Heading, SceneNode Progress, SceneNode Strip, SceneNode Pages, SceneNode Previous, SceneNode Next, SceneNode PopupAnchor);
 }

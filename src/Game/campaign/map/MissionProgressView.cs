@@ -34,6 +34,9 @@ public sealed class MissionProgressView : Component
 
     public static readonly Rgba OPEN_MARK_COLOR = new(1f, 0.85f, 0.45f);
 
+    /// <summary>How far below its mark's centre the bar stands; the marks may stand in more than one row.</summary>
+    public const float CURRENT_BELOW = 42f;
+
     public void Show(Mission? mission, int levelsInMission)
     {
         var levels = mission?._Levels;
@@ -68,7 +71,7 @@ public sealed class MissionProgressView : Component
             mark.Node.Scale = new System.Numerics.Vector2(current ? 1.3f : 1f);
             if (current && _Current is not null)
             {
-                _Current.Position = _Current.Position with { X = mark.Node.Position.X };
+                _Current.Position = mark.Node.Position + new System.Numerics.Vector2(0f, CURRENT_BELOW);
             }
         }
     }

@@ -5,18 +5,22 @@ namespace Game.Tests.campaign.map;
 /// <summary>
 /// The mission map, once settled, draws its frames without allocating: the figure, the progress row,
 /// the strip of constellations and the experience are written when a constellation comes into view,
-/// not each frame. A count of bytes, not a timing.
+/// not each frame; at a large interface scale its compact arrangement is not made again each frame
+/// either. A count of bytes, not a timing.
 /// </summary>
 [Collection(AllocationCounts.Name)]
 public sealed class MapFrameAllocationTests
 {
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void A_settled_map_allocates_nothing_per_frame(int width, int height)
+    [InlineData(540, 960, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(540, 960, 2f)]
+    [InlineData(1280, 720, 2f)]
+    public void A_settled_map_allocates_nothing_per_frame(int width, int height, float scale)
     {
         var fx = new ShellFixture();
         fx.Host.Canvas.Resize(width, height);
+        fx.Host.Canvas.UiScale = scale;
         fx.RunFor(0.5f);
 
         // The connectivity check starts a web request every ten seconds; that is not the map's frame.

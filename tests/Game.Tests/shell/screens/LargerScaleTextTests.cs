@@ -39,6 +39,15 @@ public sealed class LargerScaleTextTests
             ("ShopScreen", "OwnedTitle"),
             ("ShopScreen-PickACup", "ShuffleHint"),
             ("ShopScreen-WheelPrize", "Won"),
+
+            // The map's picture may shrink; its names, counts and the words of a locked constellation may not.
+            ("NewCampaingScreen", "Title"),
+            ("NewCampaingScreen", "Heading"),
+            ("NewCampaingScreen", "LevelsDone"),
+            ("NewCampaingScreen-FarIn", "ExperienceValue"),
+            ("NewCampaingScreen-LockedMission", "LockedText"),
+            ("NewCampaingScreen-LevelCard", "LevelNumber"),
+            ("NewCampaingScreen-LevelCard", "Caption"),
         ];
         var cases = new TheoryData<string, string, int, int>();
         foreach (var (state, title) in titles)
