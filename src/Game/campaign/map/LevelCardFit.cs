@@ -138,9 +138,15 @@ internal sealed class LevelCardFit
         }
         else
         {
-            var y = PlaceHead(places, 0f, CLOSE_INSET, inner, MathF.Max(inner - (2f * (close.X + GAP)), 0f), float.MaxValue);
-            y = PlaceRows(places, 0f, y, inner, null);
-            height = PlacePlay(places, 0f, y + GAP, inner) + (PADDING / 2f);
+            var head = PlaceHead(places, 0f, CLOSE_INSET, inner, MathF.Max(inner - (2f * (close.X + GAP)), 0f), float.MaxValue);
+            height = PlacePlay(places, 0f, PlaceRows(places, 0f, head, inner, null) + GAP, inner) + (PADDING / 2f);
+            if (height > m_room.Y - (2f * ViewBuilder.COMPACT_MARGIN))
+            {
+                // Too tall to show whole, the card puts the play button under the rating, where it is
+                // seen as the card opens; the rows follow it and scroll.
+                places.RemoveRange(places.Count - 1 - (2 * m_card.Rows.Count), 1 + (2 * m_card.Rows.Count));
+                height = PlaceRows(places, 0f, PlacePlay(places, 0f, head, inner) + GAP, inner, null) + (PADDING / 2f);
+            }
         }
 
         // Positions count from the card's middle; in two columns the whole card reads from the other side in a right-to-left language.

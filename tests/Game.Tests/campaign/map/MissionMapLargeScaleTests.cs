@@ -46,6 +46,27 @@ public sealed class MissionMapLargeScaleTests
         Assert.True(reached.SetEquals(["PlayLevelButton", "ClosePopupButton"]), "Tab should reach the play and close buttons of the card, but reached " + string.Join(", ", reached) + ".");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)]
+    [InlineData(1280, 720)]
+    public void A_level_card_opens_with_its_number_and_its_play_button_in_view(int width, int height)
+    {
+        var fx = OpenMap(width, height, 2f);
+        fx.Tap("Level-1");
+        fx.RunFor(1f);
+
+        var canvas = new RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
+        var card = fx.Host.Visible("LevelPopup");
+        foreach (var name in (string[])["LevelNumber", "PlayLevelButton"])
+        {
+            var node = card.Find(name)!;
+            var box = NodeBounds.Of(node);
+            var room = ScrollArea.Of(node) is { } area ? RectangleF.Intersect(NodeBounds.Of(area.Node), canvas) : canvas;
+            Assert.True(room.Contains(box), $"At {width} x {height} the card's {name} {box} should be in view, inside {room}, as it opens.");
+        }
+    }
+
     /// <summary>The map's parts that the compact arrangement moves, down to the words on a locked constellation and the card's rows.</summary>
     private static readonly string[] Parts =
     [
