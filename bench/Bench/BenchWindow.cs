@@ -33,6 +33,13 @@ internal sealed class BenchWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Whether frames that repeat the last one are shown from the kept picture.</summary>
+    public bool KeepsUnchangedFrames
+    {
+        get => _draw.KeepsUnchangedFrames;
+        init => _draw.KeepsUnchangedFrames = value;
+    }
+
     public RaylibScreenCapture Capture { get; }
 
     /// <summary>What the texture caches hold now: label textures and their bytes, picture textures and theirs.</summary>
@@ -50,9 +57,10 @@ internal sealed class BenchWindow : IDisposable
     {
         Host.Canvas.Resize(_window.Width, _window.Height);
         Host.Frame(seconds);
-        RaylibWindow.BeginFrame();
+        RaylibWindow.BeginFrame(clear: false);
         _draw.BeginFrame(Host.Canvas.ToWindowMatrix);
         Host.Draw(_draw);
+        _draw.EndFrame();
         RaylibWindow.EndFrame();
     }
 

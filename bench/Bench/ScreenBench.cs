@@ -37,7 +37,7 @@ internal static class ScreenBench
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped) : TourHeadless(frames);
+        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep")) : TourHeadless(frames);
         Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
         if (capped)
         {
@@ -50,11 +50,11 @@ internal static class ScreenBench
             return 0;
         }
 
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6}");
         foreach (var r in results)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}\t{r.Kept}"));
         }
 
         return 0;
@@ -66,14 +66,15 @@ internal static class ScreenBench
         var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() ?? "600";
         var bare = Child("screens", "--window", "--bare", frames).Single();
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? new[] { "--shots", args[at + 1] } : [];
-        var game = Child(["screens", "--window", frames, .. shots]);
+        string[] keep = args.Contains("--no-keep") ? ["--no-keep"] : [];
+        var game = Child(["screens", "--window", frames, .. shots, .. keep]);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
+        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6}");
         foreach (var r in game)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0}"));
         }
 
         return 0;
@@ -194,8 +195,8 @@ internal static class ScreenBench
             var parts = line.TrimEnd('\r').Split('\t');
             if (parts.Length >= 8 && parts[0] == ResultTag)
             {
-                var draws = parts.Length >= 12 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11])) : (0d, 0d, 0d, 0d);
-                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4));
+                var draws = parts.Length >= 13 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11]), D(parts[12])) : (0d, 0d, 0d, 0d, 0d);
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4, draws.Item5));
             }
         }
 
@@ -229,12 +230,23 @@ internal static class ScreenBench
         return output;
     }
 
-    private static Result MeasureBare(int frames)
+    // The bare window, or with `kept` the least a frame shown from a kept picture costs: no clear,
+    // one window-sized texture copied over the window.
+    private static Result MeasureBare(int frames, bool kept = false)
     {
         using var window = new RaylibWindow(Width, Height, "bare", uncapped: true);
-        static void Frame()
+        var target = kept ? Raylib_cs.Raylib.LoadRenderTexture(Width, Height) : default;
+        void Frame()
         {
-            RaylibWindow.BeginFrame();
+            RaylibWindow.BeginFrame(clear: !kept);
+            if (kept)
+            {
+                Raylib_cs.Rlgl.DisableColorBlend();
+                Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Raylib_cs.Rectangle(0, 0, Width, -Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Rlgl.EnableColorBlend();
+            }
+
             RaylibWindow.EndFrame();
         }
 
@@ -259,9 +271,9 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: !capped);
+        using var window = new BenchWindow(Width, Height, uncapped: !capped) { KeepsUnchangedFrames = keep };
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
     }
 
@@ -289,6 +301,7 @@ internal static class ScreenBench
     private static Result Measure(string name, int frames, Action frame, Func<DrawStats>? stats = null)
     {
         var draws = (Batches: 0L, Flushes: 0L, Vertices: 0L, Pixels: 0L);
+        var kept = 0;
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var thread = ThreadCpu.Now();
@@ -306,6 +319,7 @@ internal static class ScreenBench
             {
                 var drawn = stats();
                 draws = (draws.Batches + drawn.Batches, draws.Flushes + drawn.Flushes, draws.Vertices + drawn.Vertices, draws.Pixels + drawn.Pixels);
+                kept += drawn.Kept ? 1 : 0;
             }
 
             allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
@@ -316,7 +330,7 @@ internal static class ScreenBench
         process.Refresh();
         var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height));
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height), (double)kept / frames);
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
@@ -373,5 +387,5 @@ internal static class ScreenBench
         }
     }
 
-    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0);
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0, double Kept = 0);
 }

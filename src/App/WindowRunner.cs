@@ -130,11 +130,10 @@ internal static class WindowRunner
         return 0;
     }
 
-    /// <summary>Draws the host's tree into the window and presents it.</summary>
-    /// <summary>Draws one frame into the window; false when the crash barrier gave up on the game.</summary>
+    /// <summary>Draws one frame into the window and presents it; false when the crash barrier gave up on the game.</summary>
     public static bool DrawFrame(GameHost host, RaylibDrawContext draw, FrameBarrier? barrier = null)
     {
-        RaylibWindow.BeginFrame();
+        RaylibWindow.BeginFrame(clear: false);
         draw.BeginFrame(host.Canvas.ToWindowMatrix);
         var drawn = true;
         if (barrier is null)
@@ -146,6 +145,7 @@ internal static class WindowRunner
             drawn = barrier.Draw(draw);
         }
 
+        draw.EndFrame();
         RaylibWindow.EndFrame();
         return drawn;
     }

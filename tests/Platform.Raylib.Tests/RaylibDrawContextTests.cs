@@ -127,6 +127,103 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         Assert.Equal((1, 0), (draw.LastFrame.Batches, draw.LastFrame.Flushes));
     }
 
+    public static TheoryData<string, Rgba[], bool[]> FrameRuns => new()
+    {
+        { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red], [false, true, true] },
+        { "a frame that changes after repeats is drawn as it is", [Red, Red, Red, Blue], [false, true, true, false] },
+        { "a frame that changes back is drawn afresh and kept once it repeats", [Red, Red, Blue, Red, Red], [false, true, false, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameRuns))]
+    public void Window_frames_show_what_they_draw_whether_kept_or_drawn(string what, Rgba[] colours, bool[] kept)
+    {
+        // A frame of its own first, so the case does not start from the last case's picture.
+        ShowFrame(_ => { });
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var colour = colours[i];
+            var (wasKept, top, bottom) = ShowFrame(d => d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), colour));
+            Assert.True(kept[i] == wasKept, $"When {what}, frame {i + 1} should {(kept[i] ? string.Empty : "not ")}be shown from the kept picture.");
+            AssertColour(colour, top, $"When {what}, the top of frame {i + 1}");
+            AssertColour(Rgba.NightSky, bottom, $"When {what}, the bottom of frame {i + 1}");
+        }
+    }
+
+    [Fact]
+    public void A_capture_taken_while_a_window_frame_is_drawn_leaves_that_frame_and_the_kept_picture_whole()
+    {
+        PixelImage? captured = null;
+        void Halves(IDrawContext d, bool capture)
+        {
+            d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), Red);
+            if (capture)
+            {
+                captured = _backend.CaptureOf(c => c.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Blue));
+            }
+
+            d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 960f, 1080f, 960f), Red);
+        }
+
+        ShowFrame(_ => { });
+        ShowFrame(d => Halves(d, false));
+        var (kept, top, bottom) = ShowFrame(d => Halves(d, true));
+
+        Assert.True(kept, "A frame that drew what the last one drew, a capture in between, should be shown from the kept picture.");
+        AssertColour(Red, top, "The window's top, drawn before the capture,");
+        AssertColour(Red, bottom, "The window's bottom, drawn after the capture,");
+        using (captured)
+        {
+            Assert.NotNull(captured);
+            AssertColour(Blue, At(captured, 54, 20), "The capture's top");
+            AssertColour(Blue, At(captured, 54, 170), "The capture's bottom");
+        }
+
+        var after = ShowFrame(d => Halves(d, false));
+        Assert.True(after.Kept, "The frame after the capture, the same again, should still be shown from the kept picture.");
+        AssertColour(Red, after.Top, "The kept picture after a capture");
+    }
+
+    // One frame into the hidden window, as the game's loop draws it; what the window then holds at
+    // the top and the bottom of the canvas, read back before the frame is presented.
+    private (bool Kept, Rgba Top, Rgba Bottom) ShowFrame(Action<IDrawContext> draw)
+    {
+        var (width, height) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Raylib_cs.Raylib.BeginDrawing();
+        _backend.Draw.BeginFrame(Matrix3x2.CreateScale(width / 1080f, height / 1920f));
+        draw(_backend.Draw);
+        _backend.Draw.EndFrame();
+
+        // What waits in rlgl's batch is drawn when the frame is presented; the picture read must include it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var top = Raylib_cs.Raylib.GetImageColor(image, width / 2, height / 8);
+            var bottom = Raylib_cs.Raylib.GetImageColor(image, width / 2, height * 7 / 8);
+            return (_backend.Draw.LastFrame.Kept, Of(top), Of(bottom));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+
+        static Rgba Of(Raylib_cs.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+    }
+
+    private static Rgba At(PixelImage image, int x, int y)
+    {
+        var o = ((y * image.Width) + x) * 3;
+        return new Rgba(image.Rgb[o] / 255f, image.Rgb[o + 1] / 255f, image.Rgb[o + 2] / 255f);
+    }
+
+    private static void AssertColour(Rgba want, Rgba seen, string where)
+    {
+        var close = MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
+        Assert.True(close, $"{where} should be {want}, but is {seen}.");
+    }
+
     private static PixelImage TwoPixels()
     {
         var image = new PixelImage(2, 1);

@@ -52,9 +52,16 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Bytes of texture memory the pages and the pieces with textures of their own take.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>
+    /// Pieces added so far: each writes pixels into a texture, maybe where a piece removed before
+    /// was, so a picture kept of a frame drawn before it may no longer be what the same quads draw.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>Copies straight-alpha RGBA pixels into the atlas; the pixels may go afterwards.</summary>
     public TextureRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        Version++;
         if (width > Largest || height > Largest)
         {
             var own = Upload(rgba, width, height);

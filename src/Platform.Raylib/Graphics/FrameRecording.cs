@@ -1,0 +1,187 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rectangle = System.Drawing.Rectangle;
+using RlColor = Raylib_cs.Color;
+
+namespace Framework.Platform.Raylib.Graphics;
+
+/// <summary>
+/// One frame's drawing kept as data instead of sent to rlgl at once: runs of quads on a texture
+/// (corners, texture coordinates and colours) and the clips between them, in the order they were
+/// drawn. Two recordings compare by their bytes, so the window can tell that a frame draws exactly
+/// what the last one drew and show the picture it kept instead of drawing it all again; otherwise
+/// the recording is replayed into rlgl's batch. The buffers are made once and only grow, so
+/// recording a frame allocates nothing once the largest frame has been seen. Needs no window until
+/// it is replayed.
+/// </summary>
+internal sealed class FrameRecording
+{
+    // Quads go to rlgl in pieces that fit its batch; a full batch is sent between them.
+    private const int ReplayChunk = 4096;
+
+    private Corner[] _corners;
+    private Step[] _steps;
+
+    public FrameRecording(int corners = 8192, int steps = 64)
+    {
+        _corners = new Corner[corners];
+        _steps = new Step[steps];
+    }
+
+    public enum StepKind
+    {
+        /// <summary><see cref="Step.Count"/> corners from <see cref="Step.First"/>, four to a quad, on <see cref="Step.Texture"/>.</summary>
+        Quads,
+
+        /// <summary>Later quads are cut to <see cref="Step.Clip"/>, in pixels of the target.</summary>
+        Clip,
+
+        /// <summary>Later quads are not cut.</summary>
+        Unclip,
+    }
+
+    /// <summary>Corners recorded since <see cref="Clear"/>.</summary>
+    public int CornerCount { get; private set; }
+
+    /// <summary>Runs and clips recorded since <see cref="Clear"/>.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Size in pixels of what the frame was drawn for; a frame for another size is another picture.</summary>
+    public (int Width, int Height) TargetSize { get; private set; }
+
+    /// <summary>
+    /// The count of texture writes when the frame ended: the same quads over pixels that changed
+    /// underneath (a label packed where another was) are another picture.
+    /// </summary>
+    public long TextureVersion { get; set; }
+
+    /// <summary>The texture of the run quads go to now; none after a clip.</summary>
+    public uint CurrentTexture => StepCount > 0 && _steps[StepCount - 1].Kind == StepKind.Quads ? _steps[StepCount - 1].Texture : uint.MaxValue;
+
+    /// <summary>The steps, for tests and the draw statistics.</summary>
+    public ReadOnlySpan<Step> Steps => _steps.AsSpan(0, StepCount);
+
+    public void Clear(int width, int height)
+    {
+        CornerCount = 0;
+        StepCount = 0;
+        TargetSize = (width, height);
+        TextureVersion = 0;
+    }
+
+    /// <summary>Makes <paramref name="id"/> the texture of the next corners; true when that starts a new run.</summary>
+    public bool Texture(uint id)
+    {
+        if (CurrentTexture == id)
+        {
+            return false;
+        }
+
+        AddStep(new Step(StepKind.Quads, id, CornerCount, 0, default));
+        return true;
+    }
+
+    /// <summary>One corner of a quad on the current texture, in pixels of the target.</summary>
+    public void Add(float x, float y, float u, float v, RlColor color)
+    {
+        if (CornerCount == _corners.Length)
+        {
+            Array.Resize(ref _corners, _corners.Length * 2);
+        }
+
+        _corners[CornerCount++] = new Corner(x, y, u, v, color);
+        _steps[StepCount - 1].Count++;
+    }
+
+    public void Clip(Rectangle pixels) => AddStep(new Step(StepKind.Clip, 0, CornerCount, 0, pixels));
+
+    public void Unclip() => AddStep(new Step(StepKind.Unclip, 0, CornerCount, 0, default));
+
+    /// <summary>Whether <paramref name="other"/> draws exactly the same picture: the same size, textures, quads and clips.</summary>
+    public bool SameAs(FrameRecording other) =>
+        TargetSize == other.TargetSize
+        && TextureVersion == other.TextureVersion
+        && CornerCount == other.CornerCount
+        && StepCount == other.StepCount
+        && MemoryMarshal.AsBytes(_corners.AsSpan(0, CornerCount)).SequenceEqual(MemoryMarshal.AsBytes(other._corners.AsSpan(0, CornerCount)))
+        && MemoryMarshal.AsBytes(_steps.AsSpan(0, StepCount)).SequenceEqual(MemoryMarshal.AsBytes(other._steps.AsSpan(0, StepCount)));
+
+    /// <summary>Sends the frame into rlgl's batch, for the target bound now, and ends any clip it leaves open.</summary>
+    public void Replay()
+    {
+        var clipped = false;
+        for (var s = 0; s < StepCount; s++)
+        {
+            var step = _steps[s];
+            switch (step.Kind)
+            {
+                case StepKind.Quads:
+                    ReplayQuads(step);
+                    break;
+                case StepKind.Clip:
+                    Raylib_cs.Raylib.BeginScissorMode(step.Clip.X, step.Clip.Y, step.Clip.Width, step.Clip.Height);
+                    clipped = true;
+                    break;
+                default:
+                    Raylib_cs.Raylib.EndScissorMode();
+                    clipped = false;
+                    break;
+            }
+        }
+
+        if (clipped)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
+
+    private void ReplayQuads(Step step)
+    {
+        Rlgl.SetTexture(step.Texture);
+        var end = step.First + step.Count;
+        for (var first = step.First; first < end; first += ReplayChunk)
+        {
+            var count = Math.Min(ReplayChunk, end - first);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Quads);
+
+            // rlgl keeps the last colour for the next corners; most quads are of one colour.
+            var color = _corners[first].Color;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (var i = first; i < first + count; i++)
+            {
+                ref readonly var c = ref _corners[i];
+                if (!SameColor(c.Color, color))
+                {
+                    color = c.Color;
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                }
+
+                Rlgl.TexCoord2f(c.U, c.V);
+                Rlgl.Vertex2f(c.X, c.Y);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private void AddStep(Step step)
+    {
+        if (StepCount == _steps.Length)
+        {
+            Array.Resize(ref _steps, _steps.Length * 2);
+        }
+
+        _steps[StepCount++] = step;
+    }
+
+    /// <summary>A quad's corner as rlgl takes it: position in pixels, texture coordinates, colour.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    public readonly record struct Corner(float X, float Y, float U, float V, RlColor Color);
+
+    /// <summary>A run of quads on one texture, or a change of clip.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    public record struct Step(StepKind Kind, uint Texture, int First, int Count, Rectangle Clip);
+}
