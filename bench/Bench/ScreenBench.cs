@@ -50,11 +50,11 @@ internal static class ScreenBench
             return 0;
         }
 
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6}");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
         foreach (var r in results)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0}"));
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}\t{r.Kept}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0} {r.Patched,7:P0}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}\t{r.Kept}\t{r.Patched}"));
         }
 
         return 0;
@@ -70,11 +70,11 @@ internal static class ScreenBench
         var game = Child(["screens", "--window", frames, .. shots, .. keep]);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6}");
+        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture; patched: frames shown from it after drawing it anew where they changed");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
         foreach (var r in game)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0} {r.Patched,7:P0}"));
         }
 
         return 0;
@@ -195,8 +195,8 @@ internal static class ScreenBench
             var parts = line.TrimEnd('\r').Split('\t');
             if (parts.Length >= 8 && parts[0] == ResultTag)
             {
-                var draws = parts.Length >= 13 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11]), D(parts[12])) : (0d, 0d, 0d, 0d, 0d);
-                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4, draws.Item5));
+                var draws = parts.Length >= 14 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11]), D(parts[12]), D(parts[13])) : (0d, 0d, 0d, 0d, 0d, 0d);
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4, draws.Item5, draws.Item6));
             }
         }
 
@@ -301,7 +301,7 @@ internal static class ScreenBench
     private static Result Measure(string name, int frames, Action frame, Func<DrawStats>? stats = null)
     {
         var draws = (Batches: 0L, Flushes: 0L, Vertices: 0L, Pixels: 0L);
-        var kept = 0;
+        var (kept, patched) = (0, 0);
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var thread = ThreadCpu.Now();
@@ -320,6 +320,7 @@ internal static class ScreenBench
                 var drawn = stats();
                 draws = (draws.Batches + drawn.Batches, draws.Flushes + drawn.Flushes, draws.Vertices + drawn.Vertices, draws.Pixels + drawn.Pixels);
                 kept += drawn.Kept ? 1 : 0;
+                patched += drawn.Patched ? 1 : 0;
             }
 
             allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
@@ -330,7 +331,7 @@ internal static class ScreenBench
         process.Refresh();
         var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height), (double)kept / frames);
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height), (double)kept / frames, (double)patched / frames);
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
@@ -387,5 +388,5 @@ internal static class ScreenBench
         }
     }
 
-    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0, double Kept = 0);
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0, double Kept = 0, double Patched = 0);
 }

@@ -128,7 +128,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
-        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels, LastFrame.Kept);
+        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels, LastFrame.Kept, LastFrame.Patched);
         (_batches, _flushes, _vertices, _pixels) = (0, 0, 0, 0f);
 
         // A frame that ended early (a capture that threw) leaves its target behind.
@@ -150,29 +150,40 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     /// <summary>
     /// Shows the frame recorded since <see cref="BeginFrame"/> in the window, between Raylib's
-    /// <c>BeginDrawing</c> and <c>EndDrawing</c>: the kept picture when the frame draws what the last
-    /// one drew, else the frame itself on the night sky.
+    /// <c>BeginDrawing</c> and <c>EndDrawing</c>. A frame that draws what the last one drew is the
+    /// kept picture as it is. One that draws the same quads with some moved or recoloured (a button
+    /// fading, a wheel turning) is drawn into the kept picture only around what changed, which on a
+    /// software renderer costs a fraction of drawing it all, and the picture is shown. Anything
+    /// else is drawn into the window as it is, and kept once it repeats.
     /// </summary>
     public void EndFrame()
     {
         ResetClips();
         var frame = _windowFrame;
         frame.TextureVersion = TextureVersion;
-        var kept = KeepsUnchangedFrames && frame.SameAs(_previousFrame) && (_keptShowsPrevious || Keep(frame));
-        if (kept)
-        {
-            ShowKept();
-        }
-        else
+        var shown = !KeepsUnchangedFrames
+            ? Shown.Drawn
+            : frame.Difference(_previousFrame) switch
+            {
+                null => Shown.Drawn,
+                { IsEmpty: true } when _keptShowsPrevious => Shown.Kept,
+                { } changed when _keptShowsPrevious => Keep(frame, changed) ? Shown.Patched : Shown.Drawn,
+                _ => Keep(frame, null) ? Shown.Patched : Shown.Drawn,
+            };
+        if (shown == Shown.Drawn)
         {
             Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
             frame.Replay();
         }
+        else
+        {
+            ShowKept();
+        }
 
-        _keptShowsPrevious = kept;
+        _keptShowsPrevious = shown != Shown.Drawn;
         (_windowFrame, _previousFrame) = (_previousFrame, frame);
         _recording = _windowFrame;
-        LastFrame = LastFrame with { Kept = kept };
+        LastFrame = LastFrame with { Kept = shown == Shown.Kept, Patched = shown == Shown.Patched };
     }
 
     /// <summary>
@@ -629,9 +640,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         _recording.Clip(Pixels(r));
     }
 
-    // Draws `frame` once more into the kept picture, made at the window's size; false when no
-    // picture could be made, and the frame is drawn as it is.
-    private bool Keep(FrameRecording frame)
+    // Draws `frame` once more into the kept picture, made at the window's size, or only the part of
+    // it `within` a rectangle of the picture; false when no picture could be made, and the frame is
+    // drawn as it is.
+    private bool Keep(FrameRecording frame, Rectangle? within)
     {
         var (width, height) = frame.TargetSize;
         if (width <= 0 || height <= 0)
@@ -651,11 +663,20 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             {
                 return false;
             }
+
+            // A new picture holds nothing yet.
+            within = null;
         }
 
         Raylib_cs.Raylib.BeginTextureMode(_kept);
+        if (within is { } part)
+        {
+            // The clear keeps to the scissor too.
+            Raylib_cs.Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        }
+
         Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
-        frame.Replay();
+        frame.Replay(within);
         Raylib_cs.Raylib.EndTextureMode();
         return true;
     }
@@ -868,6 +889,18 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
         }
+    }
+
+    private enum Shown
+    {
+        // Drawn into the window as recorded.
+        Drawn,
+
+        // The kept picture as it was.
+        Kept,
+
+        // The kept picture, drawn anew where the frame differs from it.
+        Patched,
     }
 
     private readonly record struct Joint(Vector2 Point, Vector2 Direction, Vector2 Normal, float Half, bool Valid)

@@ -129,9 +129,9 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 
     public static TheoryData<string, Rgba[], bool[]> FrameRuns => new()
     {
-        { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red], [false, true, true] },
-        { "a frame that changes after repeats is drawn as it is", [Red, Red, Red, Blue], [false, true, true, false] },
-        { "a frame that changes back is drawn afresh and kept once it repeats", [Red, Red, Blue, Red, Red], [false, true, false, false, true] },
+        { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red, Red], [false, false, true, true] },
+        { "a frame that changes after repeats shows the change", [Red, Red, Red, Blue], [false, false, true, false] },
+        { "a frame that changes back shows it, and is kept once it repeats", [Red, Red, Red, Blue, Red, Red], [false, false, true, false, false, true] },
     };
 
     [Theory]
@@ -167,6 +167,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 
         ShowFrame(_ => { });
         ShowFrame(d => Halves(d, false));
+        ShowFrame(d => Halves(d, false));
         var (kept, top, bottom) = ShowFrame(d => Halves(d, true));
 
         Assert.True(kept, "A frame that drew what the last one drew, a capture in between, should be shown from the kept picture.");
@@ -184,9 +185,50 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         AssertColour(Red, after.Top, "The kept picture after a capture");
     }
 
+    [Fact]
+    public void A_quad_that_moves_or_changes_colour_is_drawn_anew_in_its_old_and_new_place_and_the_rest_kept()
+    {
+        // A square over the top of the canvas, a bar at the bottom that never changes; probes where
+        // the square starts, where it goes and on the bar.
+        (float X, Rgba Colour, bool Kept, bool Patched)[] frames =
+        [
+            (100f, Red, false, false),
+            (100f, Red, false, true),
+            (100f, Red, true, false),
+            (700f, Red, false, true),
+            (700f, Blue, false, true),
+            (700f, Blue, true, false),
+        ];
+        (float X, float Y)[] probes = [(200f, 300f), (800f, 300f), (540f, 1700f)];
+
+        ShowFrame(_ => { });
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var (x, colour, kept, patched) = frames[i];
+            var (stats, seen) = ShowFrameAt(
+                d =>
+                {
+                    d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 1500f, 1080f, 400f), Blue);
+                    d.DrawRect(Matrix3x2.Identity, new RectangleF(x, 150f, 250f, 300f), colour);
+                },
+                probes);
+            Assert.True((kept, patched) == (stats.Kept, stats.Patched), $"Frame {i + 1} should be {(kept ? "kept" : patched ? "patched" : "drawn")}, but was kept {stats.Kept}, patched {stats.Patched}.");
+            AssertColour(x < 500f ? colour : Rgba.NightSky, seen[0], $"In frame {i + 1}, where the square starts");
+            AssertColour(x < 500f ? Rgba.NightSky : colour, seen[1], $"In frame {i + 1}, where the square goes");
+            AssertColour(Blue, seen[2], $"In frame {i + 1}, the bar that never changes");
+        }
+    }
+
     // One frame into the hidden window, as the game's loop draws it; what the window then holds at
     // the top and the bottom of the canvas, read back before the frame is presented.
     private (bool Kept, Rgba Top, Rgba Bottom) ShowFrame(Action<IDrawContext> draw)
+    {
+        var (stats, seen) = ShowFrameAt(draw, [(540f, 240f), (540f, 1680f)]);
+        return (stats.Kept, seen[0], seen[1]);
+    }
+
+    // The same, with the colours at the given canvas points.
+    private (DrawStats Stats, Rgba[] Seen) ShowFrameAt(Action<IDrawContext> draw, (float X, float Y)[] canvasPoints)
     {
         var (width, height) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         Raylib_cs.Raylib.BeginDrawing();
@@ -199,17 +241,20 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            var top = Raylib_cs.Raylib.GetImageColor(image, width / 2, height / 8);
-            var bottom = Raylib_cs.Raylib.GetImageColor(image, width / 2, height * 7 / 8);
-            return (_backend.Draw.LastFrame.Kept, Of(top), Of(bottom));
+            var seen = new Rgba[canvasPoints.Length];
+            for (var i = 0; i < seen.Length; i++)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(image, (int)(canvasPoints[i].X * width / 1080f), (int)(canvasPoints[i].Y * height / 1920f));
+                seen[i] = new Rgba(c.R / 255f, c.G / 255f, c.B / 255f);
+            }
+
+            return (_backend.Draw.LastFrame, seen);
         }
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
             Raylib_cs.Raylib.EndDrawing();
         }
-
-        static Rgba Of(Raylib_cs.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
     }
 
     private static Rgba At(PixelImage image, int x, int y)

@@ -99,17 +99,70 @@ internal sealed class FrameRecording
 
     /// <summary>Whether <paramref name="other"/> draws exactly the same picture: the same size, textures, quads and clips.</summary>
     public bool SameAs(FrameRecording other) =>
-        TargetSize == other.TargetSize
-        && TextureVersion == other.TextureVersion
-        && CornerCount == other.CornerCount
-        && StepCount == other.StepCount
-        && MemoryMarshal.AsBytes(_corners.AsSpan(0, CornerCount)).SequenceEqual(MemoryMarshal.AsBytes(other._corners.AsSpan(0, CornerCount)))
-        && MemoryMarshal.AsBytes(_steps.AsSpan(0, StepCount)).SequenceEqual(MemoryMarshal.AsBytes(other._steps.AsSpan(0, StepCount)));
+        SameLayout(other)
+        && MemoryMarshal.AsBytes(_corners.AsSpan(0, CornerCount)).SequenceEqual(MemoryMarshal.AsBytes(other._corners.AsSpan(0, CornerCount)));
 
-    /// <summary>Sends the frame into rlgl's batch, for the target bound now, and ends any clip it leaves open.</summary>
-    public void Replay()
+    /// <summary>
+    /// Where this frame's pixels can differ from <paramref name="other"/>'s: empty when they draw the
+    /// same picture; around the quads that moved or changed colour, in their old and new places, when
+    /// both draw the same runs of quads on the same textures with the same clips; null when they
+    /// draw something else (a quad more or less, another texture, another size), and all may differ.
+    /// </summary>
+    public Rectangle? Difference(FrameRecording other)
     {
-        var clipped = false;
+        if (!SameLayout(other))
+        {
+            return null;
+        }
+
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var mine = _corners.AsSpan(0, CornerCount);
+        var theirs = other._corners.AsSpan(0, CornerCount);
+        for (var q = 0; q + 4 <= CornerCount; q += 4)
+        {
+            var a = mine.Slice(q, 4);
+            var b = theirs.Slice(q, 4);
+            if (MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b)))
+            {
+                continue;
+            }
+
+            for (var c = 0; c < 4; c++)
+            {
+                left = MathF.Min(left, MathF.Min(a[c].X, b[c].X));
+                top = MathF.Min(top, MathF.Min(a[c].Y, b[c].Y));
+                right = MathF.Max(right, MathF.Max(a[c].X, b[c].X));
+                bottom = MathF.Max(bottom, MathF.Max(a[c].Y, b[c].Y));
+            }
+        }
+
+        if (left > right)
+        {
+            return Rectangle.Empty;
+        }
+
+        // A pixel more on each side covers the pixels a quad's edge only grazes; a corner off the
+        // window (or not a number) only widens it to the whole window.
+        var (width, height) = TargetSize;
+        var x0 = Math.Clamp((int)MathF.Floor(left) - 1, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(top) - 1, 0, height);
+        var x1 = float.IsFinite(right) ? Math.Clamp((int)MathF.Ceiling(right) + 1, 0, width) : width;
+        var y1 = float.IsFinite(bottom) ? Math.Clamp((int)MathF.Ceiling(bottom) + 1, 0, height) : height;
+        if (!float.IsFinite(left) || !float.IsFinite(top))
+        {
+            (x0, y0) = (0, 0);
+        }
+
+        return x1 > x0 && y1 > y0 ? Rectangle.FromLTRB(x0, y0, x1, y1) : Rectangle.Empty;
+    }
+
+    /// <summary>
+    /// Sends the frame into rlgl's batch, for the target bound now, and ends any clip it leaves open.
+    /// With <paramref name="within"/>, nothing outside that rectangle (in pixels of the target) is touched.
+    /// </summary>
+    public void Replay(Rectangle? within = null)
+    {
+        var clipped = within is { } first && Scissor(first);
         for (var s = 0; s < StepCount; s++)
         {
             var step = _steps[s];
@@ -119,12 +172,19 @@ internal sealed class FrameRecording
                     ReplayQuads(step);
                     break;
                 case StepKind.Clip:
-                    Raylib_cs.Raylib.BeginScissorMode(step.Clip.X, step.Clip.Y, step.Clip.Width, step.Clip.Height);
-                    clipped = true;
+                    clipped = Scissor(within is { } w ? Rectangle.Intersect(step.Clip, w) : step.Clip);
                     break;
                 default:
-                    Raylib_cs.Raylib.EndScissorMode();
-                    clipped = false;
+                    if (within is { } bound)
+                    {
+                        clipped = Scissor(bound);
+                    }
+                    else
+                    {
+                        Raylib_cs.Raylib.EndScissorMode();
+                        clipped = false;
+                    }
+
                     break;
             }
         }
@@ -133,7 +193,20 @@ internal sealed class FrameRecording
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
+
+        static bool Scissor(Rectangle r)
+        {
+            Raylib_cs.Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            return true;
+        }
     }
+
+    private bool SameLayout(FrameRecording other) =>
+        TargetSize == other.TargetSize
+        && TextureVersion == other.TextureVersion
+        && CornerCount == other.CornerCount
+        && StepCount == other.StepCount
+        && MemoryMarshal.AsBytes(_steps.AsSpan(0, StepCount)).SequenceEqual(MemoryMarshal.AsBytes(other._steps.AsSpan(0, StepCount)));
 
     private void ReplayQuads(Step step)
     {

@@ -11,17 +11,20 @@ namespace Platform.Raylib.Tests.Graphics;
 /// </summary>
 public sealed class FrameRecordingTests
 {
-    // What each case draws last, and the width of the window it draws for.
-    private static readonly Dictionary<string, (Action<FrameRecording> Tail, int Width)> Changes = new()
+    // What each case draws last, the width of the window it draws for, and where it can differ from
+    // the frame drawn without the change: around what changed when the runs of quads are the same,
+    // anywhere (null) when they are not.
+    private static readonly Dictionary<string, (Action<FrameRecording> Tail, int Width, Rectangle? Where)> Changes = new()
     {
-        ["a corner moved by a hundredth of a pixel"] = (f => Tail(f, x: 10.01f), 100),
-        ["a corner of another colour"] = (f => Tail(f, color: new RlColor(255, 255, 255, 254)), 100),
-        ["a corner with other texture coordinates"] = (f => Tail(f, u: 0.5f), 100),
-        ["its last quad on another texture"] = (f => Tail(f, texture: 8), 100),
-        ["a clip before its last quad"] = (f => { f.Clip(new Rectangle(0, 0, 5, 5)); Tail(f); }, 100),
-        ["one more quad"] = (f => { Tail(f); Quad(f, 40f); }, 100),
-        ["the same quads for another window size"] = (f => Tail(f), 640),
-        ["the same quads after a write into a texture"] = (f => { Tail(f); f.TextureVersion++; }, 100),
+        ["a corner moved by a hundredth of a pixel"] = (f => Tail(f, x: 10.01f), 100, Rectangle.FromLTRB(9, 9, 12, 11)),
+        ["a corner of another colour"] = (f => Tail(f, color: new RlColor(255, 255, 255, 254)), 100, Rectangle.FromLTRB(9, 9, 11, 11)),
+        ["a corner with other texture coordinates"] = (f => Tail(f, u: 0.5f), 100, Rectangle.FromLTRB(9, 9, 11, 11)),
+        ["a corner moved off the window"] = (f => Tail(f, x: -500f), 100, Rectangle.FromLTRB(0, 9, 11, 11)),
+        ["its last quad on another texture"] = (f => Tail(f, texture: 8), 100, null),
+        ["a clip before its last quad"] = (f => { f.Clip(new Rectangle(0, 0, 5, 5)); Tail(f); }, 100, null),
+        ["one more quad"] = (f => { Tail(f); Quad(f, 40f); }, 100, null),
+        ["the same quads for another window size"] = (f => Tail(f), 640, null),
+        ["the same quads after a write into a texture"] = (f => { Tail(f); f.TextureVersion++; }, 100, null),
     };
 
     public static TheoryData<string> Differences => [.. Changes.Keys];
@@ -33,6 +36,7 @@ public sealed class FrameRecordingTests
         var second = Recorded(f => Tail(f));
 
         Assert.True(first.SameAs(second), "The same drawing recorded twice should be the same picture.");
+        Assert.Equal(Rectangle.Empty, first.Difference(second));
 
         // Recording a frame starts it over: what came before it is not part of it.
         second.Clear(100, 100);
@@ -45,10 +49,11 @@ public sealed class FrameRecordingTests
     public void A_frame_that_draws_anything_else_is_another_picture(string what)
     {
         var before = Recorded(f => Tail(f));
-        var (tail, width) = Changes[what];
+        var (tail, width, where) = Changes[what];
         var after = Recorded(tail, width);
 
         Assert.False(after.SameAs(before), $"A frame with {what} should not be shown from the last frame's picture.");
+        Assert.True(where == after.Difference(before), $"A frame with {what} should differ from the last {(where is { } r ? "within " + r : "anywhere")}, not {(after.Difference(before)?.ToString() ?? "anywhere")}.");
     }
 
     [Fact]
