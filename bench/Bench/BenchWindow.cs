@@ -16,12 +16,13 @@ internal sealed class BenchWindow : IDisposable
     private readonly TextureAtlas _atlas;
     private readonly RaylibDrawContext _draw;
 
-    public BenchWindow(int width, int height, bool uncapped)
+    /// <summary>The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first of <paramref name="overflowSide"/> (0: the same).</summary>
+    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 0)
     {
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(_fonts);
-        _atlas = new TextureAtlas();
+        _atlas = new TextureAtlas(pageSide, pageSide, overflowSide: overflowSide);
         _text = new TextRasterizer(shaper, _atlas);
         _pictures = new PictureTextures(_atlas);
         _draw = new RaylibDrawContext(_text, _pictures, _atlas);
@@ -32,6 +33,9 @@ internal sealed class BenchWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>A file the next frame saves what the window shows to, as shown: kept, patched or drawn.</summary>
+    public string? WindowShot { get; set; }
 
     /// <summary>Whether frames that repeat the last one are shown from the kept picture.</summary>
     public bool KeepsUnchangedFrames
@@ -61,6 +65,12 @@ internal sealed class BenchWindow : IDisposable
         _draw.BeginFrame(Host.Canvas.ToWindowMatrix);
         Host.Draw(_draw);
         _draw.EndFrame();
+        if (WindowShot is { } path)
+        {
+            RaylibWindow.SaveScreenshot(path);
+            WindowShot = null;
+        }
+
         RaylibWindow.EndFrame();
     }
 

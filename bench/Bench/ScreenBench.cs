@@ -32,12 +32,12 @@ internal static class ScreenBench
         var capped = args.Contains("--capped");
         var bare = args.Contains("--bare");
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
+        var frames = Numbers(args).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
         StartupBench.Setup();
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep")) : TourHeadless(frames);
+        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep"), AtlasPages(args)) : TourHeadless(frames);
         Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
         if (capped)
         {
@@ -63,12 +63,16 @@ internal static class ScreenBench
     /// <summary>window [FRAMES]: the bare window, then the game's tour, each in its own process; the ratio per screen.</summary>
     public static int Compare(string[] args)
     {
-        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() ?? "600";
+        var frames = Numbers(args).FirstOrDefault() ?? "600";
         var bare = Child("screens", "--window", "--bare", frames).Single();
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? new[] { "--shots", args[at + 1] } : [];
-        string[] keep = args.Contains("--no-keep") ? ["--no-keep"] : [];
-        var game = Child(["screens", "--window", frames, .. shots, .. keep]);
+        var game = Child(["screens", "--window", frames, .. shots, .. GameOptions(args)]);
+
+        // The least any frame shown from a kept picture costs: the bare window copying one
+        // window-sized texture; measured after the game, so the two bare runs bracket it.
+        var floor = Child("screens", "--window", "--bare", "--kept", frames).Single();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window showing a kept picture: {floor.MainCpuMs:F3} ms main-thread CPU ({floor.MainCpuMs / bare.MainCpuMs:F2}x), {floor.CpuMs:F3} ms process CPU ({floor.CpuMs / bare.CpuMs:F2}x)"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
         Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture; patched: frames shown from it after drawing it anew where they changed");
         Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
@@ -88,7 +92,7 @@ internal static class ScreenBench
     {
         var window = args.Contains("--window");
         var bare = args.Contains("--bare");
-        var minutes = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
+        var minutes = Numbers(args).FirstOrDefault() is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
         var limit = (long)(minutes * 3600);
         var memory = new MemoryWatch();
         StartupBench.Setup();
@@ -99,16 +103,17 @@ internal static class ScreenBench
         if (bare)
         {
             using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
+            var frame = BareFrame(args.Contains("--kept"));
             while (memory.Frames < limit)
             {
-                RaylibWindow.BeginFrame();
-                RaylibWindow.EndFrame();
+                frame();
                 memory.Frame();
             }
         }
         else
         {
-            using var game = window ? new BenchWindow(Width, Height, uncapped: true) : null;
+            var (page, overflow) = AtlasPages(args);
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, overflow) : null;
             var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
             if (game is null)
             {
@@ -163,9 +168,9 @@ internal static class ScreenBench
     /// <summary>window-session [MINUTES=10]: the bare window's session, then the game's, and the difference in peak memory.</summary>
     public static int CompareSessions(string[] args)
     {
-        var minutes = args.Length > 0 ? args[0] : "10";
+        var minutes = Numbers(args).FirstOrDefault() ?? "10";
         var bare = Child("tour-session", "--window", "--bare", minutes).Single();
-        var gameOutput = RunChild(["tour-session", "--window", minutes]);
+        var gameOutput = RunChild(["tour-session", "--window", minutes, .. GameOptions(args)]);
         var game = Parse(gameOutput).Single();
 
         // A session's result line carries the first minute's peak and the later peak in MB.
@@ -183,6 +188,23 @@ internal static class ScreenBench
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gamePeak - barePeak:F0} MB above the bare window (goal at most 60), {gameAfter - gameFirst:F0} MB of growth after the first minute (goal none)"));
         return 0;
     }
+
+    // The arguments that are not options nor an option's value.
+    private static IEnumerable<string> Numbers(string[] args) =>
+        args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !OptionsWithValues.Contains(args[i - 1])));
+
+    private static readonly string[] OptionsWithValues = ["--shots", "--page", "--overflow"];
+
+    // --page N: atlas pages of N pixels a side; --overflow N: the pages after the first of N.
+    private static (int Page, int Overflow) AtlasPages(string[] args)
+    {
+        int Value(string option, int otherwise) => Array.IndexOf(args, option) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : otherwise;
+        return (Value("--page", 2048), Value("--overflow", 0));
+    }
+
+    // What the comparing commands pass on to the game's run: keeping frames or not, the atlas pages.
+    private static string[] GameOptions(string[] args) =>
+        [.. args.Where((a, i) => a == "--no-keep" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
@@ -235,8 +257,20 @@ internal static class ScreenBench
     private static Result MeasureBare(int frames, bool kept = false)
     {
         using var window = new RaylibWindow(Width, Height, "bare", uncapped: true);
+        var frame = BareFrame(kept);
+        for (var i = 0; i < 120; i++)
+        {
+            frame();
+        }
+
+        return Measure("bare", frames, frame);
+    }
+
+    // A frame of the bare window (the window's target made first, when `kept`).
+    private static Action BareFrame(bool kept)
+    {
         var target = kept ? Raylib_cs.Raylib.LoadRenderTexture(Width, Height) : default;
-        void Frame()
+        return () =>
         {
             RaylibWindow.BeginFrame(clear: !kept);
             if (kept)
@@ -248,14 +282,7 @@ internal static class ScreenBench
             }
 
             RaylibWindow.EndFrame();
-        }
-
-        for (var i = 0; i < 120; i++)
-        {
-            Frame();
-        }
-
-        return Measure("bare", frames, Frame);
+        };
     }
 
     private static List<Result> TourHeadless(int frames)
@@ -271,10 +298,19 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true, (int Page, int Overflow) atlas = default)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: !capped) { KeepsUnchangedFrames = keep };
-        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
+        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep };
+        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : Shoot);
+
+        // A capture of the screen, drawn afresh, and the window's own picture of the next frame beside it.
+        void Shoot(string name)
+        {
+            var file = Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal));
+            window.Capture.SaveScreenshot(file + ".png");
+            window.WindowShot = file + "-window.png";
+            window.Frame(ScreenTour.Step);
+        }
     }
 
     private static List<Result> Tour(GameHost host, int frames, Action frame, Func<DrawStats>? stats, Action<string>? shoot = null)

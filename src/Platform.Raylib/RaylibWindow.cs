@@ -113,8 +113,9 @@ public sealed class RaylibWindow : IDisposable
     public static void EndFrame() => Raylib_cs.Raylib.EndDrawing();
 
     /// <summary>
-    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly; the game
-    /// itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
+    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly (what a
+    /// <see cref="RaylibDrawContext"/> draws reaches the window at its <see cref="RaylibDrawContext.EndFrame"/>);
+    /// the game itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
     /// drops the folder of the path, so the frame is read back and exported here.
     /// </summary>
     public static void SaveScreenshot(string path)
