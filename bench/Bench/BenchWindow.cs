@@ -16,8 +16,8 @@ internal sealed class BenchWindow : IDisposable
     private readonly TextureAtlas _atlas;
     private readonly RaylibDrawContext _draw;
 
-    /// <summary>The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first of <paramref name="overflowSide"/> (0: the same).</summary>
-    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 0)
+    /// <summary>The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first of <paramref name="overflowSide"/> (0: the same), as the game makes them.</summary>
+    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024)
     {
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
@@ -36,6 +36,13 @@ internal sealed class BenchWindow : IDisposable
 
     /// <summary>A file the next frame saves what the window shows to, as shown: kept, patched or drawn.</summary>
     public string? WindowShot { get; set; }
+
+    /// <summary>Whether frames that move or recolour some quads are drawn into the kept picture around the change.</summary>
+    public bool PatchesChangedFrames
+    {
+        get => _draw.PatchesChangedFrames;
+        init => _draw.PatchesChangedFrames = value;
+    }
 
     /// <summary>Whether frames that repeat the last one are shown from the kept picture.</summary>
     public bool KeepsUnchangedFrames

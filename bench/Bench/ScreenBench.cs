@@ -37,7 +37,7 @@ internal static class ScreenBench
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep"), AtlasPages(args)) : TourHeadless(frames);
+        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep"), AtlasPages(args), !args.Contains("--no-patch")) : TourHeadless(frames);
         Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
         if (capped)
         {
@@ -94,7 +94,7 @@ internal static class ScreenBench
         var bare = args.Contains("--bare");
         var minutes = Numbers(args).FirstOrDefault() is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
         var limit = (long)(minutes * 3600);
-        var memory = new MemoryWatch();
+        var memory = new MemoryWatch { Trim = args.Contains("--trim") };
         StartupBench.Setup();
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
@@ -195,16 +195,16 @@ internal static class ScreenBench
 
     private static readonly string[] OptionsWithValues = ["--shots", "--page", "--overflow"];
 
-    // --page N: atlas pages of N pixels a side; --overflow N: the pages after the first of N.
+    // --page N: atlas pages of N pixels a side; --overflow N: the pages after the first of N (0: the same).
     private static (int Page, int Overflow) AtlasPages(string[] args)
     {
         int Value(string option, int otherwise) => Array.IndexOf(args, option) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : otherwise;
-        return (Value("--page", 2048), Value("--overflow", 0));
+        return (Value("--page", 2048), Value("--overflow", 1024));
     }
 
-    // What the comparing commands pass on to the game's run: keeping frames or not, the atlas pages.
+    // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages.
     private static string[] GameOptions(string[] args) =>
-        [.. args.Where((a, i) => a == "--no-keep" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
+        [.. args.Where((a, i) => a is "--no-keep" or "--no-patch" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
@@ -298,9 +298,9 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true, (int Page, int Overflow) atlas = default)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true, (int Page, int Overflow) atlas = default, bool patch = true)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep };
+        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep, PatchesChangedFrames = patch };
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : Shoot);
 
         // A capture of the screen, drawn afresh, and the window's own picture of the next frame beside it.
@@ -396,6 +396,10 @@ internal static class ScreenBench
     /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
     private sealed class MemoryWatch
     {
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+        [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
+        private static extern int malloc_trim(nuint pad);
+
         private readonly Process _process = Process.GetCurrentProcess();
 
         public long Frames { get; private set; }
@@ -404,8 +408,15 @@ internal static class ScreenBench
 
         public long PeakAfter { get; private set; }
 
+        public bool Trim { get; init; }
+
         public void Frame()
         {
+            if (Trim && Frames % 600 == 300)
+            {
+                _ = malloc_trim(0);
+            }
+
             if (++Frames % 600 != 0)
             {
                 return;

@@ -125,6 +125,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// </summary>
     public bool KeepsUnchangedFrames { get; set; } = true;
 
+    /// <summary>
+    /// Whether a frame that moved or recoloured some of the last frame's quads is drawn into the kept
+    /// picture around what changed (the default), or drawn whole into the window.
+    /// </summary>
+    public bool PatchesChangedFrames { get; set; } = true;
+
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
@@ -167,6 +173,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             {
                 null => Shown.Drawn,
                 { IsEmpty: true } when _keptShowsPrevious => Shown.Kept,
+                { IsEmpty: false } when !PatchesChangedFrames => Shown.Drawn,
                 { } changed when _keptShowsPrevious => Keep(frame, changed) ? Shown.Patched : Shown.Drawn,
                 _ => Keep(frame, null) ? Shown.Patched : Shown.Drawn,
             };
