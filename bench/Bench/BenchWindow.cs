@@ -15,10 +15,16 @@ internal sealed class BenchWindow : IDisposable
     private readonly PictureTextures _pictures;
     private readonly TextureAtlas _atlas;
     private readonly RaylibDrawContext _draw;
+    private readonly NativeHeapTrimmer? _trimmer;
 
-    /// <summary>The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first of <paramref name="overflowSide"/> (0: the same), as the game makes them.</summary>
-    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024)
+    /// <summary>
+    /// The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first
+    /// of <paramref name="overflowSide"/> (0: the same), and the C heap trimmed every ten seconds unless
+    /// not <paramref name="trim"/>, as the game has them.
+    /// </summary>
+    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024, bool trim = true)
     {
+        _trimmer = trim ? new NativeHeapTrimmer(TimeSpan.FromSeconds(10)) : null;
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(_fonts);
@@ -83,6 +89,7 @@ internal sealed class BenchWindow : IDisposable
 
     public void Dispose()
     {
+        _trimmer?.Dispose();
         _draw.Dispose();
         _pictures.Dispose();
         _text.Dispose();

@@ -94,7 +94,7 @@ internal static class ScreenBench
         var bare = args.Contains("--bare");
         var minutes = Numbers(args).FirstOrDefault() is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
         var limit = (long)(minutes * 3600);
-        var memory = new MemoryWatch { Trim = args.Contains("--trim") };
+        var memory = new MemoryWatch();
         StartupBench.Setup();
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
@@ -113,7 +113,7 @@ internal static class ScreenBench
         else
         {
             var (page, overflow) = AtlasPages(args);
-            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, overflow) : null;
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, overflow, trim: !args.Contains("--no-trim")) : null;
             var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
             if (game is null)
             {
@@ -202,9 +202,9 @@ internal static class ScreenBench
         return (Value("--page", 2048), Value("--overflow", 1024));
     }
 
-    // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages.
+    // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages, trimming the C heap or not.
     private static string[] GameOptions(string[] args) =>
-        [.. args.Where((a, i) => a is "--no-keep" or "--no-patch" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
+        [.. args.Where((a, i) => a is "--no-keep" or "--no-patch" or "--no-trim" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
@@ -270,15 +270,21 @@ internal static class ScreenBench
     private static Action BareFrame(bool kept)
     {
         var target = kept ? Raylib_cs.Raylib.LoadRenderTexture(Width, Height) : default;
+        if (kept)
+        {
+            // Opaque, as the game keeps its picture, so blending it copies it.
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Framework.Platform.Graphics.Rgba.NightSky));
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+
         return () =>
         {
             RaylibWindow.BeginFrame(clear: !kept);
             if (kept)
             {
-                Raylib_cs.Rlgl.DisableColorBlend();
                 Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Raylib_cs.Rectangle(0, 0, Width, -Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
-                Raylib_cs.Rlgl.EnableColorBlend();
             }
 
             RaylibWindow.EndFrame();
@@ -396,9 +402,6 @@ internal static class ScreenBench
     /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
     private sealed class MemoryWatch
     {
-        [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
-        [System.Runtime.InteropServices.DefaultDllImportSearchPaths(System.Runtime.InteropServices.DllImportSearchPath.SafeDirectories)]
-        private static extern int malloc_trim(nuint pad);
 
         private readonly Process _process = Process.GetCurrentProcess();
 
@@ -408,15 +411,8 @@ internal static class ScreenBench
 
         public long PeakAfter { get; private set; }
 
-        public bool Trim { get; init; }
-
         public void Frame()
         {
-            if (Trim && Frames % 600 == 300)
-            {
-                _ = malloc_trim(0);
-            }
-
             if (++Frames % 600 != 0)
             {
                 return;

@@ -53,6 +53,7 @@ internal static class WindowRunner
         using var pictures = new PictureTextures(atlas);
         using var draw = new RaylibDrawContext(text, pictures, atlas);
         using var audio = new RaylibAudioDevice();
+        using var trimmer = new NativeHeapTrimmer(TimeSpan.FromSeconds(10));
         GameServices.Current.Set(SoundManager.InstanceKey, new SoundManager(audio));
         var host = GameComposition.CreateHost(new ShapedTextEngine(shaper), options, folder);
         void ShowTitle() => RaylibWindow.SetTitle(Localization.Instance.Get(TitleKey));

@@ -48,6 +48,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     // Pixels of a corner mask outside the rectangle's edge: room for the outer half of the fringe.
     private const int MaskMargin = 1;
 
+    // GL's blend factors and equation, for colours blended by their alpha and alpha that adds up.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly Stack<RectangleF> _windowClips = new();
     private readonly Stack<RectangleF> _captureClips = new();
     private readonly FrameRecording _captureFrame = new(1024);
@@ -94,6 +100,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         // Mirrored nodes (negative scale) turn their quads around; nothing here is 3D.
         Rlgl.DisableBackfaceCulling();
+        Blend();
     }
 
     /// <summary>How canvas units land on the pixels being drawn into: the window's letterbox, or the capture's scale.</summary>
@@ -147,6 +154,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         _recording = _windowFrame;
         _clips = _windowClips;
         _clips.Clear();
+        Blend();
         CanvasToPixels = canvasToWindow;
         TargetSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         _windowFrame.Clear((int)TargetSize.X, (int)TargetSize.Y);
@@ -204,6 +212,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         _clips = _captureClips;
         _clips.Clear();
         _captureFrame.Clear((int)size.X, (int)size.Y);
+        Blend();
         CanvasToPixels = canvasToPixels;
         TargetSize = size;
     }
@@ -711,16 +720,28 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             return default;
         }
 
+        // Sampled as the atlas pages are, so showing it needs no shader of its own; drawn pixel for
+        // pixel, the filter changes nothing.
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
 
-    // The kept picture over the whole window, copied rather than blended: it already holds the
-    // blended frame, and a copy is the cheapest quad a software renderer draws.
+    // Colours blend by their alpha as Raylib's default does, while alpha adds up instead of being
+    // blended like a colour: what is drawn over the opaque night sky stays opaque. So the kept
+    // picture and captures are opaque everywhere, and the kept picture is drawn with the very state
+    // every other quad is drawn with (a software renderer compiles a shader, megabytes of memory,
+    // for every new state), where blending an opaque picture copies it.
+    private static void Blend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    // The kept picture over the whole window.
     private void ShowKept()
     {
         var (w, h) = ((float)_kept.Texture.Width, (float)_kept.Texture.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Rlgl.SetTexture(_kept.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -735,8 +756,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.TexCoord2f(1f, 1f);
         Rlgl.Vertex2f(w, 0f);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     // A quad over `local` with texture coordinates from (u0, v0) at its top left to (u1, v1) at its bottom right.

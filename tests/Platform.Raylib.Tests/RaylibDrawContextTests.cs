@@ -20,6 +20,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 {
     private static readonly Rgba Red = new(1f, 0f, 0f);
     private static readonly Rgba Blue = new(0f, 0f, 1f);
+    private static readonly Rgba HalfRed = new(1f, 0f, 0f, 0.5f);
     private readonly Backend _backend;
 
     public RaylibDrawContextTests(Backend backend) => _backend = backend;
@@ -132,6 +133,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red, Red], [false, false, true, true] },
         { "a frame that changes after repeats shows the change", [Red, Red, Red, Blue], [false, false, true, false] },
         { "a frame that changes back shows it, and is kept once it repeats", [Red, Red, Red, Blue, Red, Red], [false, false, true, false, false, true] },
+        { "a see-through frame is kept as it was drawn, not blended again", [HalfRed, HalfRed, HalfRed, HalfRed], [false, false, true, true] },
     };
 
     [Theory]
@@ -145,7 +147,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             var colour = colours[i];
             var (wasKept, top, bottom) = ShowFrame(d => d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), colour));
             Assert.True(kept[i] == wasKept, $"When {what}, frame {i + 1} should {(kept[i] ? string.Empty : "not ")}be shown from the kept picture.");
-            AssertColour(colour, top, $"When {what}, the top of frame {i + 1}");
+            AssertColour(OverNightSky(colour), top, $"When {what}, the top of frame {i + 1}");
             AssertColour(Rgba.NightSky, bottom, $"When {what}, the bottom of frame {i + 1}");
         }
     }
@@ -232,6 +234,10 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
     {
         var (width, height) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         Raylib_cs.Raylib.BeginDrawing();
+
+        // What the window held before is not to be relied on (a renderer may hand out any buffer):
+        // whatever the frame shows must cover it, opaque.
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Green);
         _backend.Draw.BeginFrame(Matrix3x2.CreateScale(width / 1080f, height / 1920f));
         draw(_backend.Draw);
         _backend.Draw.EndFrame();
@@ -256,6 +262,10 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             Raylib_cs.Raylib.EndDrawing();
         }
     }
+
+    // A colour as it shows blended over the night sky.
+    private static Rgba OverNightSky(Rgba c) =>
+        new(float.Lerp(Rgba.NightSky.R, c.R, c.A), float.Lerp(Rgba.NightSky.G, c.G, c.A), float.Lerp(Rgba.NightSky.B, c.B, c.A));
 
     private static Rgba At(PixelImage image, int x, int y)
     {
