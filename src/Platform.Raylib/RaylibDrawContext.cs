@@ -22,8 +22,8 @@ namespace Framework.Platform.Raylib;
 /// A window frame is recorded rather than sent to rlgl as it is drawn (<see cref="FrameRecording"/>).
 /// Most frames of most screens draw exactly what the frame before drew; <see cref="EndFrame"/> then
 /// shows the picture it kept of it, one quad, instead of drawing every label and shape again. A frame
-/// that changed is replayed straight into the window; once a frame repeats, it is drawn once more into
-/// the kept picture, which then stands for the frames after it until something changes.
+/// that only moved or recoloured some quads is drawn into that picture around them; a frame that draws
+/// something else is replayed straight into the window, and kept once it repeats.
 /// </para>
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
@@ -73,6 +73,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private Matrix3x2 _canvasToPixels = Matrix3x2.Identity;
     private (Matrix3x2 CanvasToPixels, Vector2 Size)? _windowTarget;
     private RenderTexture2D _kept;
+    private (int Width, int Height) _keptFailed;
     private bool _keptShowsPrevious;
     private long _uploads;
     private uint _whiteOf = uint.MaxValue;
@@ -674,9 +675,11 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 Raylib_cs.Raylib.UnloadRenderTexture(_kept);
             }
 
-            _kept = KeptTarget(width, height);
+            // A size the renderer could not make a target of is not asked for again every frame.
+            _kept = _keptFailed == (width, height) ? default : KeptTarget(width, height);
             if (_kept.Id == 0)
             {
+                _keptFailed = (width, height);
                 return false;
             }
 
