@@ -43,7 +43,7 @@ internal sealed class BenchWindow : IDisposable
     /// <summary>A file the next frame saves what the window shows to, as shown: kept, patched or drawn.</summary>
     public string? WindowShot { get; set; }
 
-    /// <summary>Whether frames that move or recolour some quads are drawn into the kept picture around the change.</summary>
+    /// <summary>Whether frames that move or recolour some quads are drawn into the kept picture around the change (the game does not).</summary>
     public bool PatchesChangedFrames
     {
         get => _draw.PatchesChangedFrames;

@@ -37,7 +37,7 @@ internal static class ScreenBench
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep"), AtlasPages(args), !args.Contains("--no-patch")) : TourHeadless(frames);
+        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, !args.Contains("--no-keep"), AtlasPages(args), args.Contains("--patch")) : TourHeadless(frames);
         Console.Out.WriteLine($"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height}, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop");
         if (capped)
         {
@@ -204,7 +204,7 @@ internal static class ScreenBench
 
     // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages, trimming the C heap or not.
     private static string[] GameOptions(string[] args) =>
-        [.. args.Where((a, i) => a is "--no-keep" or "--no-patch" or "--no-trim" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
+        [.. args.Where((a, i) => a is "--no-keep" or "--patch" or "--no-trim" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
@@ -304,7 +304,7 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true, (int Page, int Overflow) atlas = default, bool patch = true)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, bool keep = true, (int Page, int Overflow) atlas = default, bool patch = false)
     {
         using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep, PatchesChangedFrames = patch };
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : Shoot);

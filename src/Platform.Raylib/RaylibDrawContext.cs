@@ -22,8 +22,9 @@ namespace Framework.Platform.Raylib;
 /// A window frame is recorded rather than sent to rlgl as it is drawn (<see cref="FrameRecording"/>).
 /// Most frames of most screens draw exactly what the frame before drew; <see cref="EndFrame"/> then
 /// shows the picture it kept of it, one quad, instead of drawing every label and shape again. A frame
-/// that only moved or recoloured some quads is drawn into that picture around them; a frame that draws
-/// something else is replayed straight into the window, and kept once it repeats.
+/// that draws something else is replayed straight into the window, and kept once it repeats (or, with
+/// <see cref="PatchesChangedFrames"/>, one that only moved or recoloured some quads is drawn into the
+/// kept picture around them).
 /// </para>
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
@@ -135,9 +136,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     /// <summary>
     /// Whether a frame that moved or recoloured some of the last frame's quads is drawn into the kept
-    /// picture around what changed (the default), or drawn whole into the window.
+    /// picture around what changed, or (the default) drawn whole into the window. Patching spares a
+    /// software renderer's threads half their work or more on a screen with an endless animation,
+    /// but costs the main thread two more switches of target a frame (measured: about 0.2 ms more of
+    /// its time, against 0.5 to 0.9 ms), and the main thread's time is what the game is held to.
     /// </summary>
-    public bool PatchesChangedFrames { get; set; } = true;
+    public bool PatchesChangedFrames { get; set; }
 
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
@@ -166,10 +170,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>
     /// Shows the frame recorded since <see cref="BeginFrame"/> in the window, between Raylib's
     /// <c>BeginDrawing</c> and <c>EndDrawing</c>. A frame that draws what the last one drew is the
-    /// kept picture as it is. One that draws the same quads with some moved or recoloured (a button
-    /// fading, a wheel turning) is drawn into the kept picture only around what changed, which on a
-    /// software renderer costs a fraction of drawing it all, and the picture is shown. Anything
-    /// else is drawn into the window as it is, and kept once it repeats.
+    /// kept picture as it is. With <see cref="PatchesChangedFrames"/>, one that draws the same quads
+    /// with some moved or recoloured (a button fading, a wheel turning) is drawn into the kept picture
+    /// only around what changed, and the picture is shown. Anything else is drawn into the window as
+    /// it is, and kept once it repeats.
     /// </summary>
     public void EndFrame()
     {

@@ -132,7 +132,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
     {
         { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red, Red], [false, false, true, true] },
         { "a frame that changes after repeats shows the change", [Red, Red, Red, Blue], [false, false, true, false] },
-        { "a frame that changes back shows it, and is kept once it repeats", [Red, Red, Red, Blue, Red, Red], [false, false, true, false, false, true] },
+        { "a frame that changes back shows it, and is kept once it repeats", [Red, Red, Red, Blue, Red, Red, Red], [false, false, true, false, false, false, true] },
         { "a see-through frame is kept as it was drawn, not blended again", [HalfRed, HalfRed, HalfRed, HalfRed], [false, false, true, true] },
     };
 
@@ -187,26 +187,39 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         AssertColour(Red, after.Top, "The kept picture after a capture");
     }
 
-    [Fact]
-    public void A_quad_that_moves_or_changes_colour_is_drawn_anew_in_its_old_and_new_place_and_the_rest_kept()
+    // How each frame of a square that stays, moves, changes colour and stays again is shown:
+    // drawn (D), patched into the kept picture or drawn whole into it (P), or kept (K).
+    public static TheoryData<bool, string> Moves => new()
     {
-        // A square over the top of the canvas, a bar at the bottom that never changes; probes where
-        // the square starts, where it goes and on the bar.
-        (float X, Rgba Colour, bool Kept, bool Patched)[] frames =
-        [
-            (100f, Red, false, false),
-            (100f, Red, false, true),
-            (100f, Red, true, false),
-            (700f, Red, false, true),
-            (700f, Blue, false, true),
-            (700f, Blue, true, false),
-        ];
-        (float X, float Y)[] probes = [(200f, 300f), (800f, 300f), (540f, 1700f)];
+        { true, "DPKPPKK" },
+        { false, "DPKDDPK" },
+    };
 
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_quad_that_moves_or_changes_colour_shows_in_its_new_place_and_leaves_the_rest(bool patching, string shown)
+    {
+        (float X, Rgba Colour)[] frames = [(100f, Red), (100f, Red), (100f, Red), (700f, Red), (700f, Blue), (700f, Blue), (700f, Blue)];
         ShowFrame(_ => { });
+        _backend.Draw.PatchesChangedFrames = patching;
+        try
+        {
+            ShowMoves(frames, shown, [(200f, 300f), (800f, 300f), (540f, 1700f)]);
+        }
+        finally
+        {
+            _backend.Draw.PatchesChangedFrames = false;
+        }
+    }
+
+    // Frames of a square over the top of the canvas and a bar at the bottom that never changes; the
+    // probes are where the square starts, where it goes and on the bar.
+    private void ShowMoves((float X, Rgba Colour)[] frames, string shown, (float X, float Y)[] probes)
+    {
         for (var i = 0; i < frames.Length; i++)
         {
-            var (x, colour, kept, patched) = frames[i];
+            var (x, colour) = frames[i];
+            var (kept, patched) = (shown[i] == 'K', shown[i] == 'P');
             var (stats, seen) = ShowFrameAt(
                 d =>
                 {
