@@ -15,13 +15,20 @@ internal sealed class BenchWindow : IDisposable
     private readonly PictureTextures _pictures;
     private readonly TextureAtlas _atlas;
     private readonly RaylibDrawContext _draw;
+    private readonly NativeHeapTrimmer? _trimmer;
 
-    public BenchWindow(int width, int height, bool uncapped)
+    /// <summary>
+    /// The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first
+    /// of <paramref name="overflowSide"/> (0: the same), and the C heap trimmed every ten seconds unless
+    /// not <paramref name="trim"/>, as the game has them.
+    /// </summary>
+    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024, bool trim = true)
     {
+        _trimmer = trim ? new NativeHeapTrimmer(TimeSpan.FromSeconds(10)) : null;
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(_fonts);
-        _atlas = new TextureAtlas();
+        _atlas = new TextureAtlas(pageSide, pageSide, overflowSide: overflowSide);
         _text = new TextRasterizer(shaper, _atlas);
         _pictures = new PictureTextures(_atlas);
         _draw = new RaylibDrawContext(_text, _pictures, _atlas);
@@ -32,6 +39,23 @@ internal sealed class BenchWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>A file the next frame saves what the window shows to, as shown: kept, patched or drawn.</summary>
+    public string? WindowShot { get; set; }
+
+    /// <summary>Whether frames that move or recolour some quads are drawn into the kept picture around the change (the game does not).</summary>
+    public bool PatchesChangedFrames
+    {
+        get => _draw.PatchesChangedFrames;
+        init => _draw.PatchesChangedFrames = value;
+    }
+
+    /// <summary>Whether frames that repeat the last one are shown from the kept picture.</summary>
+    public bool KeepsUnchangedFrames
+    {
+        get => _draw.KeepsUnchangedFrames;
+        init => _draw.KeepsUnchangedFrames = value;
+    }
 
     public RaylibScreenCapture Capture { get; }
 
@@ -50,14 +74,22 @@ internal sealed class BenchWindow : IDisposable
     {
         Host.Canvas.Resize(_window.Width, _window.Height);
         Host.Frame(seconds);
-        RaylibWindow.BeginFrame();
+        RaylibWindow.BeginFrame(clear: false);
         _draw.BeginFrame(Host.Canvas.ToWindowMatrix);
         Host.Draw(_draw);
+        _draw.EndFrame();
+        if (WindowShot is { } path)
+        {
+            RaylibWindow.SaveScreenshot(path);
+            WindowShot = null;
+        }
+
         RaylibWindow.EndFrame();
     }
 
     public void Dispose()
     {
+        _trimmer?.Dispose();
         _draw.Dispose();
         _pictures.Dispose();
         _text.Dispose();

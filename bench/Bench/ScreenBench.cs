@@ -33,12 +33,12 @@ internal static class ScreenBench
         var bare = args.Contains("--bare");
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var scale = Array.IndexOf(args, "--ui-scale") is var s and >= 0 && s + 1 < args.Length ? float.Parse(args[s + 1], CultureInfo.InvariantCulture) / 100f : 1f;
-        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] is not ("--shots" or "--ui-scale"))).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
+        var frames = Numbers(args).FirstOrDefault() is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 600;
         StartupBench.Setup();
 
         // A returning player: no spotlight and no how-to-play popup between the stops.
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
-        var results = bare ? [MeasureBare(frames)] : window ? TourWindow(frames, shots, capped, scale) : TourHeadless(frames, scale);
+        var results = bare ? [MeasureBare(frames, args.Contains("--kept"))] : window ? TourWindow(frames, shots, capped, scale, !args.Contains("--no-keep"), AtlasPages(args), args.Contains("--patch")) : TourHeadless(frames, scale);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(bare ? "bare window" : window ? "game window" : "headless")}, {Width}x{Height} at {scale * 100f:0} %, {(capped ? "capped at the display's rate" : "uncapped")}, {frames} frames a stop"));
         if (capped)
         {
@@ -51,11 +51,11 @@ internal static class ScreenBench
             return 0;
         }
 
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"cpu ms",8} {"wall ms",8} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
         foreach (var r in results)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.CpuMs,8:F3} {r.WallMs,8:F3} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0} {r.Patched,7:P0}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\t{r.Name}\t{r.BytesPerFrame}\t{r.AllocatingFrames}\t{r.MainCpuMs}\t{r.CpuMs}\t{r.WallMs}\t{r.SlowestMs}\t{r.Batches}\t{r.Flushes}\t{r.Vertices}\t{r.Screens}\t{r.Kept}\t{r.Patched}"));
         }
 
         return 0;
@@ -64,17 +64,22 @@ internal static class ScreenBench
     /// <summary>window [FRAMES]: the bare window, then the game's tour, each in its own process; the ratio per screen.</summary>
     public static int Compare(string[] args)
     {
-        var frames = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--shots")).FirstOrDefault() ?? "600";
+        var frames = Numbers(args).FirstOrDefault() ?? "600";
         var bare = Child("screens", "--window", "--bare", frames).Single();
         var shots = Array.IndexOf(args, "--shots") is var at and >= 0 && at + 1 < args.Length ? new[] { "--shots", args[at + 1] } : [];
-        var game = Child(["screens", "--window", frames, .. shots]);
+        var game = Child(["screens", "--window", frames, .. shots, .. GameOptions(args)]);
+
+        // The least any frame shown from a kept picture costs: the bare window copying one
+        // window-sized texture; measured after the game, so the two bare runs bracket it.
+        var floor = Child("screens", "--window", "--bare", "--kept", frames).Single();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window showing a kept picture: {floor.MainCpuMs:F3} ms main-thread CPU ({floor.MainCpuMs / bare.MainCpuMs:F2}x), {floor.CpuMs:F3} ms process CPU ({floor.CpuMs / bare.CpuMs:F2}x)"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows");
-        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8}");
+        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture; patched: frames shown from it after drawing it anew where they changed");
+        Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
         foreach (var r in game)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {r.Name,-24} {r.BytesPerFrame,12:F1} {r.AllocatingFrames,10} {r.MainCpuMs,8:F3} {r.MainCpuMs / bare.MainCpuMs,6:F2} {r.CpuMs,8:F3} {r.CpuMs / bare.CpuMs,6:F2} {r.WallMs,8:F3} {r.WallMs / bare.WallMs,6:F2} {r.SlowestMs,8:F2} {r.Batches,8:F1} {r.Flushes,8:F1} {r.Vertices,8:F0} {r.Screens,8:F2} {r.Kept,6:P0} {r.Patched,7:P0}"));
         }
 
         return 0;
@@ -88,7 +93,7 @@ internal static class ScreenBench
     {
         var window = args.Contains("--window");
         var bare = args.Contains("--bare");
-        var minutes = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
+        var minutes = Numbers(args).FirstOrDefault() is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
         var limit = (long)(minutes * 3600);
         var memory = new MemoryWatch();
         StartupBench.Setup();
@@ -99,16 +104,17 @@ internal static class ScreenBench
         if (bare)
         {
             using var empty = new RaylibWindow(Width, Height, "bare", uncapped: true);
+            var frame = BareFrame(args.Contains("--kept"));
             while (memory.Frames < limit)
             {
-                RaylibWindow.BeginFrame();
-                RaylibWindow.EndFrame();
+                frame();
                 memory.Frame();
             }
         }
         else
         {
-            using var game = window ? new BenchWindow(Width, Height, uncapped: true) : null;
+            var (page, overflow) = AtlasPages(args);
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, overflow, trim: !args.Contains("--no-trim")) : null;
             var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
             if (game is null)
             {
@@ -163,9 +169,9 @@ internal static class ScreenBench
     /// <summary>window-session [MINUTES=10]: the bare window's session, then the game's, and the difference in peak memory.</summary>
     public static int CompareSessions(string[] args)
     {
-        var minutes = args.Length > 0 ? args[0] : "10";
+        var minutes = Numbers(args).FirstOrDefault() ?? "10";
         var bare = Child("tour-session", "--window", "--bare", minutes).Single();
-        var gameOutput = RunChild(["tour-session", "--window", minutes]);
+        var gameOutput = RunChild(["tour-session", "--window", minutes, .. GameOptions(args)]);
         var game = Parse(gameOutput).Single();
 
         // A session's result line carries the first minute's peak and the later peak in MB.
@@ -184,6 +190,23 @@ internal static class ScreenBench
         return 0;
     }
 
+    // The arguments that are not options nor an option's value.
+    private static IEnumerable<string> Numbers(string[] args) =>
+        args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !OptionsWithValues.Contains(args[i - 1])));
+
+    private static readonly string[] OptionsWithValues = ["--shots", "--page", "--overflow", "--ui-scale"];
+
+    // --page N: atlas pages of N pixels a side; --overflow N: the pages after the first of N (0: the same).
+    private static (int Page, int Overflow) AtlasPages(string[] args)
+    {
+        int Value(string option, int otherwise) => Array.IndexOf(args, option) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : otherwise;
+        return (Value("--page", 2048), Value("--overflow", 1024));
+    }
+
+    // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages, trimming the C heap or not.
+    private static string[] GameOptions(string[] args) =>
+        [.. args.Where((a, i) => a is "--no-keep" or "--patch" or "--no-trim" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
+
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
 
@@ -195,8 +218,8 @@ internal static class ScreenBench
             var parts = line.TrimEnd('\r').Split('\t');
             if (parts.Length >= 8 && parts[0] == ResultTag)
             {
-                var draws = parts.Length >= 12 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11])) : (0d, 0d, 0d, 0d);
-                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4));
+                var draws = parts.Length >= 14 ? (D(parts[8]), D(parts[9]), D(parts[10]), D(parts[11]), D(parts[12]), D(parts[13])) : (0d, 0d, 0d, 0d, 0d, 0d);
+                results.Add(new Result(parts[1], D(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture), D(parts[4]), D(parts[5]), D(parts[6]), D(parts[7]), draws.Item1, draws.Item2, draws.Item3, draws.Item4, draws.Item5, draws.Item6));
             }
         }
 
@@ -230,21 +253,43 @@ internal static class ScreenBench
         return output;
     }
 
-    private static Result MeasureBare(int frames)
+    // The bare window, or with `kept` the least a frame shown from a kept picture costs: no clear,
+    // one window-sized texture copied over the window.
+    private static Result MeasureBare(int frames, bool kept = false)
     {
         using var window = new RaylibWindow(Width, Height, "bare", uncapped: true);
-        static void Frame()
-        {
-            RaylibWindow.BeginFrame();
-            RaylibWindow.EndFrame();
-        }
-
+        var frame = BareFrame(kept);
         for (var i = 0; i < 120; i++)
         {
-            Frame();
+            frame();
         }
 
-        return Measure("bare", frames, Frame);
+        return Measure("bare", frames, frame);
+    }
+
+    // A frame of the bare window (the window's target made first, when `kept`).
+    private static Action BareFrame(bool kept)
+    {
+        var target = kept ? Raylib_cs.Raylib.LoadRenderTexture(Width, Height) : default;
+        if (kept)
+        {
+            // Opaque, as the game keeps its picture, so blending it copies it.
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Framework.Platform.Graphics.Rgba.NightSky));
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+
+        return () =>
+        {
+            RaylibWindow.BeginFrame(clear: !kept);
+            if (kept)
+            {
+                Raylib_cs.Raylib.DrawTextureRec(target.Texture, new Raylib_cs.Rectangle(0, 0, Width, -Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+            }
+
+            RaylibWindow.EndFrame();
+        };
     }
 
     private static List<Result> TourHeadless(int frames, float scale)
@@ -261,11 +306,20 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, float scale = 1f)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, float scale = 1f, bool keep = true, (int Page, int Overflow) atlas = default, bool patch = false)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: !capped);
+        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep, PatchesChangedFrames = patch };
         window.Host.Canvas.UiScale = scale;
-        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : name => window.Capture.SaveScreenshot(Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal) + ".png")));
+        return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : Shoot);
+
+        // A capture of the screen, drawn afresh, and the window's own picture of the next frame beside it.
+        void Shoot(string name)
+        {
+            var file = Path.Combine(shots, name.Replace(' ', '-').Replace(":", string.Empty, StringComparison.Ordinal));
+            window.Capture.SaveScreenshot(file + ".png");
+            window.WindowShot = file + "-window.png";
+            window.Frame(ScreenTour.Step);
+        }
     }
 
     private static List<Result> Tour(GameHost host, int frames, Action frame, Func<DrawStats>? stats, Action<string>? shoot = null)
@@ -292,6 +346,7 @@ internal static class ScreenBench
     private static Result Measure(string name, int frames, Action frame, Func<DrawStats>? stats = null)
     {
         var draws = (Batches: 0L, Flushes: 0L, Vertices: 0L, Pixels: 0L);
+        var (kept, patched) = (0, 0);
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
         var thread = ThreadCpu.Now();
@@ -309,6 +364,8 @@ internal static class ScreenBench
             {
                 var drawn = stats();
                 draws = (draws.Batches + drawn.Batches, draws.Flushes + drawn.Flushes, draws.Vertices + drawn.Vertices, draws.Pixels + drawn.Pixels);
+                kept += drawn.Kept ? 1 : 0;
+                patched += drawn.Patched ? 1 : 0;
             }
 
             allocating += GC.GetAllocatedBytesForCurrentThread() > frameBytes ? 1 : 0;
@@ -319,7 +376,7 @@ internal static class ScreenBench
         process.Refresh();
         var threadMs = (ThreadCpu.Now() - thread).TotalMilliseconds / frames;
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / frames;
-        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height));
+        return new Result(name, (double)bytes / frames, allocating, threadMs, cpuMs, watch.Elapsed.TotalMilliseconds / frames, slowest * 1000.0 / Stopwatch.Frequency, (double)draws.Batches / frames, (double)draws.Flushes / frames, (double)draws.Vertices / frames, (double)draws.Pixels / frames / (Width * Height), (double)kept / frames, (double)patched / frames);
     }
 
     /// <summary>CPU time of the calling thread alone, from the kernel's per-thread clock.</summary>
@@ -348,6 +405,7 @@ internal static class ScreenBench
     /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
     private sealed class MemoryWatch
     {
+
         private readonly Process _process = Process.GetCurrentProcess();
 
         public long Frames { get; private set; }
@@ -376,5 +434,5 @@ internal static class ScreenBench
         }
     }
 
-    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0);
+    internal readonly record struct Result(string Name, double BytesPerFrame, int AllocatingFrames, double MainCpuMs, double CpuMs, double WallMs, double SlowestMs, double Batches = 0, double Flushes = 0, double Vertices = 0, double Screens = 0, double Kept = 0, double Patched = 0);
 }

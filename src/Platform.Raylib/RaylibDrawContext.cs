@@ -10,14 +10,22 @@ using RlColor = Raylib_cs.Color;
 namespace Framework.Platform.Raylib;
 
 /// <summary>
-/// Draws the scene into the current Raylib target. Every call maps canvas units to pixels through
+/// Draws the scene into the window or a capture's target. Every call maps canvas units to pixels through
 /// <see cref="CanvasToPixels"/>, so the same tree draws into the window and into the small capture
-/// behind popups. Everything goes into rlgl's batch as quads on the pages of one <see cref="TextureAtlas"/>:
+/// behind popups. Everything is quads on the pages of one <see cref="TextureAtlas"/>:
 /// labels and pictures are packed there, plain shapes take their colour from a page's white square,
 /// and rounded rectangles are nine pieces of a rounded mask kept on the page. So a frame is a few
 /// GL draw calls instead of one per label and picture: on a software renderer each draw call costs
 /// as much as a hundred quads. Quads keep rotation and scale from the node's world matrix and cost
 /// no allocation per frame.
+/// <para>
+/// A window frame is recorded rather than sent to rlgl as it is drawn (<see cref="FrameRecording"/>).
+/// Most frames of most screens draw exactly what the frame before drew; <see cref="EndFrame"/> then
+/// shows the picture it kept of it, one quad, instead of drawing every label and shape again. A frame
+/// that draws something else is replayed straight into the window, and kept once it repeats (or, with
+/// <see cref="PatchesChangedFrames"/>, one that only moved or recoloured some quads is drawn into the
+/// kept picture around them).
+/// </para>
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
 #pragma warning disable RCS1242
@@ -41,7 +49,19 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     // Pixels of a corner mask outside the rectangle's edge: room for the outer half of the fringe.
     private const int MaskMargin = 1;
 
-    private readonly Stack<RectangleF> _clips = new();
+    // GL's blend factors and equation, for colours blended by their alpha and alpha that adds up.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Stack<RectangleF> _windowClips = new();
+    private readonly Stack<RectangleF> _captureClips = new();
+    private readonly FrameRecording _captureFrame = new(1024);
+    private FrameRecording _windowFrame = new();
+    private FrameRecording _previousFrame = new();
+    private FrameRecording _recording;
+    private Stack<RectangleF> _clips;
     private readonly Dictionary<PixelImage, Texture2D> _images = [];
     private readonly Dictionary<int, TextureRegion> _corners = new(64);
     private readonly Dictionary<(int Width, int Height, int Radius), TextureRegion> _wholeMasks = new(MaxWholeMasks);
@@ -52,7 +72,11 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private readonly bool _ownsAtlas;
     private readonly TextureRegion _softDot;
     private Matrix3x2 _canvasToPixels = Matrix3x2.Identity;
-    private uint _texture = uint.MaxValue;
+    private (Matrix3x2 CanvasToPixels, Vector2 Size)? _windowTarget;
+    private RenderTexture2D _kept;
+    private (int Width, int Height) _keptFailed;
+    private bool _keptShowsPrevious;
+    private long _uploads;
     private uint _whiteOf = uint.MaxValue;
     private Vector2 _white;
     private int _batches;
@@ -70,12 +94,15 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         _text = text;
         _pictures = pictures;
+        _recording = _windowFrame;
+        _clips = _windowClips;
         _ownsAtlas = atlas is null;
         _atlas = atlas ?? new TextureAtlas();
         _softDot = _atlas.Add(SoftDot(64), 64, 64);
 
         // Mirrored nodes (negative scale) turn their quads around; nothing here is 3D.
         Rlgl.DisableBackfaceCulling();
+        Blend();
     }
 
     /// <summary>How canvas units land on the pixels being drawn into: the window's letterbox, or the capture's scale.</summary>
@@ -86,9 +113,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             _canvasToPixels = value;
             PixelsPerUnit = PixelScale(value);
-
-            // A new target: whatever was gathered went out with the last one.
-            _texture = uint.MaxValue;
         }
     }
 
@@ -104,16 +128,113 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>What the last whole frame asked of the renderer.</summary>
     public DrawStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// Whether a frame that draws what the last one drew is shown from the kept picture (the
+    /// default); off, every frame is drawn in full, which the benchmarks compare against.
+    /// </summary>
+    public bool KeepsUnchangedFrames { get; set; } = true;
+
+    /// <summary>
+    /// Whether a frame that moved or recoloured some of the last frame's quads is drawn into the kept
+    /// picture around what changed, or (the default) drawn whole into the window. Patching spares a
+    /// software renderer's threads half their work or more on a screen with an endless animation,
+    /// but costs the main thread two more switches of target a frame (measured: about 0.2 ms more of
+    /// its time, against 0.5 to 0.9 ms), and the main thread's time is what the game is held to.
+    /// </summary>
+    public bool PatchesChangedFrames { get; set; }
+
     /// <summary>Starts a frame drawn into the window; the text and picture caches count frames to retire unused textures.</summary>
     public void BeginFrame(Matrix3x2 canvasToWindow)
     {
-        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels);
+        LastFrame = new DrawStats(_batches, _flushes, _vertices, (long)_pixels, LastFrame.Kept, LastFrame.Patched);
         (_batches, _flushes, _vertices, _pixels) = (0, 0, 0, 0f);
-        ResetClips();
+
+        // A frame that ended early (a capture that threw) leaves its target behind.
+        if (_windowTarget is { } window)
+        {
+            (_canvasToPixels, TargetSize) = window;
+            _windowTarget = null;
+        }
+
+        _recording = _windowFrame;
+        _clips = _windowClips;
+        _clips.Clear();
+        Blend();
         CanvasToPixels = canvasToWindow;
         TargetSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        _windowFrame.Clear((int)TargetSize.X, (int)TargetSize.Y);
         _text.NewFrame();
         _pictures.NewFrame();
+    }
+
+    /// <summary>
+    /// Shows the frame recorded since <see cref="BeginFrame"/> in the window, between Raylib's
+    /// <c>BeginDrawing</c> and <c>EndDrawing</c>. A frame that draws what the last one drew is the
+    /// kept picture as it is. With <see cref="PatchesChangedFrames"/>, one that draws the same quads
+    /// with some moved or recoloured (a button fading, a wheel turning) is drawn into the kept picture
+    /// only around what changed, and the picture is shown. Anything else is drawn into the window as
+    /// it is, and kept once it repeats.
+    /// </summary>
+    public void EndFrame()
+    {
+        ResetClips();
+        var frame = _windowFrame;
+        frame.TextureVersion = TextureVersion;
+        var shown = !KeepsUnchangedFrames
+            ? Shown.Drawn
+            : frame.Difference(_previousFrame) switch
+            {
+                null => Shown.Drawn,
+                { IsEmpty: true } when _keptShowsPrevious => Shown.Kept,
+                { IsEmpty: false } when !PatchesChangedFrames => Shown.Drawn,
+                { } changed when _keptShowsPrevious => Keep(frame, changed) ? Shown.Patched : Shown.Drawn,
+                _ => Keep(frame, null) ? Shown.Patched : Shown.Drawn,
+            };
+        if (shown == Shown.Drawn)
+        {
+            Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
+            frame.Replay();
+        }
+        else
+        {
+            ShowKept();
+        }
+
+        _keptShowsPrevious = shown != Shown.Drawn;
+        (_windowFrame, _previousFrame) = (_previousFrame, frame);
+        _recording = _windowFrame;
+        LastFrame = LastFrame with { Kept = shown == Shown.Kept, Patched = shown == Shown.Patched };
+    }
+
+    /// <summary>
+    /// Draws into a capture's target, bound by the caller, until <see cref="EndCapture"/>; a window
+    /// frame being recorded waits, untouched, and goes on afterwards.
+    /// </summary>
+    public void BeginCapture(Matrix3x2 canvasToPixels, Vector2 size)
+    {
+        _windowTarget ??= (_canvasToPixels, TargetSize);
+        _recording = _captureFrame;
+        _clips = _captureClips;
+        _clips.Clear();
+        _captureFrame.Clear((int)size.X, (int)size.Y);
+        Blend();
+        CanvasToPixels = canvasToPixels;
+        TargetSize = size;
+    }
+
+    /// <summary>Draws what was drawn since <see cref="BeginCapture"/> into the capture's target, and goes back to the window.</summary>
+    public void EndCapture()
+    {
+        ResetClips();
+        _captureFrame.Replay();
+        if (_windowTarget is { } window)
+        {
+            (CanvasToPixels, TargetSize) = window;
+            _windowTarget = null;
+        }
+
+        _recording = _windowFrame;
+        _clips = _windowClips;
     }
 
     public void DrawRect(in Matrix3x2 world, RectangleF local, Rgba color, float cornerRadius = 0f)
@@ -189,8 +310,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var solid = RaylibWindow.ToRaylib(color);
         var clear = solid with { A = 0 };
         BindWhite();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(_white.X, _white.Y);
         var travelled = 0f;
         var previous = Joint.None;
         for (var i = 0; i < points.Length; i++)
@@ -221,7 +340,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
 
         Cap(previous, previous.Direction, solid, clear);
-        Rlgl.End();
     }
 
     public void DrawGlow(Vector2 center, float radius, Rgba color)
@@ -248,7 +366,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         // and a scissor change would send the batch off early.
         if (Pixels(rect) != Pixels(outer))
         {
-            Scissor(rect);
+            Clip(rect);
         }
     }
 
@@ -267,12 +385,12 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         if (_clips.Count > 0 && Pixels(outer) != Pixels(Target()))
         {
-            Scissor(outer);
+            Clip(outer);
         }
         else
         {
-            Flushed();
-            Raylib_cs.Raylib.EndScissorMode();
+            _flushes++;
+            _recording.Unclip();
         }
     }
 
@@ -286,6 +404,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         if (!_images.TryGetValue(image, out var texture))
         {
             texture = Upload(image);
+            _uploads++;
             _images.Add(image, texture);
             image.Disposed.AddListener(() => Forget(image));
         }
@@ -294,19 +413,28 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         Quad(world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), 0f, 0f, 1f, 1f);
     }
 
-    /// <summary>Forgets the clips of a frame that ended early, so the next frame starts unclipped.</summary>
+    /// <summary>Ends the clips a frame left open (one that ended early), so what follows is not cut.</summary>
     public void ResetClips()
     {
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            Flushed();
-            Raylib_cs.Raylib.EndScissorMode();
+            _flushes++;
+            _recording.Unclip();
         }
     }
 
+    /// <summary>Writes into textures so far: the same quads after one may show other pixels.</summary>
+    private long TextureVersion => _atlas.Version + _uploads;
+
     public void Dispose()
     {
+        if (_kept.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_kept);
+            _kept = default;
+        }
+
         foreach (var texture in _images.Values)
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
@@ -439,11 +567,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         return null;
     }
 
-    private static void Vertex(Vector2 p, RlColor c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    // A corner of a plain shape, coloured by the white square of the page bound now.
+    private void Vertex(Vector2 p, RlColor c) => _recording.Add(p.X, p.Y, _white.X, _white.Y, c);
 
     private static byte[] SoftDot(int size)
     {
@@ -472,7 +597,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         Strip(a.Point - (a.Normal * a.Half), b.Point - (b.Normal * b.Half), a.Point - (a.Normal * (a.Half + Feather)), b.Point - (b.Normal * (b.Half + Feather)), solid, clear);
     }
 
-    private static void Strip(Vector2 outerA, Vector2 outerB, Vector2 innerA, Vector2 innerB, RlColor outer, RlColor inner)
+    private void Strip(Vector2 outerA, Vector2 outerB, Vector2 innerA, Vector2 innerB, RlColor outer, RlColor inner)
     {
         Vertex(outerA, outer);
         Vertex(innerA, inner);
@@ -501,35 +626,25 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
-    // Room in rlgl's batch for this many more corners; a full batch is sent first, and rlgl carries
-    // the texture over to the next.
-    private void Reserve(int vertices)
-    {
-        _vertices += vertices;
-        if (Rlgl.CheckRenderBatchLimit(vertices))
-        {
-            _batches++;
-        }
-    }
+    // Counts the corners a shape is about to record.
+    private void Reserve(int vertices) => _vertices += vertices;
 
-    // Makes `id` the batch's texture; a change starts a new draw call.
+    // Makes `id` the texture of the quads that follow; a change starts a new draw call.
     private void Bind(uint id)
     {
-        if (id != _texture)
+        if (_recording.Texture(id))
         {
-            _texture = id;
             _batches++;
         }
-
-        Rlgl.SetTexture(id);
     }
 
     // Plain shapes use the white square of the page bound now, or of the first page.
     private void BindWhite()
     {
-        if (_whiteOf != _texture || _texture == uint.MaxValue)
+        var bound = _recording.CurrentTexture;
+        if (_whiteOf != bound || bound == uint.MaxValue)
         {
-            var (texture, u, v) = _atlas.White(_texture);
+            var (texture, u, v) = _atlas.White(bound);
             _whiteOf = texture.Id;
             _white = new Vector2(u / texture.Width, v / texture.Height);
         }
@@ -539,17 +654,115 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     private RectangleF Target() => new(0f, 0f, TargetSize.X, TargetSize.Y);
 
-    private void Flushed()
+    // A clip sends what the renderer gathered before it: a draw call of its own.
+    private void Clip(RectangleF r)
     {
         _flushes++;
-        _texture = uint.MaxValue;
+        _recording.Clip(Pixels(r));
     }
 
-    private void Scissor(RectangleF r)
+    // Draws `frame` once more into the kept picture, made at the window's size, or only the part of
+    // it `within` a rectangle of the picture; false when no picture could be made, and the frame is
+    // drawn as it is.
+    private bool Keep(FrameRecording frame, Rectangle? within)
     {
-        Flushed();
-        var p = Pixels(r);
-        Raylib_cs.Raylib.BeginScissorMode(p.X, p.Y, p.Width, p.Height);
+        var (width, height) = frame.TargetSize;
+        if (width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        if (_kept.Texture.Width != width || _kept.Texture.Height != height)
+        {
+            if (_kept.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(_kept);
+            }
+
+            // A size the renderer could not make a target of is not asked for again every frame.
+            _kept = _keptFailed == (width, height) ? default : KeptTarget(width, height);
+            if (_kept.Id == 0)
+            {
+                _keptFailed = (width, height);
+                return false;
+            }
+
+            // A new picture holds nothing yet.
+            within = null;
+        }
+
+        Raylib_cs.Raylib.BeginTextureMode(_kept);
+        if (within is { } part)
+        {
+            // The clear keeps to the scissor too.
+            Raylib_cs.Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        }
+
+        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
+        frame.Replay(within);
+        Raylib_cs.Raylib.EndTextureMode();
+        return true;
+    }
+
+    // A colour target without the depth buffer Raylib's own render textures carry: nothing here
+    // is drawn with depth, and at the window's size it would be as large as the picture.
+    private static unsafe RenderTexture2D KeptTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return default;
+        }
+
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (color == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+
+        // Sampled as the atlas pages are, so showing it needs no shader of its own; drawn pixel for
+        // pixel, the filter changes nothing.
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    // Colours blend by their alpha as Raylib's default does, while alpha adds up instead of being
+    // blended like a colour: what is drawn over the opaque night sky stays opaque. So the kept
+    // picture and captures are opaque everywhere, and the kept picture is drawn with the very state
+    // every other quad is drawn with (a software renderer compiles a shader, megabytes of memory,
+    // for every new state), where blending an opaque picture copies it.
+    private static void Blend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    // The kept picture over the whole window.
+    private void ShowKept()
+    {
+        var (w, h) = ((float)_kept.Texture.Width, (float)_kept.Texture.Height);
+        Rlgl.SetTexture(_kept.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+
+        // Render targets keep their bottom row first.
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, h);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(w, 0f);
+        Rlgl.End();
     }
 
     // A quad over `local` with texture coordinates from (u0, v0) at its top left to (u1, v1) at its bottom right.
@@ -561,17 +774,10 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var d = Vector2.Transform(new Vector2(local.Right, local.Top), m);
         _pixels += MathF.Abs(((b - a).X * (d - a).Y) - ((b - a).Y * (d - a).X));
         Reserve(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
+        _recording.Add(a.X, a.Y, u0, v0, color);
+        _recording.Add(b.X, b.Y, u0, v1, color);
+        _recording.Add(c.X, c.Y, u1, v1, color);
+        _recording.Add(d.X, d.Y, u1, v0, color);
     }
 
     // The part `uv` (0 to 1 over the piece) of an atlas piece, over `local`.
@@ -617,8 +823,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         var source = region.Source;
         Bind(region.Texture.Id);
         Reserve(count * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(0f);
         for (var i = 1; i <= count; i++)
         {
@@ -630,8 +834,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             previous = next;
         }
 
-        Rlgl.End();
-
         // The point where a ray from the centre at `angle` leaves the unit square, in texture units.
         static Vector2 EdgePoint(float angle)
         {
@@ -641,11 +843,8 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         Vector2 Corner(Vector2 uv) => Vector2.Transform(new Vector2(local.X + (uv.X * local.Width), local.Y + (uv.Y * local.Height)), m);
 
-        void Vertex(Vector2 uv, Vector2 p)
-        {
-            Rlgl.TexCoord2f((source.X + (uv.X * source.Width)) / tw, (source.Y + (uv.Y * source.Height)) / th);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
+        void Vertex(Vector2 uv, Vector2 p) =>
+            _recording.Add(p.X, p.Y, (source.X + (uv.X * source.Width)) / tw, (source.Y + (uv.Y * source.Height)) / th, tint);
     }
 
     // Nine quads of a corner mask: four corners at the radius, the sides and the middle stretched
@@ -723,6 +922,18 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(texture);
         }
+    }
+
+    private enum Shown
+    {
+        // Drawn into the window as recorded.
+        Drawn,
+
+        // The kept picture as it was.
+        Kept,
+
+        // The kept picture, drawn anew where the frame differs from it.
+        Patched,
     }
 
     private readonly record struct Joint(Vector2 Point, Vector2 Direction, Vector2 Normal, float Half, bool Valid)

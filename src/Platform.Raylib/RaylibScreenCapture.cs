@@ -81,17 +81,23 @@ public sealed class RaylibScreenCapture(GameHost host, RaylibDrawContext context
         }
 
         var window = host.Canvas.WindowSize;
-        var saved = context.CanvasToPixels;
-        var savedSize = context.TargetSize;
         try
         {
-            context.CanvasToPixels = host.Canvas.ToWindowMatrix * Matrix3x2.CreateScale(width / window.X, height / window.Y);
-            context.TargetSize = new Vector2(width, height);
+            // Drawn on its own: a window frame being recorded (a capture asked for while the tree
+            // draws) is not sent, and goes on when the capture is done.
             Raylib_cs.Raylib.BeginTextureMode(target);
             Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
-            host.Draw(context);
-            context.ResetClips();
-            Raylib_cs.Raylib.EndTextureMode();
+            context.BeginCapture(host.Canvas.ToWindowMatrix * Matrix3x2.CreateScale(width / window.X, height / window.Y), new Vector2(width, height));
+            try
+            {
+                host.Draw(context);
+            }
+            finally
+            {
+                context.EndCapture();
+                Raylib_cs.Raylib.EndTextureMode();
+            }
+
             var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
 
             // Render targets keep their bottom row first.
@@ -100,8 +106,6 @@ public sealed class RaylibScreenCapture(GameHost host, RaylibDrawContext context
         }
         finally
         {
-            context.CanvasToPixels = saved;
-            context.TargetSize = savedSize;
             Raylib_cs.Raylib.UnloadRenderTexture(target);
         }
     }

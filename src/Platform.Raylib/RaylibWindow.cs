@@ -96,18 +96,26 @@ public sealed class RaylibWindow : IDisposable
     public static RlColor ToRaylib(Rgba c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
-    /// <summary>Starts a frame on the night sky; the bars around the canvas share its colour.</summary>
-    public static void BeginFrame()
+    /// <summary>
+    /// Starts a frame on the night sky; the bars around the canvas share its colour. A frame the draw
+    /// context shows (<see cref="RaylibDrawContext.EndFrame"/>) needs no <paramref name="clear"/>: it
+    /// clears where it draws, and a kept picture covers the whole window.
+    /// </summary>
+    public static void BeginFrame(bool clear = true)
     {
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(Rgba.NightSky));
+        if (clear)
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(Rgba.NightSky));
+        }
     }
 
     public static void EndFrame() => Raylib_cs.Raylib.EndDrawing();
 
     /// <summary>
-    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly; the game
-    /// itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
+    /// Saves what has been drawn so far this frame, for tools that draw with Raylib directly (what a
+    /// <see cref="RaylibDrawContext"/> draws reaches the window at its <see cref="RaylibDrawContext.EndFrame"/>);
+    /// the game itself uses <see cref="RaylibScreenCapture.SaveScreenshot"/>. Raylib's own screenshot call
     /// drops the folder of the path, so the frame is read back and exported here.
     /// </summary>
     public static void SaveScreenshot(string path)

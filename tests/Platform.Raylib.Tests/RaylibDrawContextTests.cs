@@ -20,6 +20,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 {
     private static readonly Rgba Red = new(1f, 0f, 0f);
     private static readonly Rgba Blue = new(0f, 0f, 1f);
+    private static readonly Rgba HalfRed = new(1f, 0f, 0f, 0.5f);
     private readonly Backend _backend;
 
     public RaylibDrawContextTests(Backend backend) => _backend = backend;
@@ -125,6 +126,170 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 
         draw.BeginFrame(Matrix3x2.CreateScale(0.1f));
         Assert.Equal((1, 0), (draw.LastFrame.Batches, draw.LastFrame.Flushes));
+    }
+
+    public static TheoryData<string, Rgba[], bool[]> FrameRuns => new()
+    {
+        { "a frame that repeats the last is shown from the kept picture, with the same pixels", [Red, Red, Red, Red], [false, false, true, true] },
+        { "a frame that changes after repeats shows the change", [Red, Red, Red, Blue], [false, false, true, false] },
+        { "a frame that changes back shows it, and is kept once it repeats", [Red, Red, Red, Blue, Red, Red, Red], [false, false, true, false, false, false, true] },
+        { "a see-through frame is kept as it was drawn, not blended again", [HalfRed, HalfRed, HalfRed, HalfRed], [false, false, true, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameRuns))]
+    public void Window_frames_show_what_they_draw_whether_kept_or_drawn(string what, Rgba[] colours, bool[] kept)
+    {
+        // A frame of its own first, so the case does not start from the last case's picture.
+        ShowFrame(_ => { });
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var colour = colours[i];
+            var (wasKept, top, bottom) = ShowFrame(d => d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), colour));
+            Assert.True(kept[i] == wasKept, $"When {what}, frame {i + 1} should {(kept[i] ? string.Empty : "not ")}be shown from the kept picture.");
+            AssertColour(OverNightSky(colour), top, $"When {what}, the top of frame {i + 1}");
+            AssertColour(Rgba.NightSky, bottom, $"When {what}, the bottom of frame {i + 1}");
+        }
+    }
+
+    [Fact]
+    public void A_capture_taken_while_a_window_frame_is_drawn_leaves_that_frame_and_the_kept_picture_whole()
+    {
+        PixelImage? captured = null;
+        void Halves(IDrawContext d, bool capture)
+        {
+            d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 960f), Red);
+            if (capture)
+            {
+                captured = _backend.CaptureOf(c => c.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 0f, 1080f, 1920f), Blue));
+            }
+
+            d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 960f, 1080f, 960f), Red);
+        }
+
+        ShowFrame(_ => { });
+        ShowFrame(d => Halves(d, false));
+        ShowFrame(d => Halves(d, false));
+        var (kept, top, bottom) = ShowFrame(d => Halves(d, true));
+
+        Assert.True(kept, "A frame that drew what the last one drew, a capture in between, should be shown from the kept picture.");
+        AssertColour(Red, top, "The window's top, drawn before the capture,");
+        AssertColour(Red, bottom, "The window's bottom, drawn after the capture,");
+        using (captured)
+        {
+            Assert.NotNull(captured);
+            AssertColour(Blue, At(captured, 54, 20), "The capture's top");
+            AssertColour(Blue, At(captured, 54, 170), "The capture's bottom");
+        }
+
+        var after = ShowFrame(d => Halves(d, false));
+        Assert.True(after.Kept, "The frame after the capture, the same again, should still be shown from the kept picture.");
+        AssertColour(Red, after.Top, "The kept picture after a capture");
+    }
+
+    // How each frame of a square that stays, moves, changes colour and stays again is shown:
+    // drawn (D), patched into the kept picture or drawn whole into it (P), or kept (K).
+    public static TheoryData<bool, string> Moves => new()
+    {
+        { true, "DPKPPKK" },
+        { false, "DPKDDPK" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_quad_that_moves_or_changes_colour_shows_in_its_new_place_and_leaves_the_rest(bool patching, string shown)
+    {
+        (float X, Rgba Colour)[] frames = [(100f, Red), (100f, Red), (100f, Red), (700f, Red), (700f, Blue), (700f, Blue), (700f, Blue)];
+        ShowFrame(_ => { });
+        _backend.Draw.PatchesChangedFrames = patching;
+        try
+        {
+            ShowMoves(frames, shown, [(200f, 300f), (800f, 300f), (540f, 1700f)]);
+        }
+        finally
+        {
+            _backend.Draw.PatchesChangedFrames = false;
+        }
+    }
+
+    // Frames of a square over the top of the canvas and a bar at the bottom that never changes; the
+    // probes are where the square starts, where it goes and on the bar.
+    private void ShowMoves((float X, Rgba Colour)[] frames, string shown, (float X, float Y)[] probes)
+    {
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var (x, colour) = frames[i];
+            var (kept, patched) = (shown[i] == 'K', shown[i] == 'P');
+            var (stats, seen) = ShowFrameAt(
+                d =>
+                {
+                    d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 1500f, 1080f, 400f), Blue);
+                    d.DrawRect(Matrix3x2.Identity, new RectangleF(x, 150f, 250f, 300f), colour);
+                },
+                probes);
+            Assert.True((kept, patched) == (stats.Kept, stats.Patched), $"Frame {i + 1} should be {(kept ? "kept" : patched ? "patched" : "drawn")}, but was kept {stats.Kept}, patched {stats.Patched}.");
+            AssertColour(x < 500f ? colour : Rgba.NightSky, seen[0], $"In frame {i + 1}, where the square starts");
+            AssertColour(x < 500f ? Rgba.NightSky : colour, seen[1], $"In frame {i + 1}, where the square goes");
+            AssertColour(Blue, seen[2], $"In frame {i + 1}, the bar that never changes");
+        }
+    }
+
+    // One frame into the hidden window, as the game's loop draws it; what the window then holds at
+    // the top and the bottom of the canvas, read back before the frame is presented.
+    private (bool Kept, Rgba Top, Rgba Bottom) ShowFrame(Action<IDrawContext> draw)
+    {
+        var (stats, seen) = ShowFrameAt(draw, [(540f, 240f), (540f, 1680f)]);
+        return (stats.Kept, seen[0], seen[1]);
+    }
+
+    // The same, with the colours at the given canvas points.
+    private (DrawStats Stats, Rgba[] Seen) ShowFrameAt(Action<IDrawContext> draw, (float X, float Y)[] canvasPoints)
+    {
+        var (width, height) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Raylib_cs.Raylib.BeginDrawing();
+
+        // What the window held before is not to be relied on (a renderer may hand out any buffer):
+        // whatever the frame shows must cover it, opaque.
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Green);
+        _backend.Draw.BeginFrame(Matrix3x2.CreateScale(width / 1080f, height / 1920f));
+        draw(_backend.Draw);
+        _backend.Draw.EndFrame();
+
+        // What waits in rlgl's batch is drawn when the frame is presented; the picture read must include it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var seen = new Rgba[canvasPoints.Length];
+            for (var i = 0; i < seen.Length; i++)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(image, (int)(canvasPoints[i].X * width / 1080f), (int)(canvasPoints[i].Y * height / 1920f));
+                seen[i] = new Rgba(c.R / 255f, c.G / 255f, c.B / 255f);
+            }
+
+            return (_backend.Draw.LastFrame, seen);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+    }
+
+    // A colour as it shows blended over the night sky.
+    private static Rgba OverNightSky(Rgba c) =>
+        new(float.Lerp(Rgba.NightSky.R, c.R, c.A), float.Lerp(Rgba.NightSky.G, c.G, c.A), float.Lerp(Rgba.NightSky.B, c.B, c.A));
+
+    private static Rgba At(PixelImage image, int x, int y)
+    {
+        var o = ((y * image.Width) + x) * 3;
+        return new Rgba(image.Rgb[o] / 255f, image.Rgb[o + 1] / 255f, image.Rgb[o + 2] / 255f);
+    }
+
+    private static void AssertColour(Rgba want, Rgba seen, string where)
+    {
+        var close = MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
+        Assert.True(close, $"{where} should be {want}, but is {seen}.");
     }
 
     private static PixelImage TwoPixels()

@@ -30,16 +30,27 @@ public sealed class TextureAtlas : IDisposable
     /// <param name="pageWidth">Width of a page in pixels.</param>
     /// <param name="pageHeight">Height of a page in pixels.</param>
     /// <param name="largest">Pieces with a side longer than this get a texture of their own.</param>
-    public TextureAtlas(int pageWidth = 2048, int pageHeight = 2048, int largest = 512)
+    /// <param name="overflowSide">
+    /// Side of the pages made when the first is full (0: as large as the first). A few labels or
+    /// pictures more than a page holds then cost a small page, not a second large one.
+    /// </param>
+    public TextureAtlas(int pageWidth = 2048, int pageHeight = 2048, int largest = 512, int overflowSide = 0)
     {
         PageWidth = pageWidth;
         PageHeight = pageHeight;
-        Largest = Math.Min(largest, Math.Min(pageWidth, pageHeight) - (2 * Border));
+        OverflowSide = overflowSide;
+
+        // Every page has a shelf for its white square; the largest piece fits on the smallest page beside it.
+        var smallest = Math.Min(Math.Min(pageWidth, pageHeight), overflowSide > 0 ? overflowSide : int.MaxValue);
+        Largest = Math.Min(largest, smallest - (2 * Border) - (WhiteSide + (2 * Border)));
     }
 
     public int PageWidth { get; }
 
     public int PageHeight { get; }
+
+    /// <summary>Side of the pages after the first; 0 when they are as large as the first.</summary>
+    public int OverflowSide { get; }
 
     public int Largest { get; }
 
@@ -52,9 +63,16 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Bytes of texture memory the pages and the pieces with textures of their own take.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>
+    /// Pieces added so far: each writes pixels into a texture, maybe where a piece removed before
+    /// was, so a picture kept of a frame drawn before it may no longer be what the same quads draw.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>Copies straight-alpha RGBA pixels into the atlas; the pixels may go afterwards.</summary>
     public TextureRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        Version++;
         if (width > Largest || height > Largest)
         {
             var own = Upload(rgba, width, height);
@@ -90,7 +108,7 @@ public sealed class TextureAtlas : IDisposable
         {
             // The renderer keeps every page whole in memory, however little is on it.
             Raylib_cs.Raylib.UnloadTexture(page.Texture);
-            Bytes -= (long)PageWidth * PageHeight * 4;
+            Bytes -= (long)page.Texture.Width * page.Texture.Height * 4;
             _pages[region.Page] = null;
         }
     }
@@ -152,7 +170,7 @@ public sealed class TextureAtlas : IDisposable
         var (added, index) = AddPage();
         if (!added.Packer.TryAllocate(width, height, out area))
         {
-            throw new InvalidOperationException($"A {width}x{height} piece does not fit an empty {PageWidth}x{PageHeight} page.");
+            throw new InvalidOperationException($"A {width}x{height} piece does not fit an empty {added.Texture.Width}x{added.Texture.Height} page.");
         }
 
         return (added, index);
@@ -160,11 +178,12 @@ public sealed class TextureAtlas : IDisposable
 
     private unsafe (Page Page, int Index) AddPage()
     {
-        var id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var (width, height) = PageCount > 0 && OverflowSide > 0 ? (OverflowSide, OverflowSide) : (PageWidth, PageHeight);
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var packer = new AtlasPacker(PageWidth, PageHeight);
+        var packer = new AtlasPacker(width, height);
         var side = WhiteSide + (2 * Border);
         packer.TryAllocate(side, side, out var white);
         Span<byte> pixels = stackalloc byte[side * side * 4];
@@ -182,7 +201,7 @@ public sealed class TextureAtlas : IDisposable
             _pages[index] = page;
         }
 
-        Bytes += (long)PageWidth * PageHeight * 4;
+        Bytes += (long)width * height * 4;
         return (page, index);
     }
 

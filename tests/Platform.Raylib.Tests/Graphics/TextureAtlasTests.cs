@@ -62,6 +62,27 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
     }
 
     [Fact]
+    public void Pages_after_the_first_take_the_overflow_side_and_every_piece_added_counts_as_a_write()
+    {
+        using var atlas = new TextureAtlas(pageWidth: 128, pageHeight: 128, largest: 100, overflowSide: 64);
+        var pixels = new byte[56 * 56 * 4];
+
+        // The largest piece fits a small page beside its white square.
+        Assert.Equal(56, atlas.Largest);
+        var first = atlas.Add(pixels, 56, 56);
+        atlas.Add(pixels, 56, 56);
+        atlas.Add(pixels, 56, 56);
+        atlas.Add(pixels, 56, 56);
+        var overflow = atlas.Add(pixels, 56, 56);
+
+        Assert.Equal((128, 64), (first.Texture.Width, overflow.Texture.Width));
+        Assert.Equal((2, (128L * 128 * 4) + (64L * 64 * 4)), (atlas.PageCount, atlas.Bytes));
+        Assert.Equal(5, atlas.Version);
+        atlas.Remove(overflow);
+        Assert.Equal((1, 128L * 128 * 4, 5L), (atlas.PageCount, atlas.Bytes, atlas.Version));
+    }
+
+    [Fact]
     public void A_piece_too_large_for_a_page_gets_a_texture_of_its_own_that_is_freed_with_it()
     {
         using var atlas = new TextureAtlas(pageWidth: 64, pageHeight: 64, largest: 40);

@@ -1,0 +1,260 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rectangle = System.Drawing.Rectangle;
+using RlColor = Raylib_cs.Color;
+
+namespace Framework.Platform.Raylib.Graphics;
+
+/// <summary>
+/// One frame's drawing kept as data instead of sent to rlgl at once: runs of quads on a texture
+/// (corners, texture coordinates and colours) and the clips between them, in the order they were
+/// drawn. Two recordings compare by their bytes, so the window can tell that a frame draws exactly
+/// what the last one drew and show the picture it kept instead of drawing it all again; otherwise
+/// the recording is replayed into rlgl's batch. The buffers are made once and only grow, so
+/// recording a frame allocates nothing once the largest frame has been seen. Needs no window until
+/// it is replayed.
+/// </summary>
+internal sealed class FrameRecording
+{
+    // Quads go to rlgl in pieces that fit its batch; a full batch is sent between them.
+    private const int ReplayChunk = 4096;
+
+    private Corner[] _corners;
+    private Step[] _steps;
+
+    public FrameRecording(int corners = 8192, int steps = 64)
+    {
+        _corners = new Corner[corners];
+        _steps = new Step[steps];
+    }
+
+    public enum StepKind
+    {
+        /// <summary><see cref="Step.Count"/> corners from <see cref="Step.First"/>, four to a quad, on <see cref="Step.Texture"/>.</summary>
+        Quads,
+
+        /// <summary>Later quads are cut to <see cref="Step.Clip"/>, in pixels of the target.</summary>
+        Clip,
+
+        /// <summary>Later quads are not cut.</summary>
+        Unclip,
+    }
+
+    /// <summary>Corners recorded since <see cref="Clear"/>.</summary>
+    public int CornerCount { get; private set; }
+
+    /// <summary>Runs and clips recorded since <see cref="Clear"/>.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Size in pixels of what the frame was drawn for; a frame for another size is another picture.</summary>
+    public (int Width, int Height) TargetSize { get; private set; }
+
+    /// <summary>
+    /// The count of texture writes when the frame ended: the same quads over pixels that changed
+    /// underneath (a label packed where another was) are another picture.
+    /// </summary>
+    public long TextureVersion { get; set; }
+
+    /// <summary>The texture of the run quads go to now; none after a clip.</summary>
+    public uint CurrentTexture => StepCount > 0 && _steps[StepCount - 1].Kind == StepKind.Quads ? _steps[StepCount - 1].Texture : uint.MaxValue;
+
+    /// <summary>The steps, for tests and the draw statistics.</summary>
+    public ReadOnlySpan<Step> Steps => _steps.AsSpan(0, StepCount);
+
+    public void Clear(int width, int height)
+    {
+        CornerCount = 0;
+        StepCount = 0;
+        TargetSize = (width, height);
+        TextureVersion = 0;
+    }
+
+    /// <summary>Makes <paramref name="id"/> the texture of the next corners; true when that starts a new run.</summary>
+    public bool Texture(uint id)
+    {
+        if (CurrentTexture == id)
+        {
+            return false;
+        }
+
+        AddStep(new Step(StepKind.Quads, id, CornerCount, 0, default));
+        return true;
+    }
+
+    /// <summary>One corner of a quad on the current texture, in pixels of the target.</summary>
+    public void Add(float x, float y, float u, float v, RlColor color)
+    {
+        if (CornerCount == _corners.Length)
+        {
+            Array.Resize(ref _corners, _corners.Length * 2);
+        }
+
+        _corners[CornerCount++] = new Corner(x, y, u, v, color);
+        _steps[StepCount - 1].Count++;
+    }
+
+    public void Clip(Rectangle pixels) => AddStep(new Step(StepKind.Clip, 0, CornerCount, 0, pixels));
+
+    public void Unclip() => AddStep(new Step(StepKind.Unclip, 0, CornerCount, 0, default));
+
+    /// <summary>Whether <paramref name="other"/> draws exactly the same picture: the same size, textures, quads and clips.</summary>
+    public bool SameAs(FrameRecording other) =>
+        SameLayout(other)
+        && MemoryMarshal.AsBytes(_corners.AsSpan(0, CornerCount)).SequenceEqual(MemoryMarshal.AsBytes(other._corners.AsSpan(0, CornerCount)));
+
+    /// <summary>
+    /// Where this frame's pixels can differ from <paramref name="other"/>'s: empty when they draw the
+    /// same picture; around the quads that moved or changed colour, in their old and new places, when
+    /// both draw the same runs of quads on the same textures with the same clips; null when they
+    /// draw something else (a quad more or less, another texture, another size), and all may differ.
+    /// </summary>
+    public Rectangle? Difference(FrameRecording other)
+    {
+        if (!SameLayout(other))
+        {
+            return null;
+        }
+
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var mine = _corners.AsSpan(0, CornerCount);
+        var theirs = other._corners.AsSpan(0, CornerCount);
+        for (var q = 0; q + 4 <= CornerCount; q += 4)
+        {
+            var a = mine.Slice(q, 4);
+            var b = theirs.Slice(q, 4);
+            if (MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b)))
+            {
+                continue;
+            }
+
+            for (var c = 0; c < 4; c++)
+            {
+                left = MathF.Min(left, MathF.Min(a[c].X, b[c].X));
+                top = MathF.Min(top, MathF.Min(a[c].Y, b[c].Y));
+                right = MathF.Max(right, MathF.Max(a[c].X, b[c].X));
+                bottom = MathF.Max(bottom, MathF.Max(a[c].Y, b[c].Y));
+            }
+        }
+
+        if (left > right)
+        {
+            return Rectangle.Empty;
+        }
+
+        // A pixel more on each side covers the pixels a quad's edge only grazes; a corner off the
+        // window (or not a number) only widens it to the whole window.
+        var (width, height) = TargetSize;
+        var x0 = Math.Clamp((int)MathF.Floor(left) - 1, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(top) - 1, 0, height);
+        var x1 = float.IsFinite(right) ? Math.Clamp((int)MathF.Ceiling(right) + 1, 0, width) : width;
+        var y1 = float.IsFinite(bottom) ? Math.Clamp((int)MathF.Ceiling(bottom) + 1, 0, height) : height;
+        if (!float.IsFinite(left) || !float.IsFinite(top))
+        {
+            (x0, y0) = (0, 0);
+        }
+
+        return x1 > x0 && y1 > y0 ? Rectangle.FromLTRB(x0, y0, x1, y1) : Rectangle.Empty;
+    }
+
+    /// <summary>
+    /// Sends the frame into rlgl's batch, for the target bound now, and ends any clip it leaves open.
+    /// With <paramref name="within"/>, nothing outside that rectangle (in pixels of the target) is touched.
+    /// </summary>
+    public void Replay(Rectangle? within = null)
+    {
+        var clipped = within is { } first && Scissor(first);
+        for (var s = 0; s < StepCount; s++)
+        {
+            var step = _steps[s];
+            switch (step.Kind)
+            {
+                case StepKind.Quads:
+                    ReplayQuads(step);
+                    break;
+                case StepKind.Clip:
+                    clipped = Scissor(within is { } w ? Rectangle.Intersect(step.Clip, w) : step.Clip);
+                    break;
+                default:
+                    if (within is { } bound)
+                    {
+                        clipped = Scissor(bound);
+                    }
+                    else
+                    {
+                        Raylib_cs.Raylib.EndScissorMode();
+                        clipped = false;
+                    }
+
+                    break;
+            }
+        }
+
+        if (clipped)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        static bool Scissor(Rectangle r)
+        {
+            Raylib_cs.Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            return true;
+        }
+    }
+
+    private bool SameLayout(FrameRecording other) =>
+        TargetSize == other.TargetSize
+        && TextureVersion == other.TextureVersion
+        && CornerCount == other.CornerCount
+        && StepCount == other.StepCount
+        && MemoryMarshal.AsBytes(_steps.AsSpan(0, StepCount)).SequenceEqual(MemoryMarshal.AsBytes(other._steps.AsSpan(0, StepCount)));
+
+    private void ReplayQuads(Step step)
+    {
+        Rlgl.SetTexture(step.Texture);
+        var end = step.First + step.Count;
+        for (var first = step.First; first < end; first += ReplayChunk)
+        {
+            var count = Math.Min(ReplayChunk, end - first);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin(DrawMode.Quads);
+
+            // rlgl keeps the last colour for the next corners; most quads are of one colour.
+            var color = _corners[first].Color;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (var i = first; i < first + count; i++)
+            {
+                ref readonly var c = ref _corners[i];
+                if (!SameColor(c.Color, color))
+                {
+                    color = c.Color;
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                }
+
+                Rlgl.TexCoord2f(c.U, c.V);
+                Rlgl.Vertex2f(c.X, c.Y);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private void AddStep(Step step)
+    {
+        if (StepCount == _steps.Length)
+        {
+            Array.Resize(ref _steps, _steps.Length * 2);
+        }
+
+        _steps[StepCount++] = step;
+    }
+
+    /// <summary>A quad's corner as rlgl takes it: position in pixels, texture coordinates, colour.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    public readonly record struct Corner(float X, float Y, float U, float V, RlColor Color);
+
+    /// <summary>A run of quads on one texture, or a change of clip.</summary>
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    public record struct Step(StepKind Kind, uint Texture, int First, int Count, Rectangle Clip);
+}
