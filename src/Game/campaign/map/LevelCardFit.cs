@@ -44,7 +44,7 @@ internal sealed class LevelCardFit
 
     private readonly CardParts m_card;
     private readonly SceneNode m_anchor;
-    private readonly List<Placement> m_design = [];
+    private readonly List<DesignPlacement> m_design = [];
     private readonly ScrollArea m_scroll;
     private readonly SceneNode m_column;
     private readonly SceneNode m_slot;
@@ -57,7 +57,7 @@ internal sealed class LevelCardFit
         SceneNode[] nodes = [card.Card, card.Caption, card.Number, card.Play, card.Close, card.RewardIcon];
         foreach (var node in nodes.Concat(card.Stars).Concat(card.Rows.SelectMany(r => new[] { r.Caption, r.Value })))
         {
-            m_design.Add(Placement.Of(node));
+            m_design.Add(DesignPlacement.Of(node));
         }
 
         // The column the card stands in while compact, clear of the banner's strip; off otherwise.
@@ -160,7 +160,7 @@ internal sealed class LevelCardFit
                 at.X = -at.X;
             }
 
-            Placement.Place(node, null, at, Design(node).Pivot);
+            DesignPlacement.Place(node, null, at, Design(node).Pivot);
         }
 
         m_column.Size = new Vector2(m_room.X, height + (2f * ViewBuilder.COMPACT_MARGIN));
@@ -246,7 +246,7 @@ internal sealed class LevelCardFit
             {
                 // Just before the amount, which stands in the middle of its box.
                 var text = MathF.Min(Needs(value), value.Size.X);
-                Placement.Place(m_card.RewardIcon, null, new Vector2((-text / 2f) - ICON_OUTSIDE, 0f), Design(m_card.RewardIcon).Pivot);
+                DesignPlacement.Place(m_card.RewardIcon, null, new Vector2((-text / 2f) - ICON_OUTSIDE, 0f), Design(m_card.RewardIcon).Pivot);
             }
         }
 
@@ -266,7 +266,7 @@ internal sealed class LevelCardFit
     /// <summary>The width a caption or value needs at its size.</summary>
     private static float Needs(SceneNode node) => node.GetComponent<Label>() is { } label ? label.PreferredSize.X : node.Size.X;
 
-    private Placement Design(SceneNode node) => m_design.Find(p => p.Node == node);
+    private DesignPlacement Design(SceneNode node) => m_design.Find(p => p.Node == node);
 
     /// <summary>Puts the card back as drawn, if it is compact.</summary>
     private void Restore()

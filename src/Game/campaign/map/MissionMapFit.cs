@@ -4,6 +4,7 @@ using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;
 
@@ -52,8 +53,8 @@ internal sealed class MissionMapFit : Component
     private static readonly Vector2 PlatePadding = new(40f, 24f);
 
     private readonly MapParts m_map;
-    private readonly List<Placement> m_design = [];
-    private readonly List<(Placement Lock, Placement Plate, Placement Text, Label Label)> m_lockedDesign = [];
+    private readonly List<DesignPlacement> m_design = [];
+    private readonly List<(DesignPlacement Lock, DesignPlacement Plate, DesignPlacement Text, Label Label)> m_lockedDesign = [];
     private readonly float m_designPageWidth;
     private bool m_landscape;
 
@@ -73,12 +74,12 @@ internal sealed class MissionMapFit : Component
         SceneNode[] nodes = [map.Back, map.Badge, map.Heading, map.Title, map.Progress, map.Strip, map.Current, map.Previous, map.Next, map.Pages, map.Sky, map.Wheel];
         foreach (var node in nodes.Concat(map.Marks).Concat(Children(map.Progress)))
         {
-            m_design.Add(Placement.Of(node));
+            m_design.Add(DesignPlacement.Of(node));
         }
 
         foreach (var (padlock, plate, text) in map.LockedTexts)
         {
-            m_lockedDesign.Add((Placement.Of(padlock), Placement.Of(plate), Placement.Of(text), text.GetComponent<Label>()!));
+            m_lockedDesign.Add((DesignPlacement.Of(padlock), DesignPlacement.Of(plate), DesignPlacement.Of(text), text.GetComponent<Label>()!));
         }
 
         Card = new LevelCardFit(map.Popup, map.PopupAnchor);
@@ -159,7 +160,7 @@ internal sealed class MissionMapFit : Component
         var back = Design(m_map.Back).Size;
         var badge = Design(m_map.Badge).Size;
         var row = MathF.Max(back.Y, badge.Y);
-        Placement.Place(m_map.Back, Vector2.Zero, new Vector2(MARGIN + (back.X / 2f), m_edge + (row / 2f)), Centre);
+        DesignPlacement.Place(m_map.Back, Vector2.Zero, new Vector2(MARGIN + (back.X / 2f), m_edge + (row / 2f)), Centre);
         var badgeOnTop = w >= back.X + badge.X + (3f * MARGIN);
         var middleStart = (2f * MARGIN) + back.X;
         var middleEnd = w - MARGIN - (badgeOnTop ? badge.X + MARGIN : 0f);
@@ -167,7 +168,7 @@ internal sealed class MissionMapFit : Component
         if (badgeOnTop)
         {
             m_map.Badge.Size = badge;
-            Placement.Place(m_map.Badge, new Vector2(1f, 0f), new Vector2(-MARGIN - (badge.X / 2f), m_edge + (row / 2f)), Centre);
+            DesignPlacement.Place(m_map.Badge, new Vector2(1f, 0f), new Vector2(-MARGIN - (badge.X / 2f), m_edge + (row / 2f)), Centre);
         }
 
         if (headingOnTop)
@@ -195,7 +196,7 @@ internal sealed class MissionMapFit : Component
         if (!badgeOnTop)
         {
             m_map.Badge.Size = badge with { X = MathF.Min(badge.X, inner) };
-            Placement.Place(m_map.Badge, Vector2.Zero, new Vector2(centreX, y + (badge.Y / 2f)), Centre);
+            DesignPlacement.Place(m_map.Badge, Vector2.Zero, new Vector2(centreX, y + (badge.Y / 2f)), Centre);
             y += badge.Y + m_gap;
         }
 
@@ -235,7 +236,7 @@ internal sealed class MissionMapFit : Component
                 child.Size = drawn.Size with { X = drawn.Size.X * squeeze };
             }
 
-            Placement.Place(child, null, drawn.Position with { X = drawn.Position.X * squeeze }, drawn.Pivot);
+            DesignPlacement.Place(child, null, drawn.Position with { X = drawn.Position.X * squeeze }, drawn.Pivot);
         }
 
         return y + design.Size.Y + m_gap;
@@ -413,7 +414,7 @@ internal sealed class MissionMapFit : Component
         }
     }
 
-    private Placement Design(SceneNode node) => m_design.Find(p => p.Node == node);
+    private DesignPlacement Design(SceneNode node) => m_design.Find(p => p.Node == node);
 
     private static IEnumerable<SceneNode> Children(SceneNode node)
     {

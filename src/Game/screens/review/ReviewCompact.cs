@@ -5,6 +5,7 @@ using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Text;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui;
 

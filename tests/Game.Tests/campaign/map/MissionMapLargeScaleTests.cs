@@ -27,7 +27,6 @@ public sealed class MissionMapLargeScaleTests
         fx.Tap("Level-1");
         fx.RunFor(1f);
 
-        var canvas = new RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
         var reached = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < 6; i++)
         {
@@ -37,8 +36,7 @@ public sealed class MissionMapLargeScaleTests
             Assert.True(focused is not null, $"Tab {i + 1} should put the focus on a control of the level card.");
             var node = focused.Node;
             Assert.True(node.IsDescendantOf(fx.Host.Visible("LevelPopup")), $"Tab {i + 1} should stay on the level card, but reached {node.Name}.");
-            var box = NodeBounds.Of(node);
-            var room = ScrollArea.Of(node) is { } area ? RectangleF.Intersect(NodeBounds.Of(area.Node), canvas) : canvas;
+            var (box, room) = InView(fx, node);
             Assert.True(room.Contains(box), $"{node.Name} {box} should be in view, inside {room}, when it has the focus.");
             reached.Add(node.Name);
         }
@@ -56,15 +54,19 @@ public sealed class MissionMapLargeScaleTests
         fx.Tap("Level-1");
         fx.RunFor(1f);
 
-        var canvas = new RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
         var card = fx.Host.Visible("LevelPopup");
         foreach (var name in (string[])["LevelNumber", "PlayLevelButton"])
         {
-            var node = card.Find(name)!;
-            var box = NodeBounds.Of(node);
-            var room = ScrollArea.Of(node) is { } area ? RectangleF.Intersect(NodeBounds.Of(area.Node), canvas) : canvas;
+            var (box, room) = InView(fx, card.Find(name)!);
             Assert.True(room.Contains(box), $"At {width} x {height} the card's {name} {box} should be in view, inside {room}, as it opens.");
         }
+    }
+
+    /// <summary>Where <paramref name="node"/> is drawn, and the part of the canvas it is seen in: its scroll area's, if it has one.</summary>
+    private static (RectangleF Box, RectangleF Room) InView(ShellFixture fx, Framework.Platform.Scene.SceneNode node)
+    {
+        var canvas = new RectangleF(0f, 0f, fx.Host.Canvas.Size.X, fx.Host.Canvas.Size.Y);
+        return (NodeBounds.Of(node), ScrollArea.Of(node) is { } area ? RectangleF.Intersect(NodeBounds.Of(area.Node), canvas) : canvas);
     }
 
     /// <summary>The map's parts that the compact arrangement moves, down to the words on a locked constellation and the card's rows.</summary>
