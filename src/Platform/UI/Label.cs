@@ -19,6 +19,13 @@ public sealed class Label : Graphic
     /// </summary>
     public const float ReadableFontSize = 32f;
 
+    /// <summary>
+    /// Window pixels a single word that cannot break may still shrink to when it does not fit at the
+    /// smallest size (a long compound in a narrow row): the least any text the game asks a player to
+    /// read is drawn at, whatever the window and the interface scale.
+    /// </summary>
+    public const float LeastReadablePixels = 16f;
+
     private readonly Action _onLanguageChanged;
     private string _text = string.Empty;
     private string? _localizationKey;
@@ -114,7 +121,7 @@ public sealed class Label : Graphic
             }
 
             var width = Measure(FontSize).X;
-            return width > Node.Size.X ? MathF.Max(FloorFontSize, FontSize * Node.Size.X / width) : FontSize;
+            return width > Node.Size.X ? MathF.Max(FloorFor(_text), FontSize * Node.Size.X / width) : FontSize;
         }
     }
 
@@ -133,6 +140,23 @@ public sealed class Label : Graphic
         }
 
         context.DrawText(_text, DrawnFontSize, Bold, Node.WorldMatrix, Node.LocalRect, color, Alignment);
+    }
+
+    /// <summary>
+    /// The size shrinking stops at for <paramref name="line"/>: the floor, or for a single word, which has
+    /// nowhere to break, as far below it as keeps the word <see cref="LeastReadablePixels"/> high in the
+    /// window, so it fits its box rather than running out of it.
+    /// </summary>
+    private float FloorFor(string line)
+    {
+        var floor = FloorFontSize;
+        if (line.Contains(' ', StringComparison.Ordinal) || Host is not { } host)
+        {
+            return floor;
+        }
+
+        var pixelsPerUnit = host.Canvas.ScaleFactor * MathF.Abs(Node.WorldMatrix.M22);
+        return pixelsPerUnit > 0f ? MathF.Min(floor, LeastReadablePixels / pixelsPerUnit) : floor;
     }
 
     /// <summary>The lines the text wraps into at the current width; one line when not wrapping.</summary>
@@ -160,7 +184,7 @@ public sealed class Label : Graphic
             var width = _lineWidths[i];
             if (ShrinkToFit && width > rect.Width)
             {
-                size = MathF.Max(MathF.Min(fontSize, FloorFontSize), fontSize * rect.Width / width);
+                size = MathF.Max(MathF.Min(fontSize, FloorFor(_lines[i])), fontSize * rect.Width / width);
             }
 
             context.DrawText(_lines[i], size, Bold, world, lineRect, color, Alignment);

@@ -20,6 +20,12 @@ public sealed class ScrollArea : Component
     /// <summary>Pointer travel, in canvas units, before a press becomes a drag rather than a tap.</summary>
     public const float DRAG_THRESHOLD = 24f;
 
+    /// <summary>
+    /// The width along the area's right edge that its scroll bar takes (bar and air either side): an area
+    /// whose column fills it edge to edge is made this much wider on each side to keep the bar off it.
+    /// </summary>
+    public const float INDICATOR_GUTTER = ScrollIndicator.WIDTH + (2f * ScrollIndicator.MARGIN);
+
     /// <summary>Room kept above and below a control the focus scrolls into view, so its ring shows whole.</summary>
     public const float REVEAL_MARGIN = 24f;
 

@@ -33,6 +33,28 @@ public sealed class LabelFitTests
         Assert.All(drawn, call => Assert.True(call.FontSize >= smallest, $"No line should be drawn below the smallest size {smallest}, but one was at {call.FontSize}."));
     }
 
+    // A word has nowhere to break: past the readable size it still shrinks to fit, as long as it stays
+    // 16 pixels high in the window. "aaaabbbbcccc" at 40 is 264 wide; 540 x 960 shows half a pixel a unit.
+    [Theory]
+    [InlineData(540, 960, 150f, Label.ReadableFontSize)]
+    [InlineData(1080, 1920, 150f, 40f * 150f / 264f)]
+    [InlineData(1080, 1920, 80f, 16f)]
+    [InlineData(2160, 3840, 80f, 40f * 80f / 264f)]
+    public void A_single_word_too_long_for_its_box_shrinks_past_the_readable_size_but_never_below_16_pixels(int windowWidth, int windowHeight, float width, float drawnAt)
+    {
+        var fx = new HostFixture();
+        fx.Host.Canvas.Resize(windowWidth, windowHeight);
+        fx.Frames(1);
+        var label = fx.Scene.AddChild("Label", new Vector2(width, 60f)).AddComponent(new Label { Text = "aaaabbbbcccc", FontSize = 40f });
+        fx.Frames(1);
+        var recorder = new RecordingDrawContext(fx.Host.Text);
+
+        label.Draw(recorder);
+
+        var drawn = recorder.Calls.Single(c => c.Kind == "Text");
+        Assert.True(MathF.Abs(drawn.FontSize - drawnAt) < 0.01f, $"In a {windowWidth} x {windowHeight} window the word in {width} units should be drawn at {drawnAt}, not {drawn.FontSize}.");
+    }
+
     // A label says nothing of its smallest size: the readable one holds, or its own size where that is smaller.
     [Theory]
     [InlineData("aaaa bbbb cccc", 40f, 200f, 120f, 2, 40f)]

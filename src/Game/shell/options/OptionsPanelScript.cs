@@ -513,7 +513,8 @@ public sealed class OptionsPanelScript : Component, ICallbackReciever
         language.Position = new Vector2(rowsX, languageTop + (language.Size.Y / 2f));
         var scrollTop = languageTop + pinned;
         var scrollBottom = landscape ? (height / 2f) - CompactPadding : close.Position.Y - (CompactCloseHeight / 2f) - CompactGap;
-        m_scroll.Node.Size = new Vector2(rowWidth, MathF.Max(0f, scrollBottom - scrollTop));
+        // The rows fill their width, so the area reaches past them on each side: room for its scroll bar.
+        m_scroll.Node.Size = new Vector2(rowWidth + (2f * ScrollArea.INDICATOR_GUTTER), MathF.Max(0f, scrollBottom - scrollTop));
         m_scroll.Node.Position = new Vector2(rowsX, (scrollTop + scrollBottom) / 2f);
         m_scroll.ScrollTo(m_scroll.Offset);
         m_compactCentre = new Vector2(room.X + (room.Width / 2f), room.Y + (room.Height / 2f)) - (canvas / 2f);
