@@ -19,6 +19,11 @@ public sealed class MasterBoard
     private readonly int[] m_fullWindows = new int[3];
     private readonly int[] m_fourWindows = new int[3];
     private readonly long[] m_windowValue;
+    private readonly int[] m_windowDirection;
+    private readonly bool m_tracksCrossings;
+    private readonly byte[][] m_liveInDirection;
+    private readonly byte[][] m_liveDirections;
+    private readonly int[] m_crossings = new int[3];
     private int m_moveCount;
 
     public MasterBoard(int width, int height, int symbolsToWin)
@@ -41,6 +46,7 @@ public sealed class MasterBoard
         m_windowValue = WindowValues(symbolsToWin);
 
         var windows = new List<int>();
+        var directionOf = new List<int>();
         var perCell = new List<int>[width * height];
         for (var i = 0; i < perCell.Length; i++)
         {
@@ -49,8 +55,9 @@ public sealed class MasterBoard
 
         (int Dx, int Dy)[] directions = [(1, 0), (0, 1), (1, 1), (1, -1)];
         var id = 0;
-        foreach (var (dx, dy) in directions)
+        for (var d = 0; d < directions.Length; d++)
         {
+            var (dx, dy) = directions[d];
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
@@ -75,6 +82,7 @@ public sealed class MasterBoard
                         perCell[cell].Add(id);
                     }
 
+                    directionOf.Add(d);
                     id++;
                 }
             }
@@ -84,6 +92,10 @@ public sealed class MasterBoard
         m_windowCells = [.. windows];
         m_windowsOfCell = [.. perCell.Select(list => list.ToArray())];
         m_counts = [new int[id], new int[id], new int[id]];
+        m_windowDirection = [.. directionOf];
+        m_tracksCrossings = symbolsToWin >= 6;
+        m_liveInDirection = [[], new byte[width * height * 4], new byte[width * height * 4]];
+        m_liveDirections = [[], new byte[width * height], new byte[width * height]];
     }
 
     public int Width { get; }
@@ -168,10 +180,29 @@ public sealed class MasterBoard
         var mine = m_counts[side];
         var theirs = m_counts[other];
         var won = false;
+        // The cell is filled before its windows change, so the crossings they move no longer count it.
+        if (m_tracksCrossings)
+        {
+            Occupy(cell, -1);
+        }
+
+        m_cells[cell] = (sbyte)side;
         foreach (var w in m_windowsOfCell[cell])
         {
             var n = mine[w];
             var t = theirs[w];
+            if (m_tracksCrossings)
+            {
+                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                {
+                    Live(w, side, 1);
+                }
+                else if (n == 0 && t >= SymbolsToWin - 3)
+                {
+                    Live(w, other, -1);
+                }
+            }
+
             if (t == 0)
             {
                 m_score[side] += m_windowValue[n + 1] - m_windowValue[n];
@@ -202,7 +233,6 @@ public sealed class MasterBoard
             }
         }
 
-        m_cells[cell] = (sbyte)side;
         m_history[m_moveCount++] = cell;
         Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
         return won;
@@ -226,6 +256,18 @@ public sealed class MasterBoard
             }
 
             var t = theirs[w];
+            if (m_tracksCrossings)
+            {
+                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                {
+                    Live(w, side, -1);
+                }
+                else if (n == 0 && t >= SymbolsToWin - 3)
+                {
+                    Live(w, other, 1);
+                }
+            }
+
             if (t == 0)
             {
                 m_score[side] -= m_windowValue[n + 1] - m_windowValue[n];
@@ -249,7 +291,61 @@ public sealed class MasterBoard
         }
 
         m_cells[cell] = 0;
+        if (m_tracksCrossings)
+        {
+            Occupy(cell, 1);
+        }
+
         Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
+    }
+
+    /// <summary>
+    /// On boards where K is 6 or more: the empty cells where live windows of <paramref name="side"/> (K - 3 or
+    /// more of its stones, none of the other's) cross from two directions or more, so one stone there builds
+    /// two lines at once. Elsewhere 0.
+    /// </summary>
+    public int Crossings(int side) => m_crossings[side];
+
+    /// <summary>The value of one window holding <paramref name="stones"/> of one side and none of the other's.</summary>
+    public long WindowValue(int stones) => m_windowValue[stones];
+
+    /// <summary>Takes <paramref name="cell"/> out of the crossings (it is being filled) or puts it back (emptied).</summary>
+    private void Occupy(int cell, int delta)
+    {
+        for (var s = 1; s <= 2; s++)
+        {
+            if (m_liveDirections[s][cell] >= 2)
+            {
+                m_crossings[s] += delta;
+            }
+        }
+    }
+
+    /// <summary>Window <paramref name="window"/> becomes live for <paramref name="side"/> (delta 1) or stops being so (-1).</summary>
+    private void Live(int window, int side, int delta)
+    {
+        var direction = m_windowDirection[window];
+        var inDirection = m_liveInDirection[side];
+        var directions = m_liveDirections[side];
+        var k = SymbolsToWin;
+        for (var i = window * k; i < (window + 1) * k; i++)
+        {
+            var cell = m_windowCells[i];
+            var at = (cell * 4) + direction;
+            var before = inDirection[at];
+            inDirection[at] = (byte)(before + delta);
+            if ((delta > 0 && before != 0) || (delta < 0 && before != 1))
+            {
+                continue;
+            }
+
+            var was = directions[cell];
+            directions[cell] = (byte)(was + delta);
+            if (m_cells[cell] == 0 && ((delta > 0 && was == 1) || (delta < 0 && was == 2)))
+            {
+                m_crossings[side] += delta;
+            }
+        }
     }
 
     /// <summary>The pattern score of the stones, from <paramref name="side"/>'s point of view.</summary>

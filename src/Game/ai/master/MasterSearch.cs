@@ -580,11 +580,31 @@ public sealed class MasterSearch
     /// <summary>
     /// The run patterns, the side to move's counting half more: it plays next. Weighed any less, Master answers
     /// a blocking opponent's every line instead of building its own, and long games on 11x11 end drawn.
+    /// With six or more to win a single line is always blocked in time: a line needs two stones more before it
+    /// forces anything, and a blocker that answers every line draws. What wins there is a stone that builds two
+    /// lines at once, so each empty cell where a side's live windows cross from two directions counts as much
+    /// as a window two short of K, and the side to move's count double, so Master goes on making such cells
+    /// rather than cutting the opponent's lines. Played out against Nightmare on 11x11 the two together drew
+    /// 3 games of 40 when opening where the plain count weighed half more drew 14 (as many as before when
+    /// answering); either alone drew about as many as before.
     /// </summary>
     private int Evaluate(int side)
     {
         var b = m_board;
-        var score = (b.ScoreOf(side) * 3 / 2) - b.ScoreOf(MasterBoard.Other(side));
+        var other = MasterBoard.Other(side);
+        long score;
+        if (b.SymbolsToWin >= 6)
+        {
+            var crossing = b.WindowValue(b.SymbolsToWin - 2);
+            var mine = b.ScoreOf(side) + (b.Crossings(side) * crossing);
+            var theirs = b.ScoreOf(other) + (b.Crossings(other) * crossing);
+            score = (mine * 2) - theirs;
+        }
+        else
+        {
+            score = (b.ScoreOf(side) * 3 / 2) - b.ScoreOf(other);
+        }
+
         return (int)Math.Clamp(score, -(PROVED - 1), PROVED - 1);
     }
 
