@@ -26,6 +26,9 @@ public sealed class CompactCard : Component
 
     private Vector2 _measuredScale = Vector2.One;
 
+    // The card's height when it was last weighed against its room for pinning: only a change is weighed again.
+    private float _heightChecked = -1f;
+
     // The pieces in the order the compact card reads them, as last fitted.
     private List<Piece> _order = [];
     private Vector2 _designSize;
@@ -106,9 +109,10 @@ public sealed class CompactCard : Component
         {
             footer.Scale = Node.Scale;
         }
-        else if (PinsClosingButtons)
+        else if (PinsClosingButtons && Node.Size.Y != _heightChecked)
         {
             // Its texts are read once it opens, and may have made it taller than its room since it was fitted.
+            _heightChecked = Node.Size.Y;
             PinClosingButtons();
         }
     }
@@ -116,6 +120,7 @@ public sealed class CompactCard : Component
     private void Fit(Vector2 room)
     {
         Unpin();
+        _heightChecked = -1f;
         var inner = MathF.Min(_designSize.X, room.X) - (2f * PADDING);
 
         // The pieces in reading order: by their drawn top, then from the left.
