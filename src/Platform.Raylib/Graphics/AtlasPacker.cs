@@ -76,7 +76,7 @@ public sealed class AtlasPacker
     /// <summary>Gives back a rectangle <see cref="TryAllocate"/> handed out.</summary>
     public void Free(Rectangle area)
     {
-        var index = _shelves.FindIndex(s => s.Y == area.Y);
+        var index = IndexOf(area.Y);
         if (index < 0 || _shelves[index].Empty)
         {
             throw new ArgumentException($"No rectangle was placed at {area}.", nameof(area));
@@ -91,6 +91,21 @@ public sealed class AtlasPacker
             shelf.Empty = true;
             MergeEmpty(index);
         }
+    }
+
+    // A loop rather than FindIndex with a lambda: the lambda would capture the point, and a freed
+    // label (a cache retiring a screen's texts) would allocate.
+    private int IndexOf(int y)
+    {
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            if (_shelves[i].Y == y)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private int Bottom => _shelves.Count == 0 ? 0 : _shelves[^1].Y + _shelves[^1].Height;
@@ -138,15 +153,16 @@ public sealed class AtlasPacker
     // Joins the empty shelf at `index` with empty neighbours; an empty shelf at the bottom goes back to the free area.
     private void MergeEmpty(int index)
     {
+        // The shelves are joined in place: freeing happens as caches retire textures, in a frame.
         if (index + 1 < _shelves.Count && _shelves[index + 1].Empty)
         {
-            _shelves[index] = new Shelf(_shelves[index].Y, _shelves[index].Height + _shelves[index + 1].Height, Width) { Empty = true };
+            _shelves[index].Clear(_shelves[index].Height + _shelves[index + 1].Height);
             _shelves.RemoveAt(index + 1);
         }
 
         if (index > 0 && _shelves[index - 1].Empty)
         {
-            _shelves[index - 1] = new Shelf(_shelves[index - 1].Y, _shelves[index - 1].Height + _shelves[index].Height, Width) { Empty = true };
+            _shelves[index - 1].Clear(_shelves[index - 1].Height + _shelves[index].Height);
             _shelves.RemoveAt(index);
             index--;
         }
@@ -160,15 +176,26 @@ public sealed class AtlasPacker
     /// <summary>A row of the page: its free spans, left to right.</summary>
     private sealed class Shelf(int y, int height, int width)
     {
-        private readonly List<(int X, int Width)> _free = [(0, width)];
+        // Room for a few gaps from the start: a list that grew while labels were freed would allocate in a frame.
+        private readonly List<(int X, int Width)> _free = new(8) { (0, width) };
 
         public int Y { get; } = y;
 
-        public int Height { get; } = height;
+        public int Height { get; private set; } = height;
 
         public bool Empty { get; set; }
 
         public int Used { get; private set; }
+
+        /// <summary>Makes this an empty shelf of <paramref name="height"/>, free over its whole width.</summary>
+        public void Clear(int height)
+        {
+            Height = height;
+            Empty = true;
+            Used = 0;
+            _free.Clear();
+            _free.Add((0, width));
+        }
 
         public int? Find(int width)
         {
@@ -185,7 +212,12 @@ public sealed class AtlasPacker
 
         public void Take(int x, int width)
         {
-            var i = _free.FindIndex(s => s.X == x);
+            var i = 0;
+            while (_free[i].X != x)
+            {
+                i++;
+            }
+
             var span = _free[i];
             if (span.Width == width)
             {
@@ -207,19 +239,26 @@ public sealed class AtlasPacker
                 i++;
             }
 
-            _free.Insert(i, (x, width));
-
-            // Joins the span after it, then the one before it.
-            if (i + 1 < _free.Count && _free[i].X + _free[i].Width == _free[i + 1].X)
+            // Joined with the span after it and the one before it where they touch, and inserted only
+            // where it touches neither, so the list seldom grows while a cache retires its labels.
+            var before = i > 0 && _free[i - 1].X + _free[i - 1].Width == x;
+            var after = i < _free.Count && x + width == _free[i].X;
+            if (before && after)
             {
-                _free[i] = (_free[i].X, _free[i].Width + _free[i + 1].Width);
-                _free.RemoveAt(i + 1);
-            }
-
-            if (i > 0 && _free[i - 1].X + _free[i - 1].Width == _free[i].X)
-            {
-                _free[i - 1] = (_free[i - 1].X, _free[i - 1].Width + _free[i].Width);
+                _free[i - 1] = (_free[i - 1].X, _free[i - 1].Width + width + _free[i].Width);
                 _free.RemoveAt(i);
+            }
+            else if (before)
+            {
+                _free[i - 1] = (_free[i - 1].X, _free[i - 1].Width + width);
+            }
+            else if (after)
+            {
+                _free[i] = (x, width + _free[i].Width);
+            }
+            else
+            {
+                _free.Insert(i, (x, width));
             }
 
             Used--;

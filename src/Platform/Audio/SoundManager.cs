@@ -21,6 +21,10 @@ public sealed class SoundManager
     private readonly Dictionary<string, Fade> _playing = new(StringComparer.Ordinal);
     private readonly List<string> _finished = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    // Names asked for and not known, each logged once: kept apart from the messages, so asking again
+    // (a screen's music, every time it shows) finds it without making the message anew.
+    private readonly HashSet<(string Kind, string Name, int Track)> _unknown = [];
     private readonly List<(string Name, Task<float[]> Samples, int SampleRate)> _pendingMusic = [];
     private bool _musicMuted;
 
@@ -99,7 +103,7 @@ public sealed class SoundManager
 
         if (!_effects.Contains(name))
         {
-            Report("Unknown sound effect '" + name + "'.");
+            ReportUnknown("sound effect", name);
             return;
         }
 
@@ -111,7 +115,7 @@ public sealed class SoundManager
     {
         if (!_groups.TryGetValue(group, out var effects) || effects.Length == 0)
         {
-            Report("Unknown sound group '" + group + "'.");
+            ReportUnknown("sound group", group);
             return null;
         }
 
@@ -126,7 +130,7 @@ public sealed class SoundManager
     {
         if (!_groups.TryGetValue(group, out var effects) || effects.Length == 0)
         {
-            Report("Unknown sound group '" + group + "'.");
+            ReportUnknown("sound group", group);
             return null;
         }
 
@@ -156,7 +160,7 @@ public sealed class SoundManager
     {
         if (!_connections.TryGetValue(connection, out var tracks) || track < 0 || track >= tracks.Length)
         {
-            Report("Unknown music connection '" + connection + "' track " + track + ".");
+            ReportUnknown("music connection", connection, track);
             return;
         }
 
@@ -271,6 +275,14 @@ public sealed class SoundManager
         foreach (var (name, fade) in _playing)
         {
             _device.SetMusicVolume(name, Volume(fade.At(now)));
+        }
+    }
+
+    private void ReportUnknown(string kind, string name, int track = -1)
+    {
+        if (_unknown.Add((kind, name, track)))
+        {
+            Report("Unknown " + kind + " '" + name + "'" + (track >= 0 ? " track " + track : string.Empty) + ".");
         }
     }
 

@@ -23,6 +23,16 @@ internal sealed class PathTween : Tween
         _lengths = new float[waypoints.Length];
     }
 
+    /// <summary>A tween through <paramref name="waypoints"/> points not placed yet, already over: one to play later through <see cref="TryRestart"/>.</summary>
+    public PathTween(SceneNode node, int waypoints)
+        : base(node, 0f)
+    {
+        _node = node;
+        _points = new Vector2[waypoints + 1];
+        _lengths = new float[waypoints];
+        Kill();
+    }
+
     /// <summary>Sets this finished tween up again for the same node through new waypoints; false when their number differs.</summary>
     public bool TryRestart(SceneNode node, ReadOnlySpan<Vector2> waypoints, float duration)
     {

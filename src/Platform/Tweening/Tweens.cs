@@ -80,6 +80,18 @@ public static class Tweens
     public static Tween Path(SceneNode node, ReadOnlySpan<Vector2> waypoints, float duration, Tween? reuse) =>
         reuse is PathTween path && path.TryRestart(node, waypoints, duration) ? Start(path) : Path(node, waypoints, duration);
 
+    /// <summary>
+    /// A path tween of <paramref name="node"/> through <paramref name="waypoints"/> points that does not
+    /// run, for <see cref="Path(SceneNode, ReadOnlySpan{Vector2}, float, Tween?)"/> to play: a caller that
+    /// moves a node again and again makes its tweens up front, so even the first of those moves allocates nothing.
+    /// </summary>
+    public static Tween IdlePath(SceneNode node, int waypoints)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentOutOfRangeException.ThrowIfNegative(waypoints);
+        return new PathTween(node, waypoints);
+    }
+
     /// <summary>Any float: <paramref name="apply"/> gets the value from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static Tween Float(object? target, float from, float to, float duration, Action<float> apply)
     {

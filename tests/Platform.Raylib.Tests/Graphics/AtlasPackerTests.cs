@@ -88,6 +88,70 @@ public sealed class AtlasPackerTests
         Assert.True(packer.TryAllocate(128, 128, out _), "An empty page should take a piece as large as itself.");
     }
 
+    // A cache retires the labels of a screen gone in the middle of a frame of another screen: giving
+    // their room back must not allocate, in whatever order the pieces come back.
+    [Theory]
+    [InlineData("left to right")]
+    [InlineData("right to left")]
+    [InlineData("every other piece, then the rest")]
+    [InlineData("whole shelves from the middle out")]
+    public void Freeing_pieces_allocates_nothing(string order)
+    {
+        // Once on a page of its own, so the counted round runs code already made ready.
+        FreeAll(Packed(), order);
+        var (packer, placed) = Packed();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FreeAll((packer, placed), order);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"Freeing {placed.Count} pieces {order} allocated {bytes} bytes; it should allocate none.");
+        Assert.Equal((0, 0L), (packer.Count, packer.UsedArea));
+    }
+
+    // Six shelves of labels of three heights, each row full.
+    private static (AtlasPacker Packer, List<Rectangle> Placed) Packed()
+    {
+        var packer = new AtlasPacker(256, 256);
+        var placed = new List<Rectangle>();
+        foreach (var height in new[] { 24, 40, 24, 56, 40, 24 })
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                Assert.True(packer.TryAllocate(32, height, out var area), "The page should hold six full rows.");
+                placed.Add(area);
+            }
+        }
+
+        return (packer, placed);
+    }
+
+    private static void FreeAll((AtlasPacker Packer, List<Rectangle> Placed) page, string order)
+    {
+        var (packer, placed) = page;
+        var count = placed.Count;
+        for (var n = 0; n < count; n++)
+        {
+            var i = order switch
+            {
+                "left to right" => n,
+                "right to left" => count - 1 - n,
+                "every other piece, then the rest" => n < count / 2 ? 2 * n : (2 * (n - (count / 2))) + 1,
+                _ => MiddleOut(n, count),
+            };
+            packer.Free(placed[i]);
+        }
+    }
+
+    // The pieces shelf by shelf, from the shelves in the middle of the page to those at its ends.
+    private static int MiddleOut(int n, int count)
+    {
+        const int PerShelf = 8;
+        var shelves = count / PerShelf;
+        ReadOnlySpan<int> shelfOrder = [2, 3, 1, 4, 0, 5];
+        return (shelfOrder[n / PerShelf % shelves] * PerShelf) + (n % PerShelf);
+    }
+
     [Theory]
     [InlineData(129, 10)]
     [InlineData(10, 129)]

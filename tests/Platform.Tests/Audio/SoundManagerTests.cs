@@ -125,23 +125,53 @@ public sealed class SoundManagerTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
         {
-            switch (kind)
-            {
-                case "effect":
-                    _sound.PlayEffect("Nope");
-                    break;
-                case "group":
-                    Assert.Null(_sound.GetGroupClip("Nope"));
-                    break;
-                default:
-                    _sound.PlayConnection("Nope");
-                    break;
-            }
+            AskForUnknown(kind);
         }
 
         Assert.Empty(_device.Played);
         Assert.Empty(_device.MusicStarted);
         Assert.Single(_log.Errors);
+    }
+
+    // A screen asks for its music each time it shows, in a frame; with the music missing (no audio
+    // device, a build without it) asking again must not make the logged message anew.
+    [Theory]
+    [InlineData("effect")]
+    [InlineData("group")]
+    [InlineData("group pick")]
+    [InlineData("connection")]
+    public void Asking_again_for_an_unknown_name_allocates_nothing(string kind)
+    {
+        // The first question logs; the second is the first to find the name already logged, and the
+        // runtime readies the comparison then.
+        AskForUnknown(kind);
+        AskForUnknown(kind);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        AskForUnknown(kind);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"Asking again for an unknown {kind} allocated {bytes} bytes; it should allocate none.");
+        Assert.Single(_log.Errors);
+    }
+
+    private void AskForUnknown(string kind)
+    {
+        switch (kind)
+        {
+            case "effect":
+                _sound.PlayEffect("Nope");
+                break;
+            case "group":
+                Assert.Null(_sound.GetGroupClip("Nope"));
+                break;
+            case "group pick":
+                Assert.Null(_sound.GetGroupClip("Nope", 3));
+                break;
+            default:
+                _sound.PlayConnection("Nope", 1);
+                break;
+        }
     }
 
     [Fact]

@@ -23,7 +23,11 @@ public sealed class ShufflePanel : Component
     public int _Shuffles = 5;
 
     // Two path tweens per cup, played in turn: a cup's move from two swaps back has always finished
-    // and left the running list, so its tween plays again and a swap allocates nothing.
+    // and left the running list, so its tween plays again and a swap allocates nothing. All of them
+    // are made when a shuffle starts: a cup that happens to sit out the first swaps would otherwise
+    // make its tweens in the middle of the shuffle.
+    private const int Waypoints = 2;
+
     private Tween?[] _travels = [];
     private int _turn;
 
@@ -37,6 +41,7 @@ public sealed class ShufflePanel : Component
             throw new InvalidOperationException("The shuffle needs at least two containers.");
         }
 
+        MakeTravels();
         var steps = Tweens.Sequence();
         for (var i = 0; i < _Shuffles; i++)
         {
@@ -73,19 +78,28 @@ public sealed class ShufflePanel : Component
         Tweens.Kill(b, complete: true);
         var aStart = a.Position;
         var bStart = b.Position;
-        if (_travels.Length != _ShuffleObjects.Length * 2)
-        {
-            _travels = new Tween?[_ShuffleObjects.Length * 2];
-        }
-
+        MakeTravels();
         _turn ^= 1;
         Travel(from, aStart, bStart);
         Travel(to, bStart, aStart);
     }
 
+    private void MakeTravels()
+    {
+        if (_travels.Length != _ShuffleObjects.Length * 2)
+        {
+            _travels = new Tween?[_ShuffleObjects.Length * 2];
+        }
+
+        for (var slot = 0; slot < _travels.Length; slot++)
+        {
+            _travels[slot] ??= Tweens.IdlePath(_ShuffleObjects[slot / 2], Waypoints);
+        }
+    }
+
     private void Travel(int cup, Vector2 start, Vector2 end)
     {
-        Span<Vector2> waypoints = stackalloc Vector2[2];
+        Span<Vector2> waypoints = stackalloc Vector2[Waypoints];
         if (MotionSettings.Reduced)
         {
             // The same two waypoints on the straight line, so the tween slots are shared either way.

@@ -1,5 +1,6 @@
 using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
+using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
@@ -36,6 +37,31 @@ public sealed class ShuffleFrameAllocationTests
         Assert.True(Tweens.IsTweening(panel), "The shuffle should still be on.");
         Assert.NotEqual(cups, panel._ShuffleObjects.Select(c => c.Position).ToArray());
         Assert.True(bytes == 0, $"240 frames of cups swapping at {scale * 100f:0} % allocated {bytes} bytes; they should allocate none.");
+    }
+
+    // The shop's own shuffle, from its first swap on: a cup that sits out the first swaps moves
+    // later with tweens made when the shuffle started, not in the middle of it.
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(3, true)]
+    public void A_whole_shuffle_allocates_nothing_after_the_frame_it_starts_in(int seed, bool reducedMotion)
+    {
+        var (fx, panel) = OpenShop(seed, 1f);
+        MotionSettings.Current.PlayerChoice = reducedMotion;
+        fx.Tap("ShuffleButton");
+        for (var i = 0; i < 600 && !Tweens.IsTweening(panel); i++)
+        {
+            fx.Frames(1);
+        }
+
+        Assert.True(Tweens.IsTweening(panel), "The shuffle should have started.");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Frames((int)MathF.Ceiling((panel._Shuffles - 0.5f) * panel._AnimationTime / ShellFixture.Step));
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Tweens.IsTweening(panel), "The measured frames should end inside the shuffle.");
+        Assert.True(bytes == 0, $"The {panel._Shuffles} swaps of a shuffle allocated {bytes} bytes after its first frame; they should allocate none.");
     }
 
     [Fact]

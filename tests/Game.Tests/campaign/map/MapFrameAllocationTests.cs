@@ -1,3 +1,4 @@
+using Assets.Scripts.src.app.sound;
 using Game.Tests.shell.navigation;
 
 namespace Game.Tests.campaign.map;
@@ -35,5 +36,24 @@ public sealed class MapFrameAllocationTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(bytes == 0, $"120 frames of the mission map allocated {bytes} bytes; they should allocate none.");
+    }
+
+    // A menu screen asks for the menu music a few seconds after it opens; in a build whose music is
+    // missing (headless, here) that question must not make its warning anew each time.
+    [Fact]
+    public void The_frames_in_which_the_map_asks_for_the_menu_music_allocate_nothing()
+    {
+        var fx = new ShellFixture();
+        fx.RunFor(0.5f);
+        fx.Host.Root.Find("MainScene")!.Find("InternetChecker")!.SetActive(false);
+        fx.Tap("CampaignButton");
+        fx.RunFor(MusicFader.MENU_MUSIC_DELAY - 1f);
+        Assert.True(fx.IsVisible("Level-1"), "The map should be on screen.");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.RunFor(2f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"The two seconds of the map around its call for the menu music allocated {bytes} bytes; they should allocate none.");
     }
 }
