@@ -19,6 +19,9 @@ public sealed class CountdownTimerScript : Component
     private bool m_running;
     private bool m_Paused;
 
+    // The label is written every frame; the same seconds give the same string.
+    private readonly TimeTexts m_texts = new(digital: false);
+
     public bool IsRunning => m_running;
 
     public bool IsPaused => m_Paused;
@@ -93,6 +96,6 @@ public sealed class CountdownTimerScript : Component
             return;
         }
 
-        _Label?.Text = DateTimeHelper.FormatTimeIntervalCountDown(m_finishDateTime);
+        _Label?.Text = m_texts.For((float)(m_finishDateTime - WallClock.UtcNow).TotalSeconds);
     }
 }

@@ -50,6 +50,10 @@ public sealed class ShopScreen : BasePopupScreen
     private int m_spinSecondsShown = -1;
     private int m_shuffleSecondsShown = -1;
 
+    // The countdowns' texts, one a second: written into a buffer and made once, not through a format.
+    private readonly TimeTexts m_spinTexts = new(digital: false);
+    private readonly TimeTexts m_shuffleTexts = new(digital: false);
+
     /// <summary>Runs the shop built by <see cref="ShopScreenBuilder"/> from its <paramref name="parts"/>.</summary>
     public ShopScreen(ShopParts parts)
     {
@@ -396,19 +400,19 @@ public sealed class ShopScreen : BasePopupScreen
     private void RefreshButtons()
     {
         // A button of the compact arrangement is as tall as the lines its new text breaks into.
-        if (RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, ref m_spinSecondsShown))
+        if (RefreshButton(m_spinButton, m_spinLabel, RewardCooldown.Wheel, "shop.wheel.spin", "shop.wheel.next", m_wheel._isSpining, m_spinTexts, ref m_spinSecondsShown))
         {
             Arrangement?.FitButton(m_spinButton.Node, m_spinLabel);
         }
 
-        if (RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, ref m_shuffleSecondsShown))
+        if (RefreshButton(m_shuffleButton, m_shuffleLabel, RewardCooldown.Shuffle, "shop.shuffle.play", "shop.shuffle.next", _ShuffleState is ShuffleState.Watching or ShuffleState.Picking, m_shuffleTexts, ref m_shuffleSecondsShown))
         {
             Arrangement?.FitButton(m_shuffleButton.Node, m_shuffleLabel);
         }
     }
 
     /// <summary>The countdown's text is made only when its whole seconds change, not every frame; true when the text changed.</summary>
-    private static bool RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, ref int secondsShown)
+    private static bool RefreshButton(Button button, Label label, RewardCooldown cooldown, string playKey, string waitKey, bool busy, TimeTexts texts, ref int secondsShown)
     {
         var ready = cooldown.IsReady && !busy;
         button.Interactable = ready;
@@ -436,7 +440,7 @@ public sealed class ShopScreen : BasePopupScreen
         secondsShown = seconds;
         label.FontSize = 40f;
         label.LocalizationKey = null;
-        label.Text = Text(waitKey) + " " + DateTimeHelper.FormatTimeIntervalCountdown((float)cooldown.SecondsLeft);
+        label.Text = texts.For((float)cooldown.SecondsLeft, Text(waitKey));
         return true;
     }
 }

@@ -6,6 +6,8 @@ public class DateTimeHelperTests : ClockFixture
 {
     [Theory]
     [InlineData(90061f, "1d 1h 1m 1s", "01:01:01:01")]
+    [InlineData(8640000f, "100d 0h 0m 0s", "100:00:00:00")]
+    [InlineData(86399f, "23h 59m 59s", "23:59:59")]
     [InlineData(3723f, "1h 2m 3s", "01:02:03")]
     [InlineData(3600f, "1h 0m 0s", "01:00:00")]
     [InlineData(125f, "2m 5s", "02:05")]

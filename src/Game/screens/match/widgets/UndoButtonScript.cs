@@ -25,6 +25,9 @@ public class UndoButtonScript
     public const string OFFER_KEY = "match.undo.offer";
 
     private bool m_unlocked;
+
+    // The free window's time is written every frame; the same seconds give the same string.
+    private readonly TimeTexts m_timerTexts = new(digital: true);
     private Action? m_offeredUndo;
     private float m_noticeUntil = float.NegativeInfinity;
 
@@ -147,7 +150,7 @@ public class UndoButtonScript
             _LockedBackground = false;
             m_unlocked = true;
             var info = timers.GetTimerInfo(GameConstants.UNDO_BUTTON_TIMER_KEY);
-            _TimerText = info is null ? string.Empty : DateTimeHelper.FormatTimeIntervalDigital((float)TimeManager.GetTimerInfoExpireteTime(info));
+            _TimerText = info is null ? string.Empty : m_timerTexts.For((float)TimeManager.GetTimerInfoExpireteTime(info));
         }
     }
 
