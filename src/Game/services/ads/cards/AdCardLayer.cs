@@ -33,6 +33,8 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
     private SceneNode m_VideoPicture = null!;
     private Image m_VideoProgress = null!;
     private Label m_Countdown = null!;
+    private readonly Dictionary<int, string> m_CountdownTexts = [];
+    private string? m_CountdownTemplate;
     private Action? m_InterstitialClosed;
     private Action? m_RewardEarned;
     private Action? m_RewardedClosed;
@@ -217,7 +219,27 @@ public sealed class AdCardLayer : Component, IAdCardPresenter
         m_VideoProgress.FillAmount = m_RewardSeconds <= 0f ? 1f : 1f - (m_RewardRemaining / m_RewardSeconds);
         m_Countdown.Text = m_RewardEarned is null && m_RewardRemaining <= 0f
             ? Localization.Instance.Get("ads.rewarded.earned")
-            : string.Format(CultureInfo.InvariantCulture, Localization.Instance.Get("ads.rewarded.countdown"), (int)MathF.Ceiling(m_RewardRemaining));
+            : CountdownText((int)MathF.Ceiling(m_RewardRemaining));
+    }
+
+    // Written every frame the video plays: formatted once a second and language, and kept, so the
+    // next video shows the texts of the last one.
+    private string CountdownText(int seconds)
+    {
+        var template = Localization.Instance.Get("ads.rewarded.countdown");
+        if (!ReferenceEquals(template, m_CountdownTemplate))
+        {
+            m_CountdownTemplate = template;
+            m_CountdownTexts.Clear();
+        }
+
+        if (!m_CountdownTexts.TryGetValue(seconds, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, template, seconds);
+            m_CountdownTexts[seconds] = text;
+        }
+
+        return text;
     }
 
     private void BuildCards(SceneNode root)
