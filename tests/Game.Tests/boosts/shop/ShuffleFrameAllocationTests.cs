@@ -2,9 +2,11 @@ using Assets.Scripts.src.app.screens;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
+using Framework.Platform.Time;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
 using Game.Tests.shell.navigation;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Game.Tests.boosts.shop;
 
@@ -85,6 +87,10 @@ public sealed class ShuffleFrameAllocationTests
     private static (ShellFixture Fixture, ShufflePanel Panel) OpenShop(int seed, float scale)
     {
         var fx = new ShellFixture(seed: seed);
+
+        // The shuffle button counts its wait down in wall-clock seconds, a new text each; with the
+        // wall clock standing still a second cannot tick over in the middle of a counted stretch.
+        GameServices.Current.Set(WallClock.ProviderKey, new FakeTimeProvider(DateTimeOffset.UtcNow));
         fx.Host.Canvas.UiScale = scale;
         fx.Frames(2);
 
