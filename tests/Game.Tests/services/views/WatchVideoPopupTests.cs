@@ -14,10 +14,7 @@ public sealed class WatchVideoPopupTests
     public void Watching_to_the_end_of_the_countdown_starts_free_undo_and_closes_the_popup()
     {
         using var fx = new GameFixture();
-        fx.Holder.ShowScreen(ScreenIds.WatchVideoPopup);
-        fx.RunFor(BasePopupScreen.POP_IN_TIME);
-
-        fx.Tap("WatchButton");
+        fx.WatchVideoFromThePopup();
         Assert.True(fx.IsVisible("RewardedVideo"), "The video card is on screen.");
         fx.RunFor(Game.Tests.services.ads.TestSettings.Valid.RewardedVideoSeconds + 0.2f);
         fx.Tap("CloseVideoButton");
@@ -31,10 +28,7 @@ public sealed class WatchVideoPopupTests
     public void Closing_the_video_early_grants_nothing_and_leaves_the_popup_open()
     {
         using var fx = new GameFixture();
-        fx.Holder.ShowScreen(ScreenIds.WatchVideoPopup);
-        fx.RunFor(BasePopupScreen.POP_IN_TIME);
-
-        fx.Tap("WatchButton");
+        fx.WatchVideoFromThePopup();
         fx.RunFor(1f);
         fx.Tap("CloseVideoButton");
         fx.RunFor(10f);

@@ -89,6 +89,14 @@ internal sealed class GameFixture : IDisposable
         Frames(2);
     }
 
+    /// <summary>Opens the watch-video popup and taps its watch button: the rewarded video starts when one is loaded.</summary>
+    public void WatchVideoFromThePopup()
+    {
+        Holder.ShowScreen(ScreenIds.WatchVideoPopup);
+        RunFor(BasePopupScreen.POP_IN_TIME);
+        Tap("WatchButton");
+    }
+
     public void Dispose()
     {
         Host.SceneRoot?.Destroy();

@@ -1,4 +1,3 @@
-using Assets.Scripts.src.app.screens;
 using Game.Tests.shell.startup;
 
 namespace Game.Tests.services.ads.cards;
@@ -14,9 +13,7 @@ public sealed class RewardedVideoFrameAllocationTests
     public void The_frames_of_one_second_of_a_rewarded_video_allocate_nothing()
     {
         using var fx = new GameFixture();
-        fx.Holder.ShowScreen(ScreenIds.WatchVideoPopup);
-        fx.RunFor(BasePopupScreen.POP_IN_TIME);
-        fx.Tap("WatchButton");
+        fx.WatchVideoFromThePopup();
 
         // Into the video's second second, clear of the moment its text changes.
         fx.RunFor(1.1f);
