@@ -240,6 +240,28 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         AssertColour(cleared ? Blue : Green, seen[0], $"In {what}, the mark left on the bar after the third frame");
     }
 
+    [Fact]
+    public void A_window_that_stops_holding_its_last_frame_is_found_out_within_seconds_and_drawn_whole_again()
+    {
+        using var draw = _backend.NewDraw();
+        (float X, float Y)[] probes = [(200f, 300f), (540f, 1700f)];
+        for (var i = 0; i < 3; i++)
+        {
+            ShowFrameAt(Moved(100f, Red), probes, draw, cleared: false);
+        }
+
+        // From here on the window is cleared before every frame, as a driver that began to flip
+        // between buffers would hand it over; for a while the frames, kept, draw nothing.
+        var (frames, lastWrong) = (420, -1);
+        for (var i = 0; i < frames; i++)
+        {
+            var (_, seen) = ShowFrameAt(Moved(100f, Red), probes, draw, cleared: true);
+            lastWrong = Close(Red, seen[0]) && Close(Blue, seen[1]) ? lastWrong : i;
+        }
+
+        Assert.True(lastWrong < frames - 60, $"The window should be drawn whole again within a few seconds of no longer holding its frame, but frame {lastWrong + 1} of {frames} still showed the clear.");
+    }
+
     // Frames of a square over the top of the canvas and a bar at the bottom that never changes; the
     // probes are where the square starts, where it goes and on the bar. With `markFrom`, a green
     // pixel is put on the bar straight into the window before that frame, around the fourth probe.
@@ -329,11 +351,11 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         return new Rgba(image.Rgb[o] / 255f, image.Rgb[o + 1] / 255f, image.Rgb[o + 2] / 255f);
     }
 
-    private static void AssertColour(Rgba want, Rgba seen, string where)
-    {
-        var close = MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
-        Assert.True(close, $"{where} should be {want}, but is {seen}.");
-    }
+    private static void AssertColour(Rgba want, Rgba seen, string where) =>
+        Assert.True(Close(want, seen), $"{where} should be {want}, but is {seen}.");
+
+    private static bool Close(Rgba want, Rgba seen) =>
+        MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
 
     private static PixelImage TwoPixels()
     {

@@ -8,8 +8,10 @@ namespace Framework.Platform.Raylib.Graphics;
 /// a software renderer's single back buffer does and a driver that flips between buffers does not.
 /// Two frames in a row leave a mark in the alpha of the top-left pixel (alpha the window does not
 /// show), and the next frame reads it back before drawing: both marks found, the window keeps its
-/// picture, and a frame need only draw where it differs from the last one. Checked again whenever
-/// the window's size changes, since a new size is a new buffer. Costs two one-pixel reads at start.
+/// picture, and a frame need only draw where it differs from the last one. Checked anew whenever the
+/// window's size changes, since a new size is a new buffer, and once more every few seconds while
+/// trusted, for a driver that starts flipping later (a desktop that turns its compositor on); a
+/// mark not found there is a frame drawn whole, and the window is not trusted again at that size.
 /// </summary>
 internal sealed class WindowPictureCheck
 {
@@ -17,13 +19,18 @@ internal sealed class WindowPictureCheck
     private const int GlRgba = 0x1908;
     private const int GlUnsignedByte = 0x1401;
 
-    // Two marks of their own, so a buffer that merely held some earlier frame does not pass.
+    // Frames between the checks of a trusted window: one-pixel reads, a few seconds apart.
+    private const int RecheckFrames = 300;
+
+    // Two marks of their own, in turn, so a buffer that merely held some earlier frame does not pass.
     private static readonly byte[] Marks = [0x3C, 0xC3];
 
     private readonly ReadPixel? _read;
     private (int Width, int Height) _size;
     private int _found;
-    private bool _left;
+    private int _marks;
+    private int _frames;
+    private byte? _expected;
     private bool _restore;
     private bool _failed;
 
@@ -51,40 +58,46 @@ internal sealed class WindowPictureCheck
     {
         if (_size != (width, height))
         {
-            (_size, _found, _left, _restore, _failed) = ((width, height), 0, false, false, _read is null);
+            (_size, _found, _frames, _expected, _restore, _failed) = ((width, height), 0, 0, null, false, _read is null);
             return;
         }
 
-        if (!_left)
+        if (_expected is not { } expected)
         {
             return;
         }
 
-        _left = false;
+        _expected = null;
         Rlgl.DrawRenderBatchActive();
-        if (_read!(height) != Marks[_found])
+        if (_read!(height) != expected)
         {
             _failed = true;
             return;
         }
 
-        _found++;
+        _found = Math.Min(_found + 1, Marks.Length);
         _restore = _found == Marks.Length;
     }
 
-    /// <summary>After the frame is in the window: leaves the next mark, or once both were found makes the pixel opaque again, as every other pixel is.</summary>
+    /// <summary>After the frame is in the window: leaves the next mark, or once it was found makes the pixel opaque again, as every other pixel is.</summary>
     public void AfterFrame()
     {
         if (_restore)
         {
             _restore = false;
             Mark(255);
+            return;
         }
-        else if (!_failed && _found < Marks.Length && _size is { Width: > 0, Height: > 0 })
+
+        if (_failed || _size is not { Width: > 0, Height: > 0 } || (_found == Marks.Length && ++_frames < RecheckFrames))
         {
-            Mark(Marks[_found]);
-            _left = true;
+            return;
         }
+
+        _frames = 0;
+        var mark = Marks[_marks++ % Marks.Length];
+        Mark(mark);
+        _expected = mark;
     }
 
     // The alpha of the top-left pixel alone; its colour stays as drawn.
