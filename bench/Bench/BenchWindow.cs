@@ -43,7 +43,11 @@ internal sealed class BenchWindow : IDisposable
     /// <summary>A file the next frame saves what the window shows to, as shown: kept, patched or drawn.</summary>
     public string? WindowShot { get; set; }
 
-    /// <summary>Whether frames that move or recolour some quads are drawn into the kept picture around the change (the game does not).</summary>
+    /// <summary>
+    /// Whether, in a window that does not hold its last frame, frames that move or recolour some quads
+    /// are drawn into the kept picture around the change (the game does not; in a window that holds
+    /// its last frame it always draws only the change, straight into the window).
+    /// </summary>
     public bool PatchesChangedFrames
     {
         get => _draw.PatchesChangedFrames;

@@ -75,7 +75,7 @@ internal static class ScreenBench
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window: {bare.MainCpuMs:F3} ms main-thread CPU, {bare.CpuMs:F3} ms process CPU, {bare.WallMs:F3} ms wall a frame, {bare.BytesPerFrame:F1} bytes a frame"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window showing a kept picture: {floor.MainCpuMs:F3} ms main-thread CPU ({floor.MainCpuMs / bare.MainCpuMs:F2}x), {floor.CpuMs:F3} ms process CPU ({floor.CpuMs / bare.CpuMs:F2}x)"));
         Console.Out.WriteLine("  allocating: frames that allocated at all; main: the game's main thread; cpu: the whole process, the renderer's threads included; x: against the bare window");
-        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture; patched: frames shown from it after drawing it anew where they changed");
+        Console.Out.WriteLine("  batches: GL draw calls a frame; flushes: batches sent early by a clip; screens: the area drawn, in windows; kept: frames shown from the kept picture, or with nothing drawn in a window that still holds the last frame; patched: frames shown from either after drawing it anew where they changed");
         Console.Out.WriteLine($"  {"screen",-24} {"bytes/frame",12} {"allocating",10} {"main ms",8} {"x",6} {"cpu ms",8} {"x",6} {"wall ms",8} {"x",6} {"slowest",8} {"batches",8} {"flushes",8} {"vertices",8} {"screens",8} {"kept",6} {"patched",7}");
         foreach (var r in game)
         {

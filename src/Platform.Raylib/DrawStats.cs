@@ -7,8 +7,9 @@ namespace Framework.Platform.Raylib;
 /// <see cref="Vertices"/> the corners sent; <see cref="Pixels"/> the area the quads cover, overlaps
 /// counted as often as they are drawn (a software renderer's cost follows it). <see cref="Kept"/>: the
 /// frame drew what the one before it drew, and the window showed the picture kept of it instead of
-/// sending all that; <see cref="Patched"/>: the kept picture was drawn anew only where the frame
-/// differed from it, or drawn whole once the frame repeated, and then shown. The other figures say
-/// what drawing the whole frame asks.
+/// sending all that, or, where the window still held the last frame, nothing was drawn at all;
+/// <see cref="Patched"/>: the kept picture, or the window that held the last frame, was drawn anew
+/// only where the frame differed from it (the kept picture also drawn whole once the frame
+/// repeated), and then shown. The other figures say what drawing the whole frame asks.
 /// </summary>
 public readonly record struct DrawStats(int Batches, int Flushes, int Vertices, long Pixels, bool Kept = false, bool Patched = false);

@@ -24,7 +24,9 @@ namespace Framework.Platform.Raylib;
 /// shows the picture it kept of it, one quad, instead of drawing every label and shape again. A frame
 /// that draws something else is replayed straight into the window, and kept once it repeats (or, with
 /// <see cref="PatchesChangedFrames"/>, one that only moved or recoloured some quads is drawn into the
-/// kept picture around them).
+/// kept picture around them). A window whose back buffer still holds the last frame after it was
+/// presented (<see cref="WindowPictureCheck"/>) needs no kept picture: a repeated frame draws
+/// nothing, and a frame that moved some quads is drawn only around them, straight into the window.
 /// </para>
 /// </summary>
 // The drawing contract passes the world matrix by reference; the analyzer would rather it did not.
@@ -58,6 +60,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     private readonly Stack<RectangleF> _windowClips = new();
     private readonly Stack<RectangleF> _captureClips = new();
     private readonly FrameRecording _captureFrame = new(1024);
+    private readonly WindowPictureCheck _windowPicture = new();
     private FrameRecording _windowFrame = new();
     private FrameRecording _previousFrame = new();
     private FrameRecording _recording;
@@ -135,11 +138,14 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     public bool KeepsUnchangedFrames { get; set; } = true;
 
     /// <summary>
-    /// Whether a frame that moved or recoloured some of the last frame's quads is drawn into the kept
-    /// picture around what changed, or (the default) drawn whole into the window. Patching spares a
-    /// software renderer's threads half their work or more on a screen with an endless animation,
-    /// but costs the main thread two more switches of target a frame (measured: about 0.2 ms more of
-    /// its time, against 0.5 to 0.9 ms), and the main thread's time is what the game is held to.
+    /// Whether, in a window that does not hold its last frame, a frame that moved or recoloured some
+    /// of the last frame's quads is drawn into the kept picture around what changed, or (the
+    /// default) drawn whole into the window. Patching spares a software renderer's threads half
+    /// their work or more on a screen with an endless animation, but costs the main thread two more
+    /// switches of target a frame (measured: about 0.2 ms more of its time, against 0.5 to 0.9 ms):
+    /// each target is a scene of its own, for which the renderer wakes all its threads and waits
+    /// for them. A window that holds its last frame is always drawn only where a frame changed,
+    /// with no target of its own.
     /// </summary>
     public bool PatchesChangedFrames { get; set; }
 
@@ -169,19 +175,25 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     /// <summary>
     /// Shows the frame recorded since <see cref="BeginFrame"/> in the window, between Raylib's
-    /// <c>BeginDrawing</c> and <c>EndDrawing</c>. A frame that draws what the last one drew is the
-    /// kept picture as it is. With <see cref="PatchesChangedFrames"/>, one that draws the same quads
-    /// with some moved or recoloured (a button fading, a wheel turning) is drawn into the kept picture
-    /// only around what changed, and the picture is shown. Anything else is drawn into the window as
-    /// it is, and kept once it repeats.
+    /// <c>BeginDrawing</c> and <c>EndDrawing</c>. Where the window is found to hold the frame shown
+    /// last (a software renderer's single back buffer does), a frame that draws what the last one
+    /// drew draws nothing at all, and one that draws the same quads with some moved or recoloured
+    /// (a button fading, a wheel turning) is drawn only around what changed. Elsewhere a frame that
+    /// repeats the last is the kept picture as it is; with <see cref="PatchesChangedFrames"/>, one
+    /// with some quads moved or recoloured is drawn into the kept picture only around what changed,
+    /// and the picture is shown. Anything else is drawn into the window as it is, and kept once it repeats.
     /// </summary>
     public void EndFrame()
     {
         ResetClips();
         var frame = _windowFrame;
         frame.TextureVersion = TextureVersion;
+        var (width, height) = frame.TargetSize;
+        _windowPicture.BeforeFrame(width, height);
+        var inWindow = KeepsUnchangedFrames && _windowPicture.Holds(width, height);
         var shown = !KeepsUnchangedFrames
             ? Shown.Drawn
+            : inWindow ? InWindow(frame, frame.Difference(_previousFrame))
             : frame.Difference(_previousFrame) switch
             {
                 null => Shown.Drawn,
@@ -195,12 +207,21 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
             frame.Replay();
         }
-        else
+        else if (!inWindow)
         {
             ShowKept();
         }
 
-        _keptShowsPrevious = shown != Shown.Drawn;
+        // The window holds the last frame itself now: the kept picture is not drawn again, and
+        // its window-sized texture goes.
+        _keptShowsPrevious = shown != Shown.Drawn && !inWindow;
+        if (inWindow && _kept.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(_kept);
+            _kept = default;
+        }
+
+        _windowPicture.AfterFrame();
         (_windowFrame, _previousFrame) = (_previousFrame, frame);
         _recording = _windowFrame;
         LastFrame = LastFrame with { Kept = shown == Shown.Kept, Patched = shown == Shown.Patched };
@@ -661,6 +682,31 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         _recording.Clip(Pixels(r));
     }
 
+    // A frame shown in a window that still holds the last one: nothing drawn when it is the same,
+    // drawn only within what changed when it moved or recoloured some quads, drawn whole otherwise.
+    private static Shown InWindow(FrameRecording frame, Rectangle? changed)
+    {
+        switch (changed)
+        {
+            case null:
+                return Shown.Drawn;
+            case { IsEmpty: true }:
+                return Shown.Kept;
+            case { } part:
+                DrawWithin(frame, part);
+                return Shown.Patched;
+        }
+    }
+
+    // The frame replayed over the night sky within `part` of the target bound now, and nothing outside it.
+    private static void DrawWithin(FrameRecording frame, Rectangle part)
+    {
+        // The clear keeps to the scissor too.
+        Raylib_cs.Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
+        frame.Replay(part);
+    }
+
     // Draws `frame` once more into the kept picture, made at the window's size, or only the part of
     // it `within` a rectangle of the picture; false when no picture could be made, and the frame is
     // drawn as it is.
@@ -694,12 +740,14 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         Raylib_cs.Raylib.BeginTextureMode(_kept);
         if (within is { } part)
         {
-            // The clear keeps to the scissor too.
-            Raylib_cs.Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+            DrawWithin(frame, part);
+        }
+        else
+        {
+            Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
+            frame.Replay();
         }
 
-        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
-        frame.Replay(within);
         Raylib_cs.Raylib.EndTextureMode();
         return true;
     }

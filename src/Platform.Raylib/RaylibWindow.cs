@@ -98,8 +98,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Starts a frame on the night sky; the bars around the canvas share its colour. A frame the draw
-    /// context shows (<see cref="RaylibDrawContext.EndFrame"/>) needs no <paramref name="clear"/>: it
-    /// clears where it draws, and a kept picture covers the whole window.
+    /// context shows (<see cref="RaylibDrawContext.EndFrame"/>) must not <paramref name="clear"/>: it
+    /// clears where it draws, a kept picture covers the whole window, and a window that still holds
+    /// the last frame is drawn only where the frame changed.
     /// </summary>
     public static void BeginFrame(bool clear = true)
     {

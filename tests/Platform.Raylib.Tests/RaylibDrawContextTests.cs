@@ -21,6 +21,9 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
     private static readonly Rgba Red = new(1f, 0f, 0f);
     private static readonly Rgba Blue = new(0f, 0f, 1f);
     private static readonly Rgba HalfRed = new(1f, 0f, 0f, 0.5f);
+
+    // Raylib's own green, what the window is cleared to before a frame.
+    private static readonly Rgba Green = new(0f, 228f / 255f, 48f / 255f);
     private readonly Backend _backend;
 
     public RaylibDrawContextTests(Backend backend) => _backend = backend;
@@ -212,27 +215,75 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         }
     }
 
+    // The same square and bar in a window of its own drawing, where nothing but the game touches
+    // the window between frames (so it still holds the last frame), or where it is cleared between
+    // frames as a renderer that hands out any buffer would leave it. Two frames find out which it
+    // is; after that, a frame that keeps or moves the square draws nothing outside what changed, so
+    // a mark left on the bar stays, and in the other window the frame covers it as ever.
+    public static TheoryData<string, bool, string> Windows => new()
+    {
+        { "a window that holds its last frame", false, "DPKPPKK" },
+        { "a window cleared between frames", true, "DPKDDPK" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_that_holds_its_last_frame_is_drawn_only_where_a_frame_changed(string what, bool cleared, string shown)
+    {
+        (float X, Rgba Colour)[] frames = [(100f, Red), (100f, Red), (100f, Red), (700f, Red), (700f, Blue), (700f, Blue), (700f, Blue)];
+        using var draw = _backend.NewDraw();
+        var mark = (X: 169f, Y: 1680f);
+        ShowMoves(frames, shown, [(200f, 300f), (800f, 300f), (540f, 1700f), mark], draw, cleared, markFrom: 3);
+
+        // Read once more after the last frame: on the bar, the mark shows only where the window is trusted.
+        var (_, seen) = ShowFrameAt(Moved(700f, Blue), [mark], draw, cleared);
+        AssertColour(cleared ? Blue : Green, seen[0], $"In {what}, the mark left on the bar after the third frame");
+    }
+
+    [Fact]
+    public void A_window_that_stops_holding_its_last_frame_is_found_out_within_seconds_and_drawn_whole_again()
+    {
+        using var draw = _backend.NewDraw();
+        (float X, float Y)[] probes = [(200f, 300f), (540f, 1700f)];
+        for (var i = 0; i < 3; i++)
+        {
+            ShowFrameAt(Moved(100f, Red), probes, draw, cleared: false);
+        }
+
+        // From here on the window is cleared before every frame, as a driver that began to flip
+        // between buffers would hand it over; for a while the frames, kept, draw nothing.
+        var (frames, lastWrong) = (420, -1);
+        for (var i = 0; i < frames; i++)
+        {
+            var (_, seen) = ShowFrameAt(Moved(100f, Red), probes, draw, cleared: true);
+            lastWrong = Close(Red, seen[0]) && Close(Blue, seen[1]) ? lastWrong : i;
+        }
+
+        Assert.True(lastWrong < frames - 60, $"The window should be drawn whole again within a few seconds of no longer holding its frame, but frame {lastWrong + 1} of {frames} still showed the clear.");
+    }
+
     // Frames of a square over the top of the canvas and a bar at the bottom that never changes; the
-    // probes are where the square starts, where it goes and on the bar.
-    private void ShowMoves((float X, Rgba Colour)[] frames, string shown, (float X, float Y)[] probes)
+    // probes are where the square starts, where it goes and on the bar. With `markFrom`, a green
+    // pixel is put on the bar straight into the window before that frame, around the fourth probe.
+    private void ShowMoves((float X, Rgba Colour)[] frames, string shown, (float X, float Y)[] probes, RaylibDrawContext? draw = null, bool cleared = true, int markFrom = -1)
     {
         for (var i = 0; i < frames.Length; i++)
         {
             var (x, colour) = frames[i];
             var (kept, patched) = (shown[i] == 'K', shown[i] == 'P');
-            var (stats, seen) = ShowFrameAt(
-                d =>
-                {
-                    d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 1500f, 1080f, 400f), Blue);
-                    d.DrawRect(Matrix3x2.Identity, new RectangleF(x, 150f, 250f, 300f), colour);
-                },
-                probes);
+            var (stats, seen) = ShowFrameAt(Moved(x, colour), probes, draw, cleared, i == markFrom ? probes[^1] : null);
             Assert.True((kept, patched) == (stats.Kept, stats.Patched), $"Frame {i + 1} should be {(kept ? "kept" : patched ? "patched" : "drawn")}, but was kept {stats.Kept}, patched {stats.Patched}.");
             AssertColour(x < 500f ? colour : Rgba.NightSky, seen[0], $"In frame {i + 1}, where the square starts");
             AssertColour(x < 500f ? Rgba.NightSky : colour, seen[1], $"In frame {i + 1}, where the square goes");
             AssertColour(Blue, seen[2], $"In frame {i + 1}, the bar that never changes");
         }
     }
+
+    private static Action<IDrawContext> Moved(float x, Rgba colour) => d =>
+    {
+        d.DrawRect(Matrix3x2.Identity, new RectangleF(0f, 1500f, 1080f, 400f), Blue);
+        d.DrawRect(Matrix3x2.Identity, new RectangleF(x, 150f, 250f, 300f), colour);
+    };
 
     // One frame into the hidden window, as the game's loop draws it; what the window then holds at
     // the top and the bottom of the canvas, read back before the frame is presented.
@@ -242,18 +293,32 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         return (stats.Kept, seen[0], seen[1]);
     }
 
-    // The same, with the colours at the given canvas points.
-    private (DrawStats Stats, Rgba[] Seen) ShowFrameAt(Action<IDrawContext> draw, (float X, float Y)[] canvasPoints)
+    // The same, with the colours at the given canvas points, drawn by `context` (the backend's by
+    // default); a window not `cleared` first is left as the last frame left it, but for a green
+    // pixel at `mark`, a canvas point.
+    private (DrawStats Stats, Rgba[] Seen) ShowFrameAt(Action<IDrawContext> draw, (float X, float Y)[] canvasPoints, RaylibDrawContext? context = null, bool cleared = true, (float X, float Y)? mark = null)
     {
         var (width, height) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        var drawing = context ?? _backend.Draw;
         Raylib_cs.Raylib.BeginDrawing();
 
         // What the window held before is not to be relied on (a renderer may hand out any buffer):
         // whatever the frame shows must cover it, opaque.
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Green);
-        _backend.Draw.BeginFrame(Matrix3x2.CreateScale(width / 1080f, height / 1920f));
-        draw(_backend.Draw);
-        _backend.Draw.EndFrame();
+        if (cleared)
+        {
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Green);
+        }
+
+        if (mark is { } m)
+        {
+            Raylib_cs.Raylib.BeginScissorMode((int)(m.X * width / 1080f) - 1, (int)(m.Y * height / 1920f) - 1, 3, 3);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Green);
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        drawing.BeginFrame(Matrix3x2.CreateScale(width / 1080f, height / 1920f));
+        draw(drawing);
+        drawing.EndFrame();
 
         // What waits in rlgl's batch is drawn when the frame is presented; the picture read must include it.
         Rlgl.DrawRenderBatchActive();
@@ -267,7 +332,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
                 seen[i] = new Rgba(c.R / 255f, c.G / 255f, c.B / 255f);
             }
 
-            return (_backend.Draw.LastFrame, seen);
+            return (drawing.LastFrame, seen);
         }
         finally
         {
@@ -286,11 +351,11 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         return new Rgba(image.Rgb[o] / 255f, image.Rgb[o + 1] / 255f, image.Rgb[o + 2] / 255f);
     }
 
-    private static void AssertColour(Rgba want, Rgba seen, string where)
-    {
-        var close = MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
-        Assert.True(close, $"{where} should be {want}, but is {seen}.");
-    }
+    private static void AssertColour(Rgba want, Rgba seen, string where) =>
+        Assert.True(Close(want, seen), $"{where} should be {want}, but is {seen}.");
+
+    private static bool Close(Rgba want, Rgba seen) =>
+        MathF.Abs(want.R - seen.R) < 0.05f && MathF.Abs(want.G - seen.G) < 0.05f && MathF.Abs(want.B - seen.B) < 0.05f;
 
     private static PixelImage TwoPixels()
     {
@@ -333,6 +398,9 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         }
 
         public RaylibDrawContext Draw { get; }
+
+        /// <summary>A drawing context of its own, new to the window, on the backend's text, pictures and atlas.</summary>
+        public RaylibDrawContext NewDraw() => new(_text, _pictures, _atlas);
 
         public PixelImage? CaptureOf(Action<IDrawContext> draw)
         {

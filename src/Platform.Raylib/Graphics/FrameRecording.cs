@@ -169,7 +169,7 @@ internal sealed class FrameRecording
             switch (step.Kind)
             {
                 case StepKind.Quads:
-                    ReplayQuads(step);
+                    ReplayQuads(step, within);
                     break;
                 case StepKind.Clip:
                     clipped = Scissor(within is { } w ? Rectangle.Intersect(step.Clip, w) : step.Clip);
@@ -208,20 +208,43 @@ internal sealed class FrameRecording
         && StepCount == other.StepCount
         && MemoryMarshal.AsBytes(_steps.AsSpan(0, StepCount)).SequenceEqual(MemoryMarshal.AsBytes(other._steps.AsSpan(0, StepCount)));
 
-    private void ReplayQuads(Step step)
+    // The run's quads into rlgl's batch; with `within`, only those that reach into it: the rest
+    // would be cut away by the scissor anyway, after the renderer had set up their triangles, and a
+    // run with none left costs no draw call at all.
+    private void ReplayQuads(Step step, Rectangle? within)
     {
-        Rlgl.SetTexture(step.Texture);
         var end = step.First + step.Count;
-        for (var first = step.First; first < end; first += ReplayChunk)
+        var (left, top, right, bottom) = within is { } w ? (w.Left - 1f, w.Top - 1f, w.Right + 1f, w.Bottom + 1f) : (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+        var sent = -1;
+        var color = default(RlColor);
+        for (var q = step.First; q + 4 <= end; q += 4)
         {
-            var count = Math.Min(ReplayChunk, end - first);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin(DrawMode.Quads);
+            if (within is not null && !Reaches(q, left, top, right, bottom))
+            {
+                continue;
+            }
 
-            // rlgl keeps the last colour for the next corners; most quads are of one colour.
-            var color = _corners[first].Color;
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (var i = first; i < first + count; i++)
+            if (sent < 0 || sent >= ReplayChunk)
+            {
+                if (sent < 0)
+                {
+                    Rlgl.SetTexture(step.Texture);
+                }
+                else
+                {
+                    Rlgl.End();
+                }
+
+                Rlgl.CheckRenderBatchLimit(ReplayChunk);
+                Rlgl.Begin(DrawMode.Quads);
+
+                // rlgl keeps the last colour for the next corners; most quads are of one colour.
+                color = _corners[q].Color;
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                sent = 0;
+            }
+
+            for (var i = q; i < q + 4; i++)
             {
                 ref readonly var c = ref _corners[i];
                 if (!SameColor(c.Color, color))
@@ -234,8 +257,32 @@ internal sealed class FrameRecording
                 Rlgl.Vertex2f(c.X, c.Y);
             }
 
+            sent += 4;
+        }
+
+        if (sent >= 0)
+        {
             Rlgl.End();
         }
+    }
+
+    // Whether the quad from corner `q` may cover a pixel of the rectangle; a corner that is not a
+    // number makes it reach everywhere.
+    private bool Reaches(int q, float left, float top, float right, float bottom)
+    {
+        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = q; i < q + 4; i++)
+        {
+            ref readonly var c = ref _corners[i];
+            if (!float.IsFinite(c.X) || !float.IsFinite(c.Y))
+            {
+                return true;
+            }
+
+            (x0, y0, x1, y1) = (MathF.Min(x0, c.X), MathF.Min(y0, c.Y), MathF.Max(x1, c.X), MathF.Max(y1, c.Y));
+        }
+
+        return x1 >= left && x0 <= right && y1 >= top && y0 <= bottom;
     }
 
     private static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

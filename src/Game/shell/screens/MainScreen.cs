@@ -13,6 +13,15 @@ public sealed class MainScreen : FadeableScreenView
     public const string PATH = "Screen/MainScreen";
 
     /// <summary>Air between the menu's buttons.</summary>
+    /// <summary>Seconds of one breath of the title's symbols, in and out.</summary>
+    public const float BREATH_SECONDS = 3.2f;
+
+    /// <summary>Seconds the circle's breath follows the cross's.</summary>
+    public const float BREATH_LAG = 0.8f;
+
+    /// <summary>Seconds each symbol rests after its breath; both rest together for all but <see cref="BREATH_LAG"/> of it.</summary>
+    public const float BREATH_REST = 3.2f;
+
     private const float MENU_SPACING = 22.5f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -205,7 +214,8 @@ public sealed class MainScreen : FadeableScreenView
     {
         ShowContinue(UnfinishedGame.HasStored);
 
-        // The title's symbols breathe slowly while the home screen is up; they rest with reduced motion.
+        // The title's symbols breathe slowly while the home screen is up, the circle a little after
+        // the cross, and then both rest a while before the next breath; they rest with reduced motion.
         if (MotionSettings.Reduced)
         {
             return;
@@ -213,14 +223,24 @@ public sealed class MainScreen : FadeableScreenView
 
         if (Node.Find("TitleCross") is { } cross && !Tweens.IsTweening(cross))
         {
-            Tweens.Scale(cross, 1.06f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            Breathe(cross, 0f);
         }
 
         if (Node.Find("TitleCircle") is { } circle && !Tweens.IsTweening(circle))
         {
-            Tweens.Scale(circle, 1.06f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.8f);
+            Breathe(circle, BREATH_LAG);
         }
     }
+
+    // A breath in and out, then the rest, again and again; at rest nothing on the title moves, and
+    // a window that shows a still title has nothing to draw anew.
+    private static void Breathe(SceneNode symbol, float delay) =>
+        Tweens.Sequence()
+            .Append(Tweens.Scale(symbol, 1.06f, BREATH_SECONDS / 2f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo))
+            .AppendInterval(BREATH_REST)
+            .SetTarget(symbol)
+            .SetLoops(-1)
+            .SetDelay(delay);
 
     /// <summary>The continue button shows while a kept game waits, and then takes the keyboard's first focus.</summary>
     private void ShowContinue(bool show)
