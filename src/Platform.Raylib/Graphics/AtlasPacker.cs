@@ -86,7 +86,7 @@ public sealed class AtlasPacker
     /// <summary>Gives back a rectangle <see cref="TryAllocate"/> handed out.</summary>
     public void Free(Rectangle area)
     {
-        var index = _shelves.FindIndex(s => s.Y <= area.Y && area.Y < s.Y + s.Height);
+        var index = ShelfAt(area.Y);
         if (index < 0 || _shelves[index].Empty)
         {
             throw new ArgumentException($"No rectangle was placed at {area}.", nameof(area));
@@ -126,6 +126,20 @@ public sealed class AtlasPacker
         }
     }
 
+    // The shelf whose rows hold `y`, found without a closure: labels are freed while frames run.
+    private int ShelfAt(int y)
+    {
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            if (_shelves[i].Y <= y && y < _shelves[i].Y + _shelves[i].Height)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     // Blocks narrower or lower than this are slivers no label fits in; they are not made.
     private const int SmallestBlock = 32;
 
@@ -145,8 +159,10 @@ public sealed class AtlasPacker
 
             if (!newBlock)
             {
-                foreach (var block in shelf.Blocks)
+                // By index: walking the list through its interface would allocate an enumerator on every piece added.
+                for (var i = 0; i < shelf.Blocks.Count; i++)
                 {
+                    var block = shelf.Blocks[i];
                     if (block.Packer.TryAllocate(width, height, out var inner))
                     {
                         area = new Rectangle(inner.X + block.X, inner.Y + shelf.Y, width, height);
@@ -245,16 +261,23 @@ public sealed class AtlasPacker
     private sealed class Shelf(int y, int height, int width)
     {
         private readonly List<(int X, int Width)> _free = [(0, width)];
-        private readonly List<Block> _blocks = [];
 
-        public IReadOnlyList<Block> Blocks => _blocks;
+        // Made with the first block: shelves are cut and joined as labels come and go, most never hold one.
+        private List<Block>? _blocks;
 
-        public void AddBlock(Block block) => _blocks.Add(block);
+        public IReadOnlyList<Block> Blocks => _blocks ?? (IReadOnlyList<Block>)[];
 
-        public void RemoveBlock(Block block) => _blocks.Remove(block);
+        public void AddBlock(Block block) => (_blocks ??= []).Add(block);
+
+        public void RemoveBlock(Block block) => _blocks?.Remove(block);
 
         public Block? BlockAt(int x)
         {
+            if (_blocks is null)
+            {
+                return null;
+            }
+
             foreach (var block in _blocks)
             {
                 if (block.X <= x && x < block.X + block.Packer.Width)
