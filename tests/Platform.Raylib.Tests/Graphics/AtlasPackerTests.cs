@@ -28,11 +28,7 @@ public sealed class AtlasPackerTests
         }
 
         Assert.NotEmpty(placed);
-        foreach (var a in placed)
-        {
-            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
-            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
-        }
+        AssertOnThePageApart(what, placed);
 
         Assert.Equal(placed.Sum(r => (long)r.Width * r.Height), packer.UsedArea);
     }
@@ -108,11 +104,7 @@ public sealed class AtlasPackerTests
             placed.Add(area);
         }
 
-        foreach (var a in placed)
-        {
-            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
-            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
-        }
+        AssertOnThePageApart(what, placed);
 
         // Given back in an order of their own, the page is whole again.
         foreach (var area in placed.OrderBy(r => (r.Y * 31) + (r.X * 7) % 97))
@@ -130,4 +122,13 @@ public sealed class AtlasPackerTests
     [InlineData(0, 10)]
     public void A_piece_larger_than_the_page_or_empty_is_refused(int width, int height) =>
         Assert.False(new AtlasPacker(128, 128).TryAllocate(width, height, out _));
+
+    private static void AssertOnThePageApart(string what, List<Rectangle> placed)
+    {
+        foreach (var a in placed)
+        {
+            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
+            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
+        }
+    }
 }
