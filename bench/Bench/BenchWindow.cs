@@ -19,11 +19,16 @@ internal sealed class BenchWindow : IDisposable
 
     /// <summary>
     /// The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first
-    /// of <paramref name="overflowSide"/> (0: the same), and the C heap trimmed every ten seconds unless
+    /// of <paramref name="overflowSide"/> (0: the same), and the heaps set up and trimmed every ten seconds unless
     /// not <paramref name="trim"/>, as the game has them.
     /// </summary>
     public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024, bool trim = true)
     {
+        if (trim)
+        {
+            NativeHeapTrimmer.ConfigureHeap();
+        }
+
         _trimmer = trim ? new NativeHeapTrimmer(TimeSpan.FromSeconds(10)) : null;
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);

@@ -32,6 +32,9 @@ internal static class WindowRunner
 
     public static int Run(AppOptions options, DataFolderState folder = DataFolderState.Writable)
     {
+        // Before any thread of the window's renderer or the warm-up asks the C heap for memory.
+        NativeHeapTrimmer.ConfigureHeap();
+
         // The match rules and the opponents are compiled while the window opens, not on the first move.
         JitWarmUp.StartInBackground(typeof(GameEngine).Assembly, "Assets.Scripts.src.game");
 

@@ -73,7 +73,11 @@ public sealed class TextureAtlas : IDisposable
     public TextureRegion Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Version++;
-        if (width > Largest || height > Largest)
+        var (pieceWidth, pieceHeight) = (width + (2 * Border), height + (2 * Border));
+        (Page Page, int Index) placedOn = default;
+        var area = default(Rectangle);
+        var placed = width <= Largest && height <= Largest && TryRoom(pieceWidth, pieceHeight, out placedOn, out area);
+        if (!placed && (width > Largest || height > Largest || WouldWasteNewPage(pieceWidth, pieceHeight)))
         {
             var own = Upload(rgba, width, height);
             OwnTextureCount++;
@@ -81,7 +85,7 @@ public sealed class TextureAtlas : IDisposable
             return new TextureRegion(own, new Rectangle(0, 0, width, height), -1);
         }
 
-        var (page, index) = Room(width + (2 * Border), height + (2 * Border), out var area);
+        var (page, index) = placed ? placedOn : NewPageRoom(pieceWidth, pieceHeight, out area);
         var bordered = Bordered(rgba, width, height);
         Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), bordered);
         return new TextureRegion(page.Texture, new Rectangle(area.X + Border, area.Y + Border, width, height), index);
@@ -157,16 +161,35 @@ public sealed class TextureAtlas : IDisposable
         }
     }
 
-    private (Page Page, int Index) Room(int width, int height, out Rectangle area)
+    // A place on a page made before; false when none of them has room.
+    private bool TryRoom(int width, int height, out (Page Page, int Index) placedOn, out Rectangle area)
     {
         for (var i = 0; i < _pages.Count; i++)
         {
             if (_pages[i] is { } page && page.Packer.TryAllocate(width, height, out area))
             {
-                return (page, i);
+                placedOn = (page, i);
+                return true;
             }
         }
 
+        placedOn = default;
+        area = default;
+        return false;
+    }
+
+    // A piece that leaves no room on a new page for another of its size and fills less than half of
+    // it would have that page to itself: the smaller pieces go to the pages before it. Each picture of
+    // 512 pixels a side took a 1024 page of 4 MB; a texture of its own takes 1 MB and costs a texture
+    // change no more than a page of its own would.
+    private bool WouldWasteNewPage(int width, int height)
+    {
+        var (side, other) = PageCount > 0 && OverflowSide > 0 ? (OverflowSide, OverflowSide) : (PageWidth, PageHeight);
+        return PageCount > 0 && 2 * width > side && 2 * height > other && 2L * width * height < (long)side * other;
+    }
+
+    private (Page Page, int Index) NewPageRoom(int width, int height, out Rectangle area)
+    {
         var (added, index) = AddPage();
         if (!added.Packer.TryAllocate(width, height, out area))
         {

@@ -28,11 +28,7 @@ public sealed class AtlasPackerTests
         }
 
         Assert.NotEmpty(placed);
-        foreach (var a in placed)
-        {
-            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
-            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
-        }
+        AssertOnThePageApart(what, placed);
 
         Assert.Equal(placed.Sum(r => (long)r.Width * r.Height), packer.UsedArea);
     }
@@ -152,10 +148,51 @@ public sealed class AtlasPackerTests
         return (shelfOrder[n / PerShelf % shelves] * PerShelf) + (n % PerShelf);
     }
 
+    // Pieces of many heights, a few of each, as a screen's pictures and labels come: far less than
+    // the page's area, they must all find room. Full-width shelves, one per height, ran out of page.
+    public static TheoryData<string, (int W, int H)[]> ManyHeights => new()
+    {
+        { "two tall pieces, then lower ones", [(100, 128), (100, 128), (40, 100), (40, 28), (50, 60), (50, 60), (150, 40), (40, 40)] },
+        { "pictures, then labels of a screen", [(120, 120), (120, 120), (66, 66), (66, 66), (90, 50), (100, 40), (100, 26), (80, 20)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ManyHeights))]
+    public void Pieces_of_many_heights_fill_the_page_beside_the_taller_ones(string what, (int W, int H)[] sizes)
+    {
+        var packer = new AtlasPacker(256, 256);
+        var placed = new List<Rectangle>();
+        foreach (var (w, h) in sizes)
+        {
+            Assert.True(packer.TryAllocate(w, h, out var area), $"With {what}, a {w}x{h} piece should fit: {packer.UsedArea * 100 / (256 * 256)} % of the page is taken.");
+            placed.Add(area);
+        }
+
+        AssertOnThePageApart(what, placed);
+
+        // Given back in an order of their own, the page is whole again.
+        foreach (var area in placed.OrderBy(r => (r.Y * 31) + (r.X * 7) % 97))
+        {
+            packer.Free(area);
+        }
+
+        Assert.Equal((0, 0L), (packer.Count, packer.UsedArea));
+        Assert.True(packer.TryAllocate(256, 256, out _), "An emptied page should take a piece as large as itself.");
+    }
+
     [Theory]
     [InlineData(129, 10)]
     [InlineData(10, 129)]
     [InlineData(0, 10)]
     public void A_piece_larger_than_the_page_or_empty_is_refused(int width, int height) =>
         Assert.False(new AtlasPacker(128, 128).TryAllocate(width, height, out _));
+
+    private static void AssertOnThePageApart(string what, List<Rectangle> placed)
+    {
+        foreach (var a in placed)
+        {
+            Assert.True(new Rectangle(0, 0, 256, 256).Contains(a), $"With {what}, {a} should lie on the page.");
+            Assert.DoesNotContain(placed, b => b != a && b.IntersectsWith(a));
+        }
+    }
 }

@@ -82,6 +82,29 @@ public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
         Assert.Equal((1, 128L * 128 * 4, 5L), (atlas.PageCount, atlas.Bytes, atlas.Version));
     }
 
+    // Past a full first page: a piece that would have a new small page mostly to itself gets a texture
+    // of its own; one that leaves room for others, or fills most of the page, gets the page.
+    [Theory]
+    [InlineData(40, 40, true)]
+    [InlineData(20, 20, false)]
+    [InlineData(56, 56, false)]
+    public void A_piece_past_a_full_page_gets_a_new_page_only_when_it_would_not_have_it_mostly_to_itself(int width, int height, bool ownTexture)
+    {
+        using var atlas = new TextureAtlas(pageWidth: 128, pageHeight: 128, largest: 100, overflowSide: 64);
+        var pixels = new byte[56 * 56 * 4];
+        for (var i = 0; i < 4; i++)
+        {
+            atlas.Add(pixels, 56, 56);
+        }
+
+        var piece = atlas.Add(pixels.AsSpan(0, width * height * 4), width, height);
+
+        Assert.Equal(ownTexture ? (1, 1) : (2, 0), (atlas.PageCount, atlas.OwnTextureCount));
+        Assert.Equal(ownTexture ? -1 : 1, piece.Page);
+        atlas.Remove(piece);
+        Assert.Equal((1, 0, 128L * 128 * 4), (atlas.PageCount, atlas.OwnTextureCount, atlas.Bytes));
+    }
+
     [Fact]
     public void A_piece_too_large_for_a_page_gets_a_texture_of_its_own_that_is_freed_with_it()
     {
