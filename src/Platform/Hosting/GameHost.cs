@@ -593,35 +593,36 @@ public sealed class GameHost
             return;
         }
 
-        var write = 0;
-        for (var read = 0; read < _live.Count; read++)
-        {
-            var component = _live[read];
-            if (component is null)
-            {
-                continue;
-            }
-
-            component.LiveIndex = write;
-            _live[write++] = component;
-        }
-
-        _live.RemoveRange(write, _live.Count - write);
-        write = 0;
-        for (var read = 0; read < _stepped.Count; read++)
-        {
-            var component = _stepped[read];
-            if (component is null)
-            {
-                continue;
-            }
-
-            component.SteppedIndex = write;
-            _stepped[write++] = component;
-        }
-
-        _stepped.RemoveRange(write, _stepped.Count - write);
+        Compact(_live, stepped: false);
+        Compact(_stepped, stepped: true);
         _liveHoles = false;
+    }
+
+    // Closes the holes removed components left, keeping the order, and tells each component where it is now.
+    private static void Compact(List<Component> list, bool stepped)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var component = list[read];
+            if (component is null)
+            {
+                continue;
+            }
+
+            if (stepped)
+            {
+                component.SteppedIndex = write;
+            }
+            else
+            {
+                component.LiveIndex = write;
+            }
+
+            list[write++] = component;
+        }
+
+        list.RemoveRange(write, list.Count - write);
     }
 
     private void AddLive(Component component)
