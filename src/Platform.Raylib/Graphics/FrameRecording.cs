@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rectangle = System.Drawing.Rectangle;
@@ -118,7 +119,17 @@ internal sealed class FrameRecording
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         var mine = _corners.AsSpan(0, CornerCount);
         var theirs = other._corners.AsSpan(0, CornerCount);
-        for (var q = 0; q + 4 <= CornerCount; q += 4)
+
+        // Most frames draw what the last one drew: one pass over all the bytes settles that, where
+        // comparing quad by quad cost as much as recording them. A frame that differs is looked at
+        // quad by quad from the first quad that differs.
+        var same = MemoryMarshal.AsBytes(mine).CommonPrefixLength(MemoryMarshal.AsBytes(theirs)) / Unsafe.SizeOf<Corner>();
+        if (same == CornerCount)
+        {
+            return Rectangle.Empty;
+        }
+
+        for (var q = same / 4 * 4; q + 4 <= CornerCount; q += 4)
         {
             var a = mine.Slice(q, 4);
             var b = theirs.Slice(q, 4);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Reflection;
 using Framework.Platform.Diagnostics;
 using Framework.Platform.Graphics;
 using Framework.Platform.Input;
@@ -26,6 +27,12 @@ namespace Framework.Platform.Hosting;
 public sealed class GameHost
 {
     private readonly List<Component> _live = [];
+
+    // The live components whose frame step does something or that arrange children, in the order
+    // of _live: most live components are images and labels with neither, and walking all of them
+    // twice a frame cost a busy screen more than the steps that run.
+    private readonly List<Component> _stepped = [];
+    private readonly Dictionary<Type, bool> _hasFrameStep = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _starting = [];
     private readonly List<Component> _lateDraws = [];
@@ -254,8 +261,7 @@ public sealed class GameHost
             return;
         }
 
-        component.LiveIndex = _live.Count;
-        _live.Add(component);
+        AddLive(component);
         if (!component.Created)
         {
             component.Created = true;
@@ -394,8 +400,7 @@ public sealed class GameHost
             var component = components[i];
             if (component.LiveIndex < 0)
             {
-                component.LiveIndex = _live.Count;
-                _live.Add(component);
+                AddLive(component);
             }
 
             if (!component.Created)
@@ -445,6 +450,12 @@ public sealed class GameHost
             {
                 _live[component.LiveIndex] = null!;
                 component.LiveIndex = -1;
+                if (component.SteppedIndex >= 0)
+                {
+                    _stepped[component.SteppedIndex] = null!;
+                    component.SteppedIndex = -1;
+                }
+
                 _liveHoles = true;
             }
 
@@ -552,10 +563,10 @@ public sealed class GameHost
     private void RunFrameSteps()
     {
         // Components added during this pass wait for the next frame; removed ones leave holes.
-        var count = _live.Count;
+        var count = _stepped.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _live[i];
+            var component = _stepped[i];
             if (component is { Started: true, Enabled: true } && component.Node.ActiveInHierarchy)
             {
                 component.OnFrame();
@@ -565,10 +576,10 @@ public sealed class GameHost
 
     private void RunLayouts()
     {
-        var count = _live.Count;
+        var count = _stepped.Count;
         for (var i = 0; i < count; i++)
         {
-            if (_live[i] is LayoutGroup { IsDirty: true, Enabled: true } layout && layout.Node.ActiveInHierarchy)
+            if (_stepped[i] is LayoutGroup { IsDirty: true, Enabled: true } layout && layout.Node.ActiveInHierarchy)
             {
                 layout.Arrange();
             }
@@ -582,21 +593,61 @@ public sealed class GameHost
             return;
         }
 
+        Compact(_live, stepped: false);
+        Compact(_stepped, stepped: true);
+        _liveHoles = false;
+    }
+
+    // Closes the holes removed components left, keeping the order, and tells each component where it is now.
+    private static void Compact(List<Component> list, bool stepped)
+    {
         var write = 0;
-        for (var read = 0; read < _live.Count; read++)
+        for (var read = 0; read < list.Count; read++)
         {
-            var component = _live[read];
+            var component = list[read];
             if (component is null)
             {
                 continue;
             }
 
-            component.LiveIndex = write;
-            _live[write++] = component;
+            if (stepped)
+            {
+                component.SteppedIndex = write;
+            }
+            else
+            {
+                component.LiveIndex = write;
+            }
+
+            list[write++] = component;
         }
 
-        _live.RemoveRange(write, _live.Count - write);
-        _liveHoles = false;
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    private void AddLive(Component component)
+    {
+        component.LiveIndex = _live.Count;
+        _live.Add(component);
+        if (component is LayoutGroup || HasFrameStep(component.GetType()))
+        {
+            component.SteppedIndex = _stepped.Count;
+            _stepped.Add(component);
+        }
+    }
+
+    // Whether the type's frame step is its own or an ancestor's rather than the empty one every
+    // component has; asked once a type.
+    private bool HasFrameStep(Type type)
+    {
+        if (!_hasFrameStep.TryGetValue(type, out var has))
+        {
+            var step = type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            has = step is null || step.DeclaringType != typeof(Component);
+            _hasFrameStep.Add(type, has);
+        }
+
+        return has;
     }
 
     private void DrawNode(IDrawContext context, SceneNode node)

@@ -39,6 +39,9 @@ public abstract class Component
 
     internal int LiveIndex { get; set; } = -1;
 
+    /// <summary>Where the host keeps the component among those with a frame step or a layout; -1 when not there.</summary>
+    internal int SteppedIndex { get; set; } = -1;
+
     /// <summary>Drawn after the rest of the tree, in ascending order, when above zero.</summary>
     protected internal virtual int DrawLayer => 0;
 

@@ -25,6 +25,10 @@ public sealed class SceneNode
 {
     // Bumped by every change of a transform, an alpha or a parent; cached world matrices and alphas
     // compare against it, which keeps the cache right without walking subtrees on every change.
+    // Setting a value a node already has is no change, and a node hidden in the hierarchy (an endless
+    // spinner on a closed overlay, a glow pulsing on a screen put away) changes nothing cached: its
+    // subtree works its matrices out afresh until it is shown, and showing it bumps the stamp. Either
+    // would otherwise make every node of the tree work out its matrix again, frame after frame.
     private static int _version;
 
     private readonly List<SceneNode> _children = [];
@@ -80,8 +84,13 @@ public sealed class SceneNode
         get => _position;
         set
         {
+            if (_position == value)
+            {
+                return;
+            }
+
             _position = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -90,8 +99,13 @@ public sealed class SceneNode
         get => _scale;
         set
         {
+            if (_scale == value)
+            {
+                return;
+            }
+
             _scale = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -101,8 +115,13 @@ public sealed class SceneNode
         get => _rotation;
         set
         {
+            if (_rotation == value)
+            {
+                return;
+            }
+
             _rotation = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -142,8 +161,13 @@ public sealed class SceneNode
         get => _anchor;
         set
         {
+            if (_anchor == value)
+            {
+                return;
+            }
+
             _anchor = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -283,8 +307,13 @@ public sealed class SceneNode
         get => _alpha;
         set
         {
+            if (_alpha == value)
+            {
+                return;
+            }
+
             _alpha = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -295,6 +324,9 @@ public sealed class SceneNode
 
     /// <summary>True when this node and all its ancestors are active.</summary>
     public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>How many times the world matrix and alpha were worked out rather than taken from the cache.</summary>
+    internal int WorldComputations { get; private set; }
 
     /// <summary>The node's rectangle in its own space.</summary>
     public RectangleF LocalRect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
@@ -631,6 +663,7 @@ public sealed class SceneNode
         }
 
         ActiveInHierarchy = now;
+        Touch();
         if (notify && Host is { } host)
         {
             for (var i = 0; i < _components.Count; i++)
@@ -648,6 +681,15 @@ public sealed class SceneNode
     // Atomic, because hosts of several tests change their trees at the same time: a lost bump could
     // bring the stamp back to a value some cache already holds.
     private static void Touch() => Interlocked.Increment(ref _version);
+
+    // A change of this node's own transform or alpha.
+    private void Changed()
+    {
+        if (ActiveInHierarchy)
+        {
+            Touch();
+        }
+    }
 
     /// <summary>Takes on the parent's size on the relative axes, or the scale that fits the parent.</summary>
     private void FollowParent()
@@ -743,7 +785,7 @@ public sealed class SceneNode
     private void Refresh()
     {
         var version = _version;
-        if (_cacheVersion == version)
+        if (_cacheVersion == version && ActiveInHierarchy)
         {
             return;
         }
@@ -763,5 +805,6 @@ public sealed class SceneNode
         }
 
         _cacheVersion = version;
+        WorldComputations++;
     }
 }

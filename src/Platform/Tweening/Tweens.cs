@@ -161,32 +161,35 @@ public static class Tweens
     /// <summary>Advances every tween; the host calls it once per frame with the game clock's frame time.</summary>
     public static void Update(float delta)
     {
-        // Tweens started by completions run from the next frame.
-        var count = Running.Count;
+        // Tweens started by completions run from the next frame. The running list is looked up
+        // once: the services lookup per tween cost more than advancing most tweens.
+        var state = State;
+        var running = state.List;
+        var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = Running[i];
+            var tween = running[i];
             if (!tween.IsActive)
             {
-                State.HasHoles = true;
+                state.HasHoles = true;
                 continue;
             }
 
             if (tween.Advance(delta))
             {
                 tween.Finish();
-                State.HasHoles = true;
+                state.HasHoles = true;
             }
         }
 
-        if (State.HasHoles)
+        if (state.HasHoles)
         {
-            Running.RemoveAll(static t =>
+            running.RemoveAll(static t =>
             {
                 t.Listed = t.IsActive;
                 return !t.Listed;
             });
-            State.HasHoles = false;
+            state.HasHoles = false;
         }
     }
 
