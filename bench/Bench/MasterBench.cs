@@ -18,19 +18,23 @@ public static class MasterBench
 
     /// <summary>
     /// Arguments: games per side [10], milliseconds per answer [800] (or nodes per answer, as "300000n"), boards as sizes ["3,6,9,11,15"], opponents by
-    /// name [all eight], <c>--parallel N</c> to play N games at once [1], and <c>--lines</c> to print every game, not
-    /// only those Master did not win. Each game has its own service
+    /// name [all eight], <c>--parallel N</c> to play N games at once [1], <c>--lines</c> to print every game, not
+    /// only those Master did not win, <c>--from N</c> to start the games' places at N [0], and <c>--side opening</c>
+    /// or <c>--side answering</c> to play one side only. Each game has its own service
     /// container, so its own random sequence, seeded from the game's place in the table: a game plays the same
     /// opponent moves however many run beside it (Master's timed answers still depend on the machine's load).
+    /// The opening games take the places from N on and the answering games the next ones, so N games a side
+    /// from 0 and from N are two samples that share no game, and the same N and count give the same games.
     /// </summary>
     public static int Run(string[] args)
     {
-        var parallel = 1;
-        var at = Array.IndexOf(args, "--parallel");
-        if (at >= 0)
+        var parallel = Option(ref args, "--parallel") is { } p ? Math.Max(1, int.Parse(p, CultureInfo.InvariantCulture)) : 1;
+        var from = Option(ref args, "--from") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 0;
+        var side = Option(ref args, "--side");
+        if (side is not (null or "opening" or "answering"))
         {
-            parallel = Math.Max(1, int.Parse(args[at + 1], CultureInfo.InvariantCulture));
-            args = [.. args[..at], .. args[(at + 2)..]];
+            Console.Error.WriteLine("--side is opening or answering.");
+            return 2;
         }
 
         var allLines = args.Contains("--lines");
@@ -45,6 +49,13 @@ public static class MasterBench
         var opponents = args.Length > 3
             ? args[3].Split(',').Select(name => Enum.Parse<Difficulty>(name, ignoreCase: true)).ToHashSet()
             : null;
+        if (from < 0 || from + (2 * games) > 5_000)
+        {
+            // Past 5000 the places run into the seeds of the other side and the next difficulty.
+            Console.Error.WriteLine("--from and the games take places 0 to 5000.");
+            return 2;
+        }
+
         var boards = AllBoards.Where(b => sizes is null || sizes.Contains(b.Size)).ToArray();
         var difficulties = Enumerable.Range(0, 8).Where(d => opponents is null || opponents.Contains((Difficulty)d)).ToArray();
 
@@ -55,12 +66,17 @@ public static class MasterBench
             {
                 for (var g = 0; g < 2 * games; g++)
                 {
-                    jobs.Add(new Game(size, k, difficulty, MasterOpens: g < games, Index: g));
+                    var opens = g < games;
+                    if (side is null || opens == (side == "opening"))
+                    {
+                        jobs.Add(new Game(size, k, difficulty, MasterOpens: opens, Index: from + g));
+                    }
                 }
             }
         }
 
-        Console.Out.WriteLine($"Master ({(byNodes ? ms + " nodes" : ms + " ms")} per answer) against each difficulty, {games} games opening and {games} answering, {parallel} at a time");
+        var sides = side is null ? $"{games} games opening and {games} answering" : $"{games} games {side}";
+        Console.Out.WriteLine($"Master ({(byNodes ? ms + " nodes" : ms + " ms")} per answer) against each difficulty, {sides} from game {from}, {parallel} at a time");
         var results = new ConcurrentDictionary<Game, (SelfPlay.Outcome Outcome, List<double> Times)>();
         var wall = Stopwatch.StartNew();
 
@@ -82,7 +98,7 @@ public static class MasterBench
                 var played = jobs.Where(j => j.Size == size && j.Difficulty == difficulty).ToList();
                 var opening = Tally(played.Where(j => j.MasterOpens), results);
                 var answering = Tally(played.Where(j => !j.MasterOpens), results);
-                var score = (opening.W + answering.W + ((opening.D + answering.D) / 2.0)) / (2.0 * games) * 100;
+                var score = (opening.W + answering.W + ((opening.D + answering.D) / 2.0)) / played.Count * 100;
                 var times = played.SelectMany(j => results[j].Times).Order().ToList();
                 boardTimes.AddRange(times);
                 Console.Out.WriteLine($"{(Difficulty)difficulty,-12} {Wdl(opening),14} {Wdl(answering),16} {score,6:F1}% {Percentile(times, 0.5),10:F1} {Percentile(times, 0.99),8:F1}");
@@ -99,6 +115,20 @@ public static class MasterBench
         Console.Out.WriteLine($"Master's answers: {allTimes.Count}, median {Percentile(allTimes, 0.5):F1} ms, p99 {Percentile(allTimes, 0.99):F1} ms{over}");
         Console.Out.WriteLine($"Wall time {wall.Elapsed.TotalSeconds:F0} s with {parallel} at a time on {Environment.ProcessorCount} cores");
         return 0;
+    }
+
+    /// <summary>The value after <paramref name="name"/>, taken out of <paramref name="args"/> with it; null when it is not there.</summary>
+    private static string? Option(ref string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        if (at < 0 || at + 1 >= args.Length)
+        {
+            return null;
+        }
+
+        var value = args[at + 1];
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return value;
     }
 
     private static (SelfPlay.Outcome Outcome, List<double> Times) Play(Game job, SearchBudget budget, bool allLines)

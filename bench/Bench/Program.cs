@@ -7,7 +7,7 @@ public static class Program
     {
         ["timeouts"] = ("[passes] cost and allocation of a busy timeout pass", TimeoutBench.Run),
         ["ai"] = ("[answers] median and p99 time and bytes of one computer answer per difficulty and board", AiBenchmark.Run),
-        ["master"] = ("[games] [ms] [sizes] [opponents] [--parallel N] [--lines]  Master against each difficulty, both sides, every board: score and time per answer", MasterBench.Run),
+        ["master"] = ("[games] [ms] [sizes] [opponents] [--parallel N] [--lines] [--from N] [--side opening|answering]  Master against each difficulty, both sides, every board: score and time per answer", MasterBench.Run),
         ["master-replay"] = ("SIZE K MS MOVES  a line of the master bench replayed: what Master answers at each of its moves", MasterReplay.Run),
         ["master-refute"] = ("SIZE K NODES MOVES  each answer of the side to move: the other side's replies that win after it", MasterRefutations.Run),
         ["first-move"] = ("time of a session's first computer answer per difficulty, cold and after the start-up warm-up", AiBenchmark.FirstMove),

@@ -145,12 +145,33 @@ public class MasterSearchTests
     [InlineData(15, 5, 7, 7)]
     public void The_first_answer_goes_next_to_the_opening_stone(int size, int k, int x, int y)
     {
-        var board = new MasterBoard(size, size, k);
-        board.Place(board.Cell(x, y), 2);
-
-        var answer = new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(20_000));
+        var answer = FirstAnswer(size, k, x, y, 20_000);
 
         Assert.True(Math.Abs(answer.X - x) <= 1 && Math.Abs(answer.Y - y) <= 1, $"On {size}x{size} Master answered {x},{y} at {answer.X},{answer.Y}, away from the fight.");
+    }
+
+    /// <summary>
+    /// With six to win a line needs room to grow: answering a stone next to the centre of 11x11, Master takes the
+    /// neighbour on the centre's side, where its windows are many and open, not the one toward the edge, where
+    /// the opponent's stone and the border hem its lines in.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 4)]
+    [InlineData(6, 5)]
+    [InlineData(5, 6)]
+    [InlineData(4, 5)]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(3, 7)]
+    [InlineData(7, 3)]
+    public void On_11x11_with_six_to_win_the_first_answer_takes_the_centre_side_of_the_stone(int x, int y)
+    {
+        var answer = FirstAnswer(11, 6, x, y, 200_000);
+
+        var centre = 5;
+        var stoneDistance = Math.Max(Math.Abs(x - centre), Math.Abs(y - centre));
+        var answerDistance = Math.Max(Math.Abs(answer.X - centre), Math.Abs(answer.Y - centre));
+        Assert.True(Math.Abs(answer.X - x) <= 1 && Math.Abs(answer.Y - y) <= 1 && answerDistance < stoneDistance, $"Master answered {x},{y} at {answer.X},{answer.Y}, not between it and the centre.");
     }
 
     [Theory]
@@ -250,6 +271,14 @@ public class MasterSearchTests
         var lines = 0;
         Explore(new MasterBoard(3, 3, 3), toMove: 1, masterSide, new MasterSearch(), ref lines);
         Assert.True(lines > 1, "Every reply of the other side should have been tried.");
+    }
+
+    /// <summary>Master's answer to a first stone of the other side's at <paramref name="x"/>, <paramref name="y"/>.</summary>
+    private static SearchResult FirstAnswer(int size, int k, int x, int y, long nodes)
+    {
+        var board = new MasterBoard(size, size, k);
+        board.Place(board.Cell(x, y), 2);
+        return new MasterSearch().BestMove(board, 1, SearchBudget.Nodes(nodes));
     }
 
     private static void Explore(MasterBoard board, int toMove, int masterSide, MasterSearch search, ref int lines)
