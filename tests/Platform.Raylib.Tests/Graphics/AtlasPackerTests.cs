@@ -93,12 +93,15 @@ public sealed class AtlasPackerTests
     [InlineData("whole shelves from the middle out")]
     public void Freeing_pieces_allocates_nothing(string order)
     {
-        // Once on a page of its own, so the counted round runs code already made ready.
-        FreeAll(Packed(), order);
+        // Once on a page of its own, so the counted round runs code already made ready. The order is
+        // worked out before counting: only the packer's own work is counted.
+        var (warm, warmPlaced) = Packed();
+        FreeAll(warm, InOrder(warmPlaced, order));
         var (packer, placed) = Packed();
+        var pieces = InOrder(placed, order);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        FreeAll((packer, placed), order);
+        FreeAll(packer, pieces);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(bytes == 0, $"Freeing {placed.Count} pieces {order} allocated {bytes} bytes; it should allocate none.");
@@ -122,10 +125,19 @@ public sealed class AtlasPackerTests
         return (packer, placed);
     }
 
-    private static void FreeAll((AtlasPacker Packer, List<Rectangle> Placed) page, string order)
+    private static void FreeAll(AtlasPacker packer, List<Rectangle> pieces)
     {
-        var (packer, placed) = page;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            packer.Free(pieces[i]);
+        }
+    }
+
+    // The placed pieces in the order they are given back.
+    private static List<Rectangle> InOrder(List<Rectangle> placed, string order)
+    {
         var count = placed.Count;
+        var pieces = new List<Rectangle>(count);
         for (var n = 0; n < count; n++)
         {
             var i = order switch
@@ -135,8 +147,10 @@ public sealed class AtlasPackerTests
                 "every other piece, then the rest" => n < count / 2 ? 2 * n : (2 * (n - (count / 2))) + 1,
                 _ => MiddleOut(n, count),
             };
-            packer.Free(placed[i]);
+            pieces.Add(placed[i]);
         }
+
+        return pieces;
     }
 
     // The pieces shelf by shelf, from the shelves in the middle of the page to those at its ends.
