@@ -12,7 +12,6 @@ public sealed class MainScreen : FadeableScreenView
 {
     public const string PATH = "Screen/MainScreen";
 
-    /// <summary>Air between the menu's buttons.</summary>
     /// <summary>Seconds of one breath of the title's symbols, in and out.</summary>
     public const float BREATH_SECONDS = 3.2f;
 
@@ -22,6 +21,7 @@ public sealed class MainScreen : FadeableScreenView
     /// <summary>Seconds each symbol rests after its breath; both rest together for all but <see cref="BREATH_LAG"/> of it.</summary>
     public const float BREATH_REST = 3.2f;
 
+    /// <summary>Air between the menu's buttons.</summary>
     private const float MENU_SPACING = 22.5f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
