@@ -271,7 +271,19 @@ public sealed class AtlasPacker
 
         public void AddBlock(Block block) => (_blocks ??= []).Add(block);
 
-        public void RemoveBlock(Block block) => _blocks?.Remove(block);
+        // By reference: a list's Remove compares records by value through a comparer the runtime makes
+        // the first time, and that would be a frame's allocation when a cache retires a block's last label.
+        public void RemoveBlock(Block block)
+        {
+            for (var i = 0; _blocks is not null && i < _blocks.Count; i++)
+            {
+                if (ReferenceEquals(_blocks[i], block))
+                {
+                    _blocks.RemoveAt(i);
+                    return;
+                }
+            }
+        }
 
         public Block? BlockAt(int x)
         {

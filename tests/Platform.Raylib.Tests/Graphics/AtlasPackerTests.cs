@@ -1,4 +1,6 @@
 using System.Drawing;
+using System.Linq.Expressions;
+using System.Runtime.Loader;
 using Framework.Platform.Raylib.Graphics;
 
 namespace Platform.Raylib.Tests.Graphics;
@@ -106,6 +108,51 @@ public sealed class AtlasPackerTests
 
         Assert.True(bytes == 0, $"Freeing {placed.Count} pieces {order} allocated {bytes} bytes; it should allocate none.");
         Assert.Equal((0, 0L), (packer.Count, packer.UsedArea));
+    }
+
+    // A label lower than every shelf goes into a block beside a taller piece; when the cache retires
+    // the last label of a block, the block goes too. The packer is loaded afresh, so nothing another
+    // test did first (a comparer the runtime makes once per type, say) can hide an allocation made
+    // only the first time a block is given back in a run of the game.
+    [Theory]
+    [InlineData("the block's only piece", 1)]
+    [InlineData("the last of the block's three pieces", 3)]
+    public void Freeing_the_last_piece_of_a_block_allocates_nothing(string what, int inBlock)
+    {
+        var context = new AssemblyLoadContext(nameof(Freeing_the_last_piece_of_a_block_allocates_nothing), isCollectible: true);
+        try
+        {
+            var type = context.LoadFromAssemblyPath(typeof(AtlasPacker).Assembly.Location).GetType(typeof(AtlasPacker).FullName!)!;
+            var packer = Expression.Constant(Activator.CreateInstance(type, 256, 256));
+            var (width, height, placed) = (Expression.Parameter(typeof(int)), Expression.Parameter(typeof(int)), Expression.Variable(typeof(Rectangle)));
+            var allocate = Expression.Lambda<Func<int, int, Rectangle>>(
+                Expression.Block([placed], Expression.Call(packer, type.GetMethod(nameof(AtlasPacker.TryAllocate))!, width, height, placed), placed),
+                width,
+                height).Compile();
+            var area = Expression.Parameter(typeof(Rectangle));
+            var free = Expression.Lambda<Action<Rectangle>>(Expression.Call(packer, type.GetMethod(nameof(AtlasPacker.Free))!, area), area).Compile();
+
+            // A piece of a shelf of its own comes and goes first, so the counted round runs code made ready.
+            var tall = allocate(100, 90);
+            free(allocate(60, 90));
+            var low = Enumerable.Range(0, inBlock).Select(_ => allocate(60, 40)).ToList();
+            Assert.True(low.All(r => r.X >= tall.Right && r.Y >= tall.Y && r.Bottom <= tall.Bottom), $"With {what}, the low pieces should lie in a block beside the tall one: {string.Join(", ", low)}.");
+            for (var i = 1; i < low.Count; i++)
+            {
+                free(low[i]);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            free(low[0]);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(bytes == 0, $"Freeing {what} allocated {bytes} bytes; it should allocate none.");
+            Assert.Equal(low[0], allocate(60, 40));
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 
     // Six shelves of labels of three heights, each row full.
