@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
@@ -8,7 +9,7 @@ namespace Platform.Raylib.Tests;
 /// which unloads the GL library, and a second window in the same process then starts up on GL entry points that
 /// still point into the unloaded library, which on a loaded machine crashes the test host.
 /// </summary>
-public sealed class HiddenWindow : IDisposable
+public sealed partial class HiddenWindow : IDisposable
 {
     // GL calls reach the window's context only from the thread that opened it; from any other thread they
     // silently do nothing.
@@ -16,7 +17,15 @@ public sealed class HiddenWindow : IDisposable
 
     public HiddenWindow()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display; run them under xvfb-run.");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "These tests need a display; run them under xvfb-run.");
+
+        // Raylib goes on to set up GL after a failed platform start-up and crashes the process there, so a
+        // display that cannot be reached is found out before the window is asked for.
+        var connection = XOpenDisplay(0);
+        Assert.True(connection != 0, $"The hidden test window could not be opened: the display {display} cannot be reached.");
+        _ = XCloseDisplay(connection);
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.InitWindow(64, 64, "window tests");
@@ -43,4 +52,12 @@ public sealed class HiddenWindow : IDisposable
             Raylib_cs.Raylib.CloseWindow();
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XCloseDisplay(nint display);
 }
