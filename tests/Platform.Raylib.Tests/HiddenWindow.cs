@@ -6,14 +6,16 @@ namespace Platform.Raylib.Tests;
 /// <summary>
 /// The one hidden window of the test process, opened before the first test of the window collection and closed
 /// after its last. The game opens one window per process and so do these tests: closing a window terminates GLFW,
-/// which unloads the GL library, and a second window in the same process then starts up on GL entry points that
-/// still point into the unloaded library, which on a loaded machine crashes the test host.
+/// which unloads the GL library and leaves the X server without clients, so it resets. A second window opened
+/// during that reset failed to connect, and Raylib then set up GL through entry points that still pointed into
+/// the unloaded library, which crashed the test host on a loaded machine.
 /// </summary>
 public sealed partial class HiddenWindow : IDisposable
 {
     // GL calls reach the window's context only from the thread that opened it; from any other thread they
     // silently do nothing.
     private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly nint _connection;
 
     public HiddenWindow()
     {
@@ -21,10 +23,11 @@ public sealed partial class HiddenWindow : IDisposable
         Assert.False(string.IsNullOrEmpty(display), "These tests need a display; run them under xvfb-run.");
 
         // Raylib goes on to set up GL after a failed platform start-up and crashes the process there, so a
-        // display that cannot be reached is found out before the window is asked for.
-        var connection = XOpenDisplay(0);
-        Assert.True(connection != 0, $"The hidden test window could not be opened: the display {display} cannot be reached.");
-        _ = XCloseDisplay(connection);
+        // display that cannot be reached is found out before the window is asked for. The connection stays open
+        // until the window is closed: an X server like Xvfb resets when its last client leaves and refuses
+        // connections while it does, which is where GLFW's own connection would fail.
+        _connection = XOpenDisplay(0);
+        Assert.True(_connection != 0, $"The hidden test window could not be opened: the display {display} cannot be reached.");
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -51,6 +54,8 @@ public sealed partial class HiddenWindow : IDisposable
         {
             Raylib_cs.Raylib.CloseWindow();
         }
+
+        _ = XCloseDisplay(_connection);
     }
 
     [LibraryImport("libX11.so.6")]
