@@ -26,7 +26,11 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
     private static readonly Rgba Green = new(0f, 228f / 255f, 48f / 255f);
     private readonly Backend _backend;
 
-    public RaylibDrawContextTests(Backend backend) => _backend = backend;
+    public RaylibDrawContextTests(Backend backend, HiddenWindow window)
+    {
+        window.AssertCurrentThread();
+        _backend = backend;
+    }
 
     public static TheoryData<string, Action<IDrawContext>, (int X, int Y, Rgba Colour)[]> Drawings => new()
     {
@@ -365,7 +369,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
         return image;
     }
 
-    /// <summary>A hidden window with the real drawing pieces, and a host whose one node draws what a test asks.</summary>
+    /// <summary>The real drawing pieces in the hidden window, and a host whose one node draws what a test asks.</summary>
     public sealed class Backend : IDisposable
     {
         private readonly FontSet _fonts;
@@ -378,10 +382,7 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
 
         public Backend()
         {
-            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display; run them under xvfb-run.");
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib_cs.Raylib.InitWindow(64, 64, "draw tests");
+            HiddenWindow.AssertOpen();
             _fonts = new FontSet(FontSet.DefaultFolder);
             _atlas = new TextureAtlas();
             _text = new TextRasterizer(new TextShaper(_fonts), _atlas);
@@ -415,7 +416,6 @@ public sealed class RaylibDrawContextTests : IClassFixture<RaylibDrawContextTest
             _text.Dispose();
             _atlas.Dispose();
             _fonts.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
         }
     }
 

@@ -1,17 +1,20 @@
 using Framework.Platform.Graphics;
 using Framework.Platform.Raylib.Graphics;
 using Framework.Platform.Raylib.Text;
-using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
 
-/// <summary>Uploads need a GL context: one hidden window for the whole class, under Xvfb.</summary>
+/// <summary>Uploads need a GL context: they run in the hidden window of the collection, under Xvfb.</summary>
 [Collection("RaylibWindow")]
 public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window>
 {
     private readonly Window _window;
 
-    public TextureUploadTests(Window window) => _window = window;
+    public TextureUploadTests(Window window, HiddenWindow hidden)
+    {
+        hidden.AssertCurrentThread();
+        _window = window;
+    }
 
     [Fact]
     public void A_label_texture_is_made_once_and_then_served_from_the_cache()
@@ -115,10 +118,7 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
     {
         public Window()
         {
-            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display; run them under xvfb-run.");
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib_cs.Raylib.InitWindow(64, 64, "texture tests");
+            HiddenWindow.AssertOpen();
             Fonts = new Text.Fonts();
         }
 
@@ -127,7 +127,6 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         public void Dispose()
         {
             Fonts.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
         }
     }
 

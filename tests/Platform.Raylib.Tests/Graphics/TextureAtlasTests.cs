@@ -4,10 +4,12 @@ using Framework.Platform.Raylib.Graphics;
 
 namespace Platform.Raylib.Tests.Graphics;
 
-/// <summary>The atlas uploads into GL textures: these run in the hidden window of the texture tests.</summary>
+/// <summary>The atlas uploads into GL textures: these run in the hidden window of the collection.</summary>
 [Collection("RaylibWindow")]
 public sealed class TextureAtlasTests : IClassFixture<TextureUploadTests.Window>
 {
+    public TextureAtlasTests(HiddenWindow window) => window.AssertCurrentThread();
+
     [Fact]
     public void A_piece_reads_back_where_its_region_says_with_its_edges_repeated_around_it()
     {
