@@ -1,5 +1,4 @@
 using System.Drawing;
-using System.Linq.Expressions;
 using System.Runtime.Loader;
 using Framework.Platform.Raylib.Graphics;
 
@@ -123,14 +122,14 @@ public sealed class AtlasPackerTests
         try
         {
             var type = context.LoadFromAssemblyPath(typeof(AtlasPacker).Assembly.Location).GetType(typeof(AtlasPacker).FullName!)!;
-            var packer = Expression.Constant(Activator.CreateInstance(type, 256, 256));
-            var (width, height, placed) = (Expression.Parameter(typeof(int)), Expression.Parameter(typeof(int)), Expression.Variable(typeof(Rectangle)));
-            var allocate = Expression.Lambda<Func<int, int, Rectangle>>(
-                Expression.Block([placed], Expression.Call(packer, type.GetMethod(nameof(AtlasPacker.TryAllocate))!, width, height, placed), placed),
-                width,
-                height).Compile();
-            var area = Expression.Parameter(typeof(Rectangle));
-            var free = Expression.Lambda<Action<Rectangle>>(Expression.Call(packer, type.GetMethod(nameof(AtlasPacker.Free))!, area), area).Compile();
+            var packer = Activator.CreateInstance(type, 256, 256);
+            var tryAllocate = type.GetMethod(nameof(AtlasPacker.TryAllocate))!.CreateDelegate<TryAllocateCall>(packer);
+            var free = type.GetMethod(nameof(AtlasPacker.Free))!.CreateDelegate<Action<Rectangle>>(packer);
+            Rectangle allocate(int width, int height)
+            {
+                _ = tryAllocate(width, height, out var area);
+                return area;
+            }
 
             // A piece of a shelf of its own comes and goes first, so the counted round runs code made ready.
             var tall = allocate(100, 90);
@@ -154,6 +153,9 @@ public sealed class AtlasPackerTests
             context.Unload();
         }
     }
+
+    // The packer's TryAllocate, called on a packer loaded into a context of its own.
+    private delegate bool TryAllocateCall(int width, int height, out Rectangle area);
 
     // Six shelves of labels of three heights, each row full.
     private static (AtlasPacker Packer, List<Rectangle> Placed) Packed()
