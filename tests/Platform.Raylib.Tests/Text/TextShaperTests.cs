@@ -74,7 +74,7 @@ public sealed class TextShaperTests(Fonts fonts) : IClassFixture<Fonts>
         var line = _shaper.Shape(text, bold: false);
 
         Assert.Equal(fonts, line.Runs.Select(run => run.Face).Distinct().Count());
-        Assert.All(line.Runs, run => Assert.DoesNotContain((ushort)0, run.Glyphs));
+        Assert.All(line.Runs, run => Assert.DoesNotContain((ushort)0, run.Glyphs.ToArray()));
     }
 
     [Fact]
@@ -83,5 +83,5 @@ public sealed class TextShaperTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.True(_shaper.MeasureAdvance("Single player", bold: true) > _shaper.MeasureAdvance("Single player", bold: false), "Bold glyphs should be wider.");
     }
 
-    private ushort[] Glyphs(string text) => [.. _shaper.Shape(text, bold: false).Runs.SelectMany(run => run.Glyphs)];
+    private ushort[] Glyphs(string text) => [.. _shaper.Shape(text, bold: false).Runs.SelectMany(run => run.Glyphs.ToArray())];
 }
