@@ -60,7 +60,7 @@ public static class Program
         if (!options.Headless && !DisplayCheck.HasDisplay(out var why))
         {
             Console.Error.WriteLine(why);
-            return 1;
+            return WindowRunner.NoWindowExitCode;
         }
 
         // The gallery leaves the player's data alone unless told which folder to use.

@@ -30,6 +30,9 @@ internal static class WindowRunner
     // The window's title is the game's name in the player's language.
     private const string TitleKey = "game.title";
 
+    /// <summary>The exit code of a run whose window could not be opened, as of one started with no display.</summary>
+    public const int NoWindowExitCode = RaylibWindow.UnavailableExitCode;
+
     public static int Run(AppOptions options, DataFolderState folder = DataFolderState.Writable)
     {
         // Before any thread of the window's renderer or the warm-up asks the C heap for memory.
@@ -45,7 +48,19 @@ internal static class WindowRunner
             _ = DesktopMotion.ReadInBackground(MotionSettings.Current);
         }
 
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide, options.Uncapped);
+        RaylibWindow opened;
+        try
+        {
+            opened = new RaylibWindow(options.WindowWidth, options.WindowHeight, Program.WindowClass, options.Fullscreen, AppOptions.MinWindowSide, options.Uncapped);
+        }
+        catch (WindowUnavailableException e)
+        {
+            // The display went away after the start's check, or the driver refused the window.
+            LogSink.Current.Error(e.Message);
+            return NoWindowExitCode;
+        }
+
+        using var window = opened;
         using var fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(fonts);
         // Labels, pictures and the drawing's masks share one atlas, so a frame seldom changes texture.

@@ -287,9 +287,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         DrawTexture(_pictures.Get(picture), world * _canvasToPixels, local, RaylibWindow.ToRaylib(tint), fill);
     }
 
-    public void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
+    public void DrawText(ReadOnlySpan<char> text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
     {
-        if (color.A <= 0f || string.IsNullOrEmpty(text) || fontSize <= 0f)
+        if (color.A <= 0f || text.IsEmpty || fontSize <= 0f)
         {
             return;
         }

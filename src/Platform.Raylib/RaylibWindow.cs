@@ -8,6 +8,7 @@ namespace Framework.Platform.Raylib;
 /// <summary>The game's window: opening, full screen, the frame's start and end, and screenshots.</summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private readonly DisplayConnection? _display;
     private int _windowedWidth;
     private int _windowedHeight;
 
@@ -18,12 +19,25 @@ public sealed class RaylibWindow : IDisposable
     /// either way (0: no limit). <paramref name="uncapped"/> drops vsync and the frame limit, to measure
     /// what a frame costs.
     /// </summary>
+    /// <exception cref="WindowUnavailableException">
+    /// The display cannot be reached or Raylib could not open the window; nothing of Raylib is left to close.
+    /// </exception>
     public RaylibWindow(int width, int height, string windowClass, bool fullscreen = false, int minSide = 0, bool uncapped = false)
     {
+        _display = DisplayConnection.Open();
         RaylibLog.Install();
         Raylib_cs.Raylib.SetConfigFlags(Flags(uncapped));
         Raylib_cs.Raylib.InitWindow(width, height, windowClass);
         RaylibLog.KeepToWarnings();
+
+        // After a failed start-up Raylib has no window nor GL context, and the next call into it
+        // would crash the process: the caller gets the reason instead.
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            _display?.Dispose();
+            throw new WindowUnavailableException("The game's window could not be opened: Raylib's start-up failed (its warnings above say why).");
+        }
+
         if (minSide > 0)
         {
             Raylib_cs.Raylib.SetWindowMinSize(minSide, minSide);
@@ -44,6 +58,9 @@ public sealed class RaylibWindow : IDisposable
         RefreshRate = rate > 0 ? rate : 60;
         Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : RefreshRate);
     }
+
+    /// <summary>The exit code of a run whose window could not be opened.</summary>
+    public const int UnavailableExitCode = 1;
 
     /// <summary>Frames per second the loop is paced to.</summary>
     public int RefreshRate { get; }
@@ -144,7 +161,11 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib_cs.Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.CloseWindow();
+        _display?.Dispose();
+    }
 
     private static unsafe void SetIcon()
     {

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Framework.Platform.Raylib;
 using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
@@ -10,12 +10,12 @@ namespace Platform.Raylib.Tests;
 /// during that reset failed to connect, and Raylib then set up GL through entry points that still pointed into
 /// the unloaded library, which crashed the test host on a loaded machine.
 /// </summary>
-public sealed partial class HiddenWindow : IDisposable
+public sealed class HiddenWindow : IDisposable
 {
     // GL calls reach the window's context only from the thread that opened it; from any other thread they
     // silently do nothing.
     private readonly int _thread = Environment.CurrentManagedThreadId;
-    private readonly nint _connection;
+    private readonly DisplayConnection? _connection;
 
     public HiddenWindow()
     {
@@ -26,8 +26,14 @@ public sealed partial class HiddenWindow : IDisposable
         // display that cannot be reached is found out before the window is asked for. The connection stays open
         // until the window is closed: an X server like Xvfb resets when its last client leaves and refuses
         // connections while it does, which is where GLFW's own connection would fail.
-        _connection = XOpenDisplay(0);
-        Assert.True(_connection != 0, $"The hidden test window could not be opened: the display {display} cannot be reached.");
+        try
+        {
+            _connection = DisplayConnection.Open();
+        }
+        catch (WindowUnavailableException)
+        {
+            Assert.Fail($"The hidden test window could not be opened: the display {display} cannot be reached.");
+        }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -55,14 +61,6 @@ public sealed partial class HiddenWindow : IDisposable
             Raylib_cs.Raylib.CloseWindow();
         }
 
-        _ = XCloseDisplay(_connection);
+        _connection?.Dispose();
     }
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -20,7 +20,7 @@ internal static class Bidi
     /// even levels read left to right, odd ones right to left. Returns the paragraph level (0 or 1),
     /// taken from the first strong character.
     /// </summary>
-    public static int ResolveLevels(string text, Span<byte> levels)
+    public static int ResolveLevels(ReadOnlySpan<char> text, Span<byte> levels)
     {
         var kinds = text.Length <= 256 ? stackalloc Kind[text.Length] : new Kind[text.Length];
         var paragraph = -1;

@@ -11,4 +11,10 @@ public sealed class ShapedTextEngine(TextShaper shaper) : ITextEngine
         var (width, height) = TextRasterizer.Extent(shaper, text, fontSize, bold);
         return new Vector2(width, height);
     }
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold = false)
+    {
+        var (width, height) = TextRasterizer.Extent(shaper.MeasureAdvance(text, bold), shaper, fontSize);
+        return new Vector2(width, height);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Framework.Platform.Raylib.Graphics;
 using SkiaSharp;
 
@@ -10,11 +11,16 @@ namespace Framework.Platform.Raylib.Text;
 /// <see cref="MaxCachedBytes"/>. Sizes are rounded to whole pixels, so ask for the size a label has at
 /// rest and scale the quad for animations rather than asking for a new size every frame.
 /// </summary>
-public sealed class TextRasterizer : IDisposable
+public sealed partial class TextRasterizer : IDisposable
 {
     private readonly TextShaper _shaper;
-    private readonly Dictionary<(string Text, int Size, bool Bold), Entry> _cache = [];
-    private readonly List<(string Text, int Size, bool Bold)> _evicted = new(EvictionBatch);
+    private readonly Dictionary<LabelKey, Entry> _cache = new(LabelKeys.Instance);
+    private readonly Dictionary<LabelKey, Entry>.AlternateLookup<LabelProbe> _lookup;
+    private readonly List<LabelKey> _evicted = new(EvictionBatch);
+
+    // The entries of labels retired, with the characters of their keys, kept for the next labels: a
+    // countdown makes a label a second and retires one a second, and so makes none of them anew.
+    private readonly Stack<Entry> _spare = new(EvictionBatch);
     private long _frame;
     private long _cachedBytes;
 
@@ -25,11 +31,12 @@ public sealed class TextRasterizer : IDisposable
     private const int MaxCachedFonts = 64;
 
     // What drawing a label needs, kept for the next: a countdown makes a label a second, and each
-    // Skia object made anew costs a managed wrapper and a handle on the main thread.
+    // Skia object made anew costs a managed wrapper and a handle on the main thread. The text blobs
+    // are the one exception Skia's wrapper has no way around, so they are made, drawn and released
+    // through Skia's own C functions (see DrawRun).
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
     private readonly SKTextBlobBuilder _builder = new();
     private readonly Dictionary<(FontFace Face, float Size), SKFont> _fonts = [];
-    private SKPoint[] _points = [];
     private SKBitmap? _bitmap;
     private SKCanvas? _canvas;
     private byte[] _scratch = [];
@@ -43,6 +50,7 @@ public sealed class TextRasterizer : IDisposable
         _shaper = shaper;
         _ownsAtlas = atlas is null;
         _atlas = atlas ?? new TextureAtlas();
+        _lookup = _cache.GetAlternateLookup<LabelProbe>();
     }
 
     /// <summary>Frames a texture stays cached without being asked for (ten seconds at 60 frames per second).</summary>
@@ -61,27 +69,36 @@ public sealed class TextRasterizer : IDisposable
 
     /// <summary>Whether the label's texture is in the cache now.</summary>
     internal bool IsCached(string text, float pixelSize, bool bold = false) =>
-        _cache.ContainsKey(Key(text, pixelSize, bold));
+        _lookup.ContainsKey(Probe(text, pixelSize, bold));
 
     /// <summary>Horizontal room on each side of the text for glyphs that reach past their advance.</summary>
     public static float Padding(float pixelSize) => MathF.Ceiling(pixelSize * 0.08f) + 1f;
 
     /// <summary>Size in pixels of the bitmap <see cref="Rasterize"/> makes, before rounding up.</summary>
     public static (float Width, float Height) Extent(TextShaper shaper, string text, float pixelSize, bool bold) =>
-        ((shaper.MeasureAdvance(text, bold) * pixelSize) + (2f * Padding(pixelSize)), shaper.LineHeight * pixelSize);
+        Extent(shaper.MeasureAdvance(text, bold), shaper, pixelSize);
 
-    /// <summary>The texture of a label; needs the window's GL context. Made on first use, then cached.</summary>
-    public TextTexture Get(string text, float pixelSize, bool bold = false)
+    /// <summary>Size in pixels of the bitmap of a line <paramref name="advance"/> ems wide.</summary>
+    public static (float Width, float Height) Extent(float advance, TextShaper shaper, float pixelSize) =>
+        ((advance * pixelSize) + (2f * Padding(pixelSize)), shaper.LineHeight * pixelSize);
+
+    /// <summary>
+    /// The texture of a label; needs the window's GL context. Made on first use, then cached. A text
+    /// met once (a countdown's second) is drawn, cached and retired without allocating.
+    /// </summary>
+    public TextTexture Get(ReadOnlySpan<char> text, float pixelSize, bool bold = false)
     {
-        var key = Key(text, pixelSize, bold);
-        if (_cache.TryGetValue(key, out var entry))
+        var probe = Probe(text, pixelSize, bold);
+        if (_lookup.TryGetValue(probe, out var entry))
         {
             entry.LastUsed = _frame;
             return entry.Texture;
         }
 
-        var (width, height, baseline) = Draw(text, key.Item2, bold, ref _scratch);
-        entry = new Entry(new TextTexture(_atlas.Add(_scratch.AsSpan(0, width * height * 4), width, height), baseline), _frame);
+        var (width, height, baseline) = Draw(text, probe.Size, bold, ref _scratch);
+        var texture = new TextTexture(_atlas.Add(_scratch.AsSpan(0, width * height * 4), width, height), baseline);
+        entry = _spare.TryPop(out var spare) ? spare : new Entry();
+        var key = entry.Reuse(text, probe.Size, bold, texture, _frame);
         _cache[key] = entry;
         _cachedBytes += entry.Bytes;
         TrimToBudget(key);
@@ -158,10 +175,10 @@ public sealed class TextRasterizer : IDisposable
     }
 
     /// <summary>Draws the line into <paramref name="into"/> (made larger when it is too small) as straight-alpha white.</summary>
-    private (int Width, int Height, float Baseline) Draw(string text, float pixelSize, bool bold, ref byte[] into)
+    private (int Width, int Height, float Baseline) Draw(ReadOnlySpan<char> text, float pixelSize, bool bold, ref byte[] into)
     {
         var line = _shaper.Shape(text, bold);
-        var (w, h) = Extent(_shaper, text, pixelSize, bold);
+        var (w, h) = Extent(line.Advance, _shaper, pixelSize);
         var width = Math.Max(1, (int)MathF.Ceiling(w));
         var height = Math.Max(1, (int)MathF.Ceiling(h));
         var baseline = _shaper.Fonts.Ascent * pixelSize;
@@ -169,26 +186,13 @@ public sealed class TextRasterizer : IDisposable
         var rowBytes = width * 4;
         var pixels = Canvas(width, height, ref into);
         var pen = Padding(pixelSize);
-        foreach (var run in line.Runs)
+        // By index: a foreach over the list's interface would box its enumerator.
+        for (var r = 0; r < line.Runs.Count; r++)
         {
-            if (run.Glyphs.Length > 0)
+            var run = line.Runs[r];
+            if (run.Count > 0)
             {
-                if (_points.Length < run.Glyphs.Length)
-                {
-                    _points = new SKPoint[run.Glyphs.Length];
-                }
-
-                for (var i = 0; i < run.Glyphs.Length; i++)
-                {
-                    _points[i] = new SKPoint(pen + (run.X[i] * pixelSize), baseline + (run.Y[i] * pixelSize));
-                }
-
-                _builder.AddPositionedRun(run.Glyphs, Font(run.Face, pixelSize), _points.AsSpan(0, run.Glyphs.Length));
-                using var blob = _builder.Build();
-                if (blob is not null)
-                {
-                    _canvas!.DrawText(blob, 0, 0, _paint);
-                }
+                DrawRun(run, pen, baseline, pixelSize);
             }
 
             pen += run.Advance * pixelSize;
@@ -214,6 +218,48 @@ public sealed class TextRasterizer : IDisposable
         return (width, height, baseline);
     }
 
+    /// <summary>
+    /// Draws one run's glyphs at their places. The glyphs and places are written straight into the
+    /// builder's own storage, and the blob it makes is drawn and released without a managed wrapper:
+    /// Skia's <see cref="SKTextBlobBuilder.Build"/> would make one a run, for every new text.
+    /// </summary>
+    private void DrawRun(ShapedRun run, float pen, float baseline, float pixelSize)
+    {
+        var buffer = _builder.AllocateRawPositionedRun(Font(run.Face, pixelSize), run.Count);
+        run.Glyphs.CopyTo(buffer.Glyphs);
+        var points = buffer.Positions;
+        var xs = run.X;
+        var ys = run.Y;
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new SKPoint(pen + (xs[i] * pixelSize), baseline + (ys[i] * pixelSize));
+        }
+
+        var blob = sk_textblob_builder_make(_builder.Handle);
+        if (blob == 0)
+        {
+            return;
+        }
+
+        sk_canvas_draw_text_blob(_canvas!.Handle, blob, 0f, 0f, _paint.Handle);
+        sk_textblob_unref(blob);
+
+        // The handles were read out of the Skia objects; they stay alive until the calls are done.
+        GC.KeepAlive(this);
+    }
+
+    [LibraryImport("libSkiaSharp")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial nint sk_textblob_builder_make(nint builder);
+
+    [LibraryImport("libSkiaSharp")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial void sk_canvas_draw_text_blob(nint canvas, nint blob, float x, float y, nint paint);
+
+    [LibraryImport("libSkiaSharp")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial void sk_textblob_unref(nint blob);
+
     public void Dispose()
     {
         foreach (var entry in _cache.Values)
@@ -235,8 +281,8 @@ public sealed class TextRasterizer : IDisposable
         _paint.Dispose();
     }
 
-    private static (string Text, int Size, bool Bold) Key(string text, float pixelSize, bool bold) =>
-        (text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
+    private static LabelProbe Probe(ReadOnlySpan<char> text, float pixelSize, bool bold) =>
+        new(text, Math.Max(1, (int)MathF.Round(pixelSize)), bold);
 
     /// <summary>
     /// Unloads the least recently used labels until the cache fits its budget. No label asked for in
@@ -244,15 +290,15 @@ public sealed class TextRasterizer : IDisposable
     /// the renderer's batch, which would draw them from a texture already gone. A frame whose own
     /// labels outgrow the budget keeps them all, and the next frames trim the rest.
     /// </summary>
-    private void TrimToBudget((string Text, int Size, bool Bold) keep)
+    private void TrimToBudget(LabelKey keep)
     {
         while (_cachedBytes > MaxCachedBytes)
         {
-            var oldest = default((string, int, bool));
+            var oldest = default(LabelKey);
             var oldestFrame = _frame;
             foreach (var (key, entry) in _cache)
             {
-                if (entry.LastUsed < oldestFrame && key != keep)
+                if (entry.LastUsed < oldestFrame && !key.SameAs(keep))
                 {
                     oldest = key;
                     oldestFrame = entry.LastUsed;
@@ -277,18 +323,76 @@ public sealed class TextRasterizer : IDisposable
             {
                 _atlas.Remove(entry.Texture.Region);
                 _cachedBytes -= entry.Bytes;
+                if (_spare.Count < EvictionBatch)
+                {
+                    _spare.Push(entry);
+                }
             }
         }
 
         _evicted.Clear();
     }
 
-    private sealed class Entry(TextTexture texture, long lastUsed) : ICachedTexture
+    /// <summary>A label's texture and the characters of its key, which the entry owns and lends to the key.</summary>
+    private sealed class Entry : ICachedTexture
     {
-        public TextTexture Texture { get; } = texture;
+        private char[] _chars = [];
 
-        public long LastUsed { get; set; } = lastUsed;
+        public TextTexture Texture { get; private set; }
+
+        public long LastUsed { get; set; }
 
         public long Bytes => (long)Texture.Width * Texture.Height * 4;
+
+        /// <summary>Takes the entry for a new label; its characters' room grows only for a longer text.</summary>
+        public LabelKey Reuse(ReadOnlySpan<char> text, int size, bool bold, TextTexture texture, long frame)
+        {
+            if (_chars.Length < text.Length)
+            {
+                // Rounded up, so a countdown whose text grows by a character does not need a new one each time.
+                _chars = new char[(text.Length + 15) & ~15];
+            }
+
+            text.CopyTo(_chars);
+            Texture = texture;
+            LastUsed = frame;
+            return new LabelKey(_chars, text.Length, size, bold);
+        }
+    }
+
+    /// <summary>A cached label's text, size in pixels and weight; the characters belong to its entry.</summary>
+    private readonly record struct LabelKey(char[] Chars, int Length, int Size, bool Bold)
+    {
+        public ReadOnlySpan<char> Text => Chars.AsSpan(0, Length);
+
+        public bool SameAs(LabelKey other) => ReferenceEquals(Chars, other.Chars) && Length == other.Length && Size == other.Size && Bold == other.Bold;
+    }
+
+    /// <summary>A label asked for, to find its entry without making a key.</summary>
+    private readonly ref struct LabelProbe(ReadOnlySpan<char> text, int size, bool bold)
+    {
+        public ReadOnlySpan<char> Text { get; } = text;
+
+        public int Size { get; } = size;
+
+        public bool Bold { get; } = bold;
+    }
+
+    /// <summary>Compares keys, and probes with keys, by their characters, size and weight.</summary>
+    private sealed class LabelKeys : IEqualityComparer<LabelKey>, IAlternateEqualityComparer<LabelProbe, LabelKey>
+    {
+        public static readonly LabelKeys Instance = new();
+
+        public bool Equals(LabelKey x, LabelKey y) => x.Size == y.Size && x.Bold == y.Bold && x.Text.SequenceEqual(y.Text);
+
+        public int GetHashCode(LabelKey key) => Hash(key.Text, key.Size, key.Bold);
+
+        public bool Equals(LabelProbe probe, LabelKey key) => probe.Size == key.Size && probe.Bold == key.Bold && probe.Text.SequenceEqual(key.Text);
+
+        public int GetHashCode(LabelProbe probe) => Hash(probe.Text, probe.Size, probe.Bold);
+
+        public LabelKey Create(LabelProbe probe) => new(probe.Text.ToArray(), probe.Text.Length, probe.Size, probe.Bold);
+
+        private static int Hash(ReadOnlySpan<char> text, int size, bool bold) => HashCode.Combine(string.GetHashCode(text, StringComparison.Ordinal), size, bold);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using HarfBuzzSharp;
@@ -16,9 +17,28 @@ public sealed class TextShaper
     private const int MaxCachedLines = 4096;
 
     private readonly FontSet _fonts;
-    private readonly Dictionary<(string Text, bool Bold), ShapedLine> _cache = [];
+    private readonly Dictionary<string, ShapedLine> _regular = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShapedLine> _bold = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShapedLine>.AlternateLookup<ReadOnlySpan<char>> _regularByChars;
+    private readonly Dictionary<string, ShapedLine>.AlternateLookup<ReadOnlySpan<char>> _boldByChars;
 
-    public TextShaper(FontSet fonts) => _fonts = fonts;
+    // What shaping a line needs, kept for the next: a text that changes every second (a countdown)
+    // is shaped into the scratch line with none of it made anew. The buffer lives as long as the
+    // shaper, which lives as long as its fonts.
+    private readonly Buffer _buffer = new();
+    private readonly ShapedLine _scratch = new();
+    private readonly List<ShapedRun> _logical = [];
+    private byte[] _levels = [];
+    private FontFace[] _faces = [];
+    private byte[] _runLevels = [];
+    private int[] _order = [];
+
+    public TextShaper(FontSet fonts)
+    {
+        _fonts = fonts;
+        _regularByChars = _regular.GetAlternateLookup<ReadOnlySpan<char>>();
+        _boldByChars = _bold.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
 
     /// <summary>Font size 1 line metrics: ascent plus descent of the tallest font, in ems.</summary>
     public float LineHeight => _fonts.Ascent + _fonts.Descent;
@@ -28,35 +48,61 @@ public sealed class TextShaper
     /// <summary>Width of the shaped line in ems.</summary>
     public float MeasureAdvance(string text, bool bold) => Shape(text, bold).Advance;
 
+    /// <summary>Width in ems of a text that may be met only once: shaped without being kept.</summary>
+    public float MeasureAdvance(ReadOnlySpan<char> text, bool bold) => Shape(text, bold).Advance;
+
+    /// <summary>The shaped line of a text, kept for the next time it is asked for.</summary>
     internal ShapedLine Shape(string text, bool bold)
     {
-        if (_cache.TryGetValue((text, bold), out var line))
+        var cache = bold ? _bold : _regular;
+        if (cache.TryGetValue(text, out var line))
         {
             return line;
         }
 
-        if (_cache.Count >= MaxCachedLines)
+        if (cache.Count >= MaxCachedLines)
         {
-            _cache.Clear();
+            cache.Clear();
         }
 
-        line = ShapeUncached(text, bold);
-        _cache[(text, bold)] = line;
+        line = new ShapedLine();
+        ShapeInto(line, text, bold, exact: true);
+        cache[text] = line;
         return line;
     }
 
-    private ShapedLine ShapeUncached(string text, bool bold)
+    /// <summary>
+    /// The shaped line of <paramref name="text"/>: the kept one when the text was shaped as a string
+    /// before, else the scratch line, written again by the next call, so read it before shaping more.
+    /// </summary>
+    internal ShapedLine Shape(ReadOnlySpan<char> text, bool bold)
+    {
+        if ((bold ? _boldByChars : _regularByChars).TryGetValue(text, out var line))
+        {
+            return line;
+        }
+
+        ShapeInto(_scratch, text, bold, exact: false);
+        return _scratch;
+    }
+
+    private void ShapeInto(ShapedLine line, ReadOnlySpan<char> text, bool bold, bool exact)
     {
         if (text.Length == 0)
         {
-            return new ShapedLine([], 0f, false);
+            line.Clear(rightToLeft: false);
+            return;
         }
 
-        var levels = new byte[text.Length];
+        Grow(ref _levels, text.Length);
+        Grow(ref _faces, text.Length);
+        var levels = _levels.AsSpan(0, text.Length);
+        var faces = _faces.AsSpan(0, text.Length);
         var paragraph = Bidi.ResolveLevels(text, levels);
-        var faces = AssignFaces(text, bold);
+        AssignFaces(text, bold, faces);
+        line.Clear(paragraph == 1);
 
-        var runs = new List<ShapedRun>();
+        _logical.Clear();
         var start = 0;
         for (var i = 1; i <= text.Length; i++)
         {
@@ -66,41 +112,47 @@ public sealed class TextShaper
                 continue;
             }
 
-            runs.Add(ShapeRun(text, start, i - start, faces[start], (levels[start] & 1) == 1));
+            var run = line.Made(_logical.Count);
+            ShapeRun(text, start, i - start, faces[start], (levels[start] & 1) == 1, run, exact);
+            _logical.Add(run);
             start = i;
         }
 
-        var runLevels = new byte[runs.Count];
-        for (var i = 0; i < runs.Count; i++)
+        Grow(ref _runLevels, _logical.Count);
+        Grow(ref _order, _logical.Count);
+        var runLevels = _runLevels.AsSpan(0, _logical.Count);
+        var order = _order.AsSpan(0, _logical.Count);
+        for (var i = 0; i < _logical.Count; i++)
         {
-            runLevels[i] = levels[runs[i].Start];
+            runLevels[i] = levels[_logical[i].Start];
         }
 
-        var order = new int[runs.Count];
         Bidi.Reorder(runLevels, order);
-        var ordered = new ShapedRun[runs.Count];
-        var advance = 0f;
-        for (var i = 0; i < order.Length; i++)
+        foreach (var index in order)
         {
-            ordered[i] = runs[order[i]];
-            advance += ordered[i].Advance;
+            line.Place(_logical[index]);
         }
+    }
 
-        return new ShapedLine(ordered, advance, paragraph == 1);
+    private static void Grow<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+        {
+            array = new T[Math.Max(length, 2 * array.Length)];
+        }
     }
 
     /// <summary>
     /// One font per character. Letters take their script's font; spaces, digits, punctuation and
     /// joiners stay in the font of the text around them so runs are not split needlessly.
     /// </summary>
-    private FontFace[] AssignFaces(string text, bool bold)
+    private void AssignFaces(ReadOnlySpan<char> text, bool bold, Span<FontFace> faces)
     {
-        var faces = new FontFace[text.Length];
         var leading = FirstLetterScript(text);
         FontFace? current = null;
         for (var i = 0; i < text.Length;)
         {
-            var rune = Rune.GetRuneAt(text, i);
+            var rune = RuneAt(text, i);
             var category = Rune.GetUnicodeCategory(rune);
             FontFace face;
             if (Rune.IsLetter(rune) || (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark && current is null))
@@ -124,11 +176,13 @@ public sealed class TextShaper
             current = face;
             i += rune.Utf16SequenceLength;
         }
-
-        return faces;
     }
 
-    private static TextScript FirstLetterScript(string text)
+    // A lone surrogate reads as the replacement character.
+    private static Rune RuneAt(ReadOnlySpan<char> text, int index) =>
+        Rune.DecodeFromUtf16(text[index..], out var rune, out _) == OperationStatus.Done ? rune : Rune.ReplacementChar;
+
+    private static TextScript FirstLetterScript(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
         {
@@ -141,19 +195,18 @@ public sealed class TextShaper
         return TextScript.Latin;
     }
 
-    private static ShapedRun ShapeRun(string text, int start, int length, FontFace face, bool rightToLeft)
+    private void ShapeRun(ReadOnlySpan<char> text, int start, int length, FontFace face, bool rightToLeft, ShapedRun run, bool exact)
     {
-        using var buffer = new Buffer();
-        buffer.AddUtf16(text, start, length);
-        buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
-        buffer.GuessSegmentProperties();
-        face.Shaping.Shape(buffer);
+        // The whole text goes in as the run's context, so letters join across the runs' edges.
+        _buffer.ClearContents();
+        _buffer.AddUtf16(text, start, length);
+        _buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
+        _buffer.GuessSegmentProperties();
+        face.Shaping.Shape(_buffer);
 
-        var infos = buffer.GetGlyphInfoSpan();
-        var positions = buffer.GetGlyphPositionSpan();
-        var glyphs = new ushort[infos.Length];
-        var xs = new float[infos.Length];
-        var ys = new float[infos.Length];
+        var infos = _buffer.GetGlyphInfoSpan();
+        var positions = _buffer.GetGlyphPositionSpan();
+        var (glyphs, xs, ys) = run.Reset(face, infos.Length, rightToLeft, start, length, exact);
         float em = face.UnitsPerEm;
         var pen = 0f;
         for (var i = 0; i < infos.Length; i++)
@@ -164,6 +217,6 @@ public sealed class TextShaper
             pen += positions[i].XAdvance;
         }
 
-        return new ShapedRun(face, glyphs, xs, ys, pen / em, rightToLeft, start, length);
+        run.SetAdvance(pen / em);
     }
 }

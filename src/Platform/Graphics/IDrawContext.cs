@@ -19,8 +19,11 @@ public interface IDrawContext
     /// </summary>
     void DrawPicture(Picture picture, in Matrix3x2 world, RectangleF local, Rgba tint, FillSpec fill);
 
-    /// <summary>One line of shaped text, aligned inside <paramref name="local"/>.</summary>
-    void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align);
+    /// <summary>
+    /// One line of shaped text, aligned inside <paramref name="local"/>. The characters are read during
+    /// the call only, so a label may pass the room it writes a changing text into.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align);
 
     /// <summary>A polyline through canvas points with a width that may vary from start to end.</summary>
     void DrawLine(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba color);

@@ -10,14 +10,16 @@ namespace Framework.Platform.Headless;
 /// </summary>
 public sealed class HeadlessTextEngine : ITextEngine
 {
-    public Vector2 Measure(string text, float fontSize, bool bold = false)
+    public Vector2 Measure(string text, float fontSize, bool bold = false) => Measure(text.AsSpan(), fontSize, bold);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold = false)
     {
-        if (string.IsNullOrEmpty(text))
+        var elements = 0;
+        for (var i = 0; i < text.Length; i += StringInfo.GetNextTextElementLength(text[i..]))
         {
-            return new Vector2(0f, fontSize * 1.2f);
+            elements++;
         }
 
-        var elements = new StringInfo(text).LengthInTextElements;
         return new Vector2(elements * fontSize * (bold ? 0.6f : 0.55f), fontSize * 1.2f);
     }
 }

@@ -19,7 +19,7 @@ public sealed class NullDrawContext : IDrawContext
     {
     }
 
-    public void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
+    public void DrawText(ReadOnlySpan<char> text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
     {
     }
 

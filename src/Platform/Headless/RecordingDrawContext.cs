@@ -41,15 +41,16 @@ public sealed class RecordingDrawContext : IDrawContext
             Partial = fill.Method != FillMethod.None && fill.Amount < 1f,
         });
 
-    public void DrawText(string text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
+    public void DrawText(ReadOnlySpan<char> text, float fontSize, bool bold, in Matrix3x2 world, RectangleF local, Rgba color, TextAlign align)
     {
         var bounds = Bounds(world, local);
         var ink = bounds;
+        var recorded = text.ToString();
         if (_text is not null)
         {
             // The letters' width on the canvas: the measured width scaled like the rectangle.
             var scale = local.Width > 0f ? bounds.Width / local.Width : 1f;
-            var width = MathF.Min(bounds.Width, _text.Measure(text, fontSize, bold).X * scale);
+            var width = MathF.Min(bounds.Width, _text.Measure(recorded, fontSize, bold).X * scale);
             var left = align switch
             {
                 TextAlign.Left => bounds.Left,
@@ -61,7 +62,7 @@ public sealed class RecordingDrawContext : IDrawContext
 
         // The letters' height follows the node's vertical scale, whatever the rectangle's width.
         var height = new Vector2(world.M21, world.M22).Length();
-        Calls.Add(new DrawCall("Text", bounds, color, text) { FontSize = fontSize, CanvasFontSize = fontSize * height, Bold = bold, Ink = ink, Clip = _clip });
+        Calls.Add(new DrawCall("Text", bounds, color, recorded) { FontSize = fontSize, CanvasFontSize = fontSize * height, Bold = bold, Ink = ink, Clip = _clip });
     }
 
     public void DrawLine(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba color)

@@ -9,7 +9,9 @@ namespace Framework.Platform.UI;
 /// looked up in the current language whenever the label is shown and again when the language
 /// changes. A text wider than the rectangle is drawn smaller so it fits, because translations differ
 /// in length, but never smaller than <see cref="MinFontSize"/>: a text with spaces breaks into lines
-/// instead, and a single word that still does not fit needs a wider rectangle.
+/// instead, and a single word that still does not fit needs a wider rectangle. A text that changes
+/// often (a countdown) can be written in place with <see cref="SetText"/>: the label keeps its own
+/// room for the characters, so a new text each second allocates nothing.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -28,18 +30,34 @@ public sealed class Label : Graphic
 
     private readonly Action _onLanguageChanged;
     private string _text = string.Empty;
+
+    // A text written in place: its characters in the label's own room (-1: the text is the string
+    // above), and the string of them, made only when Text is read.
+    private char[] _written = [];
+    private int _writtenLength = -1;
+    private string? _writtenText;
+
+    // Counts the changes of the text, so what was measured or wrapped for one text is not taken for the next.
+    private int _version;
     private string? _localizationKey;
     private bool _listening;
-    private string? _measuredText;
+    private int _measuredVersion = -1;
     private float _measuredSize;
     private bool _measuredBold;
     private Vector2 _measured;
-    private readonly List<string> _lines = [];
+
+    // The lines as places in _lineChars, which holds them one after the other; a start of -1 is the
+    // whole text on one line.
+    private readonly List<(int Start, int Length)> _lines = [];
+    private char[] _lineChars = [];
+    private readonly List<string> _lineTexts = [];
+    private int _linesMade;
+    private int _lineTextsMade = -1;
 
     // Each line's width at the wrapped size, measured when the lines are made: measuring in the draw
     // would shape the text again every frame.
     private readonly List<float> _lineWidths = [];
-    private string? _wrappedText;
+    private int _wrappedVersion = -1;
     private float _wrappedWidth;
     private float _wrappedSize;
     private bool _wrappedLines;
@@ -52,8 +70,47 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => _text;
-        set => _text = value ?? string.Empty;
+        get => _writtenLength < 0 ? _text : _writtenText ??= new string(Chars);
+        set => Show(value ?? string.Empty);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/>, copied into the label's own room: for a text that changes often,
+    /// which is then measured and drawn without a string of it being made.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_writtenLength >= 0 && text.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        if (_written.Length < text.Length)
+        {
+            _written = new char[Math.Max(text.Length, 2 * _written.Length)];
+        }
+
+        text.CopyTo(_written);
+        _writtenLength = text.Length;
+        _writtenText = null;
+        _text = string.Empty;
+        _version++;
+    }
+
+    // The characters shown, however they were given.
+    private ReadOnlySpan<char> Chars => _writtenLength < 0 ? _text : _written.AsSpan(0, _writtenLength);
+
+    private void Show(string text)
+    {
+        if (_writtenLength < 0 && ReferenceEquals(text, _text))
+        {
+            return;
+        }
+
+        _text = text;
+        _writtenLength = -1;
+        _writtenText = null;
+        _version++;
     }
 
     /// <summary>The text's key in the localization files; null for a text set in code.</summary>
@@ -101,7 +158,7 @@ public sealed class Label : Graphic
         ? FontSize
         : Math.Clamp(Node.Size.Y / (2f * LineSpacing), FloorFontSize, FontSize);
 
-    private bool BrokenForTheFloor => ShrinkToFit && Node.Size.X > 0f && _text.Contains(' ', StringComparison.Ordinal)
+    private bool BrokenForTheFloor => ShrinkToFit && Node.Size.X > 0f && Chars.Contains(' ')
         && FontSize * Node.Size.X / MathF.Max(Measure(FontSize).X, 1f) < FloorFontSize;
 
     /// <summary>Line height in font sizes when wrapping.</summary>
@@ -115,20 +172,20 @@ public sealed class Label : Graphic
     {
         get
         {
-            if (!ShrinkToFit || Node.Size.X <= 0f || _text.Length == 0)
+            if (!ShrinkToFit || Node.Size.X <= 0f || Chars.Length == 0)
             {
                 return FontSize;
             }
 
             var width = Measure(FontSize).X;
-            return width > Node.Size.X ? MathF.Max(FloorFor(_text), FontSize * Node.Size.X / width) : FontSize;
+            return width > Node.Size.X ? MathF.Max(FloorFor(Chars), FontSize * Node.Size.X / width) : FontSize;
         }
     }
 
     public override void Draw(IDrawContext context)
     {
         var color = DrawColor;
-        if (color.A <= 0f || _text.Length == 0)
+        if (color.A <= 0f || Chars.Length == 0)
         {
             return;
         }
@@ -139,7 +196,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        context.DrawText(_text, DrawnFontSize, Bold, Node.WorldMatrix, Node.LocalRect, color, Alignment);
+        context.DrawText(Chars, DrawnFontSize, Bold, Node.WorldMatrix, Node.LocalRect, color, Alignment);
     }
 
     /// <summary>
@@ -147,10 +204,10 @@ public sealed class Label : Graphic
     /// nowhere to break, as far below it as keeps the word <see cref="LeastReadablePixels"/> high in the
     /// window, so it fits its box rather than running out of it.
     /// </summary>
-    private float FloorFor(string line)
+    private float FloorFor(ReadOnlySpan<char> line)
     {
         var floor = FloorFontSize;
-        if (line.Contains(' ', StringComparison.Ordinal) || Host is not { } host)
+        if (line.Contains(' ') || Host is not { } host)
         {
             return floor;
         }
@@ -165,9 +222,32 @@ public sealed class Label : Graphic
         get
         {
             UpdateLines();
-            return _lines;
+            if (_lineTextsMade != _linesMade)
+            {
+                _lineTextsMade = _linesMade;
+                _lineTexts.Clear();
+                foreach (var (start, length) in _lines)
+                {
+                    _lineTexts.Add(start < 0 ? Text : new string(_lineChars, start, length));
+                }
+            }
+
+            return _lineTexts;
         }
     }
+
+    /// <summary>How many lines the text wraps into at the current width, without making their strings.</summary>
+    public int LineCount
+    {
+        get
+        {
+            UpdateLines();
+            return _lines.Count;
+        }
+    }
+
+    private ReadOnlySpan<char> Line(int index) =>
+        _lines[index].Start < 0 ? Chars : _lineChars.AsSpan(_lines[index].Start, _lines[index].Length);
 
     private void DrawWrapped(IDrawContext context, Rgba color)
     {
@@ -184,10 +264,10 @@ public sealed class Label : Graphic
             var width = _lineWidths[i];
             if (ShrinkToFit && width > rect.Width)
             {
-                size = MathF.Max(MathF.Min(fontSize, FloorFor(_lines[i])), fontSize * rect.Width / width);
+                size = MathF.Max(MathF.Min(fontSize, FloorFor(Line(i))), fontSize * rect.Width / width);
             }
 
-            context.DrawText(_lines[i], size, Bold, world, lineRect, color, Alignment);
+            context.DrawText(Line(i), size, Bold, world, lineRect, color, Alignment);
         }
     }
 
@@ -196,54 +276,102 @@ public sealed class Label : Graphic
         var width = Node.Size.X;
         var wrapping = IsWrapping;
         var fontSize = WrapFontSize;
-        if (ReferenceEquals(_wrappedText, _text) && _wrappedWidth == width && _wrappedSize == fontSize && _wrappedLines == wrapping)
+        if (_wrappedVersion == _version && _wrappedWidth == width && _wrappedSize == fontSize && _wrappedLines == wrapping)
         {
             return;
         }
 
-        _wrappedText = _text;
+        _wrappedVersion = _version;
         _wrappedWidth = width;
         _wrappedSize = fontSize;
         _wrappedLines = wrapping;
+        _linesMade++;
         _lines.Clear();
         _lineWidths.Clear();
         if (!wrapping || width <= 0f)
         {
-            _lines.Add(_text);
-            _lineWidths.Add(Measure(_text, fontSize).X);
+            _lines.Add((-1, Chars.Length));
+            _lineWidths.Add(MeasureWhole(fontSize).X);
             return;
         }
 
-        var line = string.Empty;
-        foreach (var word in _text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        BreakLines(Chars, width, fontSize);
+        for (var i = 0; i < _lines.Count; i++)
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Measure(candidate, fontSize).X > width)
-            {
-                _lines.Add(line);
-                line = word;
-            }
-            else
-            {
-                line = candidate;
-            }
-        }
-
-        if (line.Length > 0 || _lines.Count == 0)
-        {
-            _lines.Add(line);
-        }
-
-        foreach (var made in _lines)
-        {
-            _lineWidths.Add(Measure(made, fontSize).X);
+            _lineWidths.Add(Measure(Line(i), fontSize).X);
         }
     }
 
-    private Vector2 Measure(string text, float fontSize)
+    /// <summary>
+    /// Fills the lines with the words of <paramref name="text"/>, one space between them, as many to a
+    /// line as fit <paramref name="width"/>. Each line is written into the label's room after the last
+    /// and tried there with its next word, so no string is made.
+    /// </summary>
+    private void BreakLines(ReadOnlySpan<char> text, float width, float fontSize)
+    {
+        // The lines hold the words and at most the spaces between them, and one more for a candidate's.
+        if (_lineChars.Length < text.Length + 1)
+        {
+            _lineChars = new char[Math.Max(text.Length + 1, 2 * _lineChars.Length)];
+        }
+
+        var start = 0;
+        var length = 0;
+        var rest = text;
+        while (rest.Length > 0)
+        {
+            var space = rest.IndexOf(' ');
+            var word = space < 0 ? rest : rest[..space];
+            rest = space < 0 ? [] : rest[(space + 1)..];
+            if (word.Length == 0)
+            {
+                continue;
+            }
+
+            if (length == 0)
+            {
+                word.CopyTo(_lineChars.AsSpan(start));
+                length = word.Length;
+                continue;
+            }
+
+            _lineChars[start + length] = ' ';
+            word.CopyTo(_lineChars.AsSpan(start + length + 1));
+            if (Measure(_lineChars.AsSpan(start, length + 1 + word.Length), fontSize).X > width)
+            {
+                _lines.Add((start, length));
+                start += length;
+                word.CopyTo(_lineChars.AsSpan(start));
+                length = word.Length;
+            }
+            else
+            {
+                length += 1 + word.Length;
+            }
+        }
+
+        if (length > 0 || _lines.Count == 0)
+        {
+            _lines.Add((start, length));
+        }
+    }
+
+    private Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         var engine = Host?.Text;
         return engine is null ? new Vector2(text.Length * fontSize * 0.55f, fontSize * 1.2f) : engine.Measure(text, fontSize, Bold);
+    }
+
+    // The whole text: a string is measured as one, so the engine may keep what it learned of it.
+    private Vector2 MeasureWhole(float fontSize)
+    {
+        var engine = Host?.Text;
+        if (engine is null || _writtenLength >= 0)
+        {
+            return Measure(Chars, fontSize);
+        }
+
+        return engine.Measure(_text, fontSize, Bold);
     }
 
     protected internal override void OnShown()
@@ -273,20 +401,19 @@ public sealed class Label : Graphic
     {
         if (_localizationKey is { } key)
         {
-            _text = Localization.Instance.Get(key);
+            Show(Localization.Instance.Get(key));
         }
     }
 
     private Vector2 Measure(float fontSize)
     {
-        if (ReferenceEquals(_measuredText, _text) && _measuredSize == fontSize && _measuredBold == Bold)
+        if (_measuredVersion == _version && _measuredSize == fontSize && _measuredBold == Bold)
         {
             return _measured;
         }
 
-        var engine = Host?.Text;
-        _measured = engine is null ? new Vector2(_text.Length * fontSize * 0.55f, fontSize * 1.2f) : engine.Measure(_text, fontSize, Bold);
-        _measuredText = _text;
+        _measured = MeasureWhole(fontSize);
+        _measuredVersion = _version;
         _measuredSize = fontSize;
         _measuredBold = Bold;
         return _measured;

@@ -74,7 +74,7 @@ public sealed class TextShaperTests(Fonts fonts) : IClassFixture<Fonts>
         var line = _shaper.Shape(text, bold: false);
 
         Assert.Equal(fonts, line.Runs.Select(run => run.Face).Distinct().Count());
-        Assert.All(line.Runs, run => Assert.DoesNotContain((ushort)0, run.Glyphs));
+        Assert.All(line.Runs, run => Assert.DoesNotContain((ushort)0, run.Glyphs.ToArray()));
     }
 
     [Fact]
@@ -83,5 +83,26 @@ public sealed class TextShaperTests(Fonts fonts) : IClassFixture<Fonts>
         Assert.True(_shaper.MeasureAdvance("Single player", bold: true) > _shaper.MeasureAdvance("Single player", bold: false), "Bold glyphs should be wider.");
     }
 
-    private ushort[] Glyphs(string text) => [.. _shaper.Shape(text, bold: false).Runs.SelectMany(run => run.Glyphs)];
+    // A text shaped in place goes into the shaper's one scratch line, written over by each text: after
+    // a longer text of more runs, a shorter one must keep nothing of it.
+    [Theory]
+    [InlineData("الدورة المجانية التالية بعد 3h 59m 58s", "Next game in 3h 5m 8s")]
+    [InlineData("Level عربى 12 हिंदी ไทย", "अगला खेल 3h 59m 58s")]
+    [InlineData("Следующая игра через 3h 59m 58s", "หมุนฟรีครั้งต่อไปใน 9s")]
+    [InlineData("Next free spin in 3h 59m 58s", "الدورة 5s")]
+    public void A_text_shaped_in_place_matches_the_same_text_shaped_and_kept(string before, string text)
+    {
+        var shaper = new TextShaper(fonts.Set);
+        _ = shaper.Shape(before.ToCharArray(), bold: true);
+        var inPlace = Describe(shaper.Shape(text.ToCharArray(), bold: true));
+
+        Assert.Equal(Describe(shaper.Shape(text, bold: true)), inPlace);
+    }
+
+    private static string Describe(ShapedLine line) =>
+        $"{line.Advance} {line.RightToLeft} " + string.Join(" | ", line.Runs.Select(run =>
+            $"{run.Face.Typeface.FamilyName} {run.Face.Typeface.FontWeight} {run.RightToLeft} {run.Start}+{run.Length} {run.Advance}: " +
+            string.Join(",", run.Glyphs.ToArray()) + " @ " + string.Join(",", run.X.ToArray()) + " / " + string.Join(",", run.Y.ToArray())));
+
+    private ushort[] Glyphs(string text) => [.. _shaper.Shape(text, bold: false).Runs.SelectMany(run => run.Glyphs.ToArray())];
 }

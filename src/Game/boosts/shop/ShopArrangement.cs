@@ -217,7 +217,7 @@ internal sealed class ShopArrangement
             return;
         }
 
-        var lines = caption.IsWrapping ? caption.WrappedLines.Count : 1;
+        var lines = caption.IsWrapping ? caption.LineCount : 1;
         var size = caption.IsWrapping ? caption.WrapFontSize : caption.DrawnFontSize;
         var height = MathF.Max(ButtonHeight, (lines * size * caption.LineSpacing) + (ButtonHeight - CaptionHeight));
         if (MathF.Abs(button.Size.Y - height) < 0.5f)

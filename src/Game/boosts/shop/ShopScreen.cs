@@ -440,7 +440,8 @@ public sealed class ShopScreen : BasePopupScreen
         secondsShown = seconds;
         label.FontSize = 40f;
         label.LocalizationKey = null;
-        label.Text = texts.For((float)cooldown.SecondsLeft, Text(waitKey));
+        // Every second of a wait of hours is a text met once: written into the label, not made a string.
+        label.SetText(texts.Write((float)cooldown.SecondsLeft, Text(waitKey)));
         return true;
     }
 }
