@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;
 
@@ -19,6 +20,9 @@ public sealed class TicTacToeLevel : MonoLevel<LevelDefVO>
     public SceneNode? _UnlockedStar;
 
     public Vector3 m_BaseScale = Vector3.One;
+
+    // The twinkle moves the star's tips well under a pixel a frame: drawn in steps of a pixel.
+    private PixelStep m_twinkle;
 
     public bool IsOpen => _Level is { _IsLocked: false, _Completed: false };
 
@@ -71,8 +75,9 @@ public sealed class TicTacToeLevel : MonoLevel<LevelDefVO>
         {
             // A slow twinkle tells the player which star is waiting.
             var pulse = 1f + (0.08f * MathF.Sin(GameClock.Time * 4f));
-            _SelectedStar.Scale = new Vector2(pulse);
-            _SelectedStar.Rotation = GameClock.Time * 20f;
+            var (scale, turn) = m_twinkle.Next(_SelectedStar, pulse, GameClock.Time * 20f);
+            _SelectedStar.Scale = new Vector2(scale);
+            _SelectedStar.Rotation = turn;
         }
     }
 }
