@@ -38,6 +38,19 @@ public struct PixelStep
     }
 
     /// <summary>
+    /// The scale to draw <paramref name="node"/> at for a pulse about <paramref name="rest"/> now at
+    /// <paramref name="scale"/>: its way from the rest cut to whole pixels at the node's farthest
+    /// corner. The node steps a pixel at a time, is never drawn farther from its rest than the pulse
+    /// is, and is exactly at rest whenever the pulse is. A node whose size in the window is not known
+    /// follows the pulse as it is.
+    /// </summary>
+    public static float Toward(SceneNode node, float rest, float scale)
+    {
+        var reach = Reach(node);
+        return reach <= 0f ? scale : rest + (MathF.Truncate((scale - rest) * reach / PIXELS) * PIXELS / reach);
+    }
+
+    /// <summary>
     /// How far a point <paramref name="reach"/> pixels from the pivot moves when a node drawn at
     /// <paramref name="fromScale"/> turned by <paramref name="fromDegrees"/> is drawn at
     /// <paramref name="toScale"/> turned by <paramref name="toDegrees"/> instead: every point at that
