@@ -5,11 +5,11 @@ namespace Framework.Widgets;
 
 /// <summary>
 /// Holds a slow turn or pulse of a node back until it shows. A motion whose farthest point moves
-/// well under a pixel a frame still changes the picture a little every frame, and every changed
-/// frame is drawn and presented again, which costs the renderer as much as a still frame costs it
-/// ten times over. Held until the node's farthest corner has moved a pixel, the motion advances in
-/// steps of about a pixel, which still reads as smooth, and the frames between the steps repeat
-/// the last one exactly. A motion fast enough to move that far every frame is never held.
+/// well under a pixel a frame still changes the picture a little every frame, and a changed frame
+/// is drawn and presented again, at about ten times the cost of a frame that repeats the last.
+/// Held until the node's farthest corner has moved a pixel, the motion advances in steps of about a
+/// pixel, which still reads as smooth, and the frames between the steps repeat the last one
+/// exactly. A motion fast enough to move that far every frame is never held.
 /// </summary>
 public struct PixelStep
 {

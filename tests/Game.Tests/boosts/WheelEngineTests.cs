@@ -1,6 +1,6 @@
+using System.Numerics;
 using Assets.Scripts.src.app.ui.Boosts;
 using Framework.Platform.Hosting;
-using System.Numerics;
 using Framework.Platform.Randomness;
 using Framework.Widgets;
 
