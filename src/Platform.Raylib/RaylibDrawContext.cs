@@ -684,7 +684,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     // A frame shown in a window that still holds the last one: nothing drawn when it is the same,
     // drawn only within what changed when it moved or recoloured some quads, drawn whole otherwise.
-    private static Shown InWindow(FrameRecording frame, Rectangle? changed)
+    private Shown InWindow(FrameRecording frame, Rectangle? changed)
     {
         switch (changed)
         {
@@ -699,12 +699,15 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     }
 
     // The frame replayed over the night sky within `part` of the target bound now, and nothing outside it.
-    private static void DrawWithin(FrameRecording frame, Rectangle part)
+    // The sky is a quad on the white square of the page the frame's first run draws on: a clear cut
+    // to a scissor is no clear to a software renderer but a draw of its own, with shaders and state of
+    // its own set up and put back, where the quad joins the replay's first draw.
+    private void DrawWithin(FrameRecording frame, Rectangle part)
     {
-        // The clear keeps to the scissor too.
-        Raylib_cs.Raylib.BeginScissorMode(part.X, part.Y, part.Width, part.Height);
-        Raylib_cs.Raylib.ClearBackground(RaylibWindow.ToRaylib(Rgba.NightSky));
-        frame.Replay(part);
+        var steps = frame.Steps;
+        var first = steps.Length > 0 && steps[0].Kind == FrameRecording.StepKind.Quads ? steps[0].Texture : uint.MaxValue;
+        var (texture, u, v) = _atlas.White(first);
+        frame.Replay(part, new FrameRecording.Backdrop(texture.Id, u / texture.Width, v / texture.Height, RaylibWindow.ToRaylib(Rgba.NightSky)));
     }
 
     // Draws `frame` once more into the kept picture, made at the window's size, or only the part of

@@ -4,6 +4,7 @@ using Framework.Platform.Randomness;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Signals;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.Boosts;
 
@@ -27,6 +28,9 @@ public class WheelEngine : Component
     protected int m_timesRotation = 6;
 
     protected int m_AngleOfPart = 30;
+
+    // The long turn slows to well under a pixel a frame at the rim before it stops: drawn in steps of a pixel.
+    private PixelStep m_turn;
 
     public WheelEngine() => SetUp();
 
@@ -59,11 +63,18 @@ public class WheelEngine : Component
         Log.Print("Index Chosen " + id);
         var plan = WheelSpinPlan.Create(BodyWheel.Rotation, m_SelectedIdByIndex, m_AngleOfPart, _Ids.Count, m_timesRotation, m_RotationTimeCoef, MotionSettings.Reduced);
         var windUpTo = BodyWheel.Rotation + plan.WindUpDegrees;
+        var from = plan.SettleFromDegrees ?? WheelSpinPlan.NormalizeStart(windUpTo);
+        m_turn = default;
         Tweens.Sequence()
             .Append(Tweens.Rotate(BodyWheel, windUpTo, plan.WindUpSeconds))
-            .AppendCallback(() => BodyWheel.Rotation = plan.SettleFromDegrees ?? WheelSpinPlan.NormalizeStart(BodyWheel.Rotation))
-            .Append(Tweens.Rotate(BodyWheel, plan.TargetDegrees, plan.SpinSeconds).SetEase(Ease.OutCubic))
-            .AppendCallback(SpinCompleted)
+            .AppendCallback(() => BodyWheel.Rotation = from)
+            .Append(Tweens.Float(BodyWheel, from, plan.TargetDegrees, plan.SpinSeconds, Turn).SetEase(Ease.OutCubic))
+            .AppendCallback(() =>
+            {
+                // The last steps of the slowing wheel may be held short of the target: it rests exactly there.
+                BodyWheel.Rotation = plan.TargetDegrees;
+                SpinCompleted();
+            })
             .SetTarget(BodyWheel);
     }
 
@@ -75,6 +86,8 @@ public class WheelEngine : Component
         _isSpining = false;
         _SIGNAL_COMPLETED.Dispatch(_Ids[m_SelectedIdByIndex]);
     }
+
+    private void Turn(float degrees) => BodyWheel.Rotation = m_turn.Next(BodyWheel, BodyWheel.Scale.X, degrees).Degrees;
 
     public void SetIds(List<int> ids)
     {

@@ -169,11 +169,17 @@ internal sealed class FrameRecording
 
     /// <summary>
     /// Sends the frame into rlgl's batch, for the target bound now, and ends any clip it leaves open.
-    /// With <paramref name="within"/>, nothing outside that rectangle (in pixels of the target) is touched.
+    /// With <paramref name="within"/>, nothing outside that rectangle (in pixels of the target) is
+    /// touched, and <paramref name="under"/> is laid over all of it first.
     /// </summary>
-    public void Replay(Rectangle? within = null)
+    public void Replay(Rectangle? within = null, Backdrop? under = null)
     {
         var clipped = within is { } first && Scissor(first);
+        if (within is { } area && under is { } backdrop)
+        {
+            Cover(area, backdrop);
+        }
+
         for (var s = 0; s < StepCount; s++)
         {
             var step = _steps[s];
@@ -210,6 +216,22 @@ internal sealed class FrameRecording
             Raylib_cs.Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
             return true;
         }
+    }
+
+    // One opaque quad over `area`, on the backdrop's texture: the replay's first run goes on in the
+    // same draw when it is on that texture too.
+    private static void Cover(Rectangle area, Backdrop backdrop)
+    {
+        Rlgl.SetTexture(backdrop.Texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(backdrop.Color.R, backdrop.Color.G, backdrop.Color.B, byte.MaxValue);
+        Rlgl.TexCoord2f(backdrop.U, backdrop.V);
+        Rlgl.Vertex2f(area.Left, area.Top);
+        Rlgl.Vertex2f(area.Left, area.Bottom);
+        Rlgl.Vertex2f(area.Right, area.Bottom);
+        Rlgl.Vertex2f(area.Right, area.Top);
+        Rlgl.End();
     }
 
     private bool SameLayout(FrameRecording other) =>
@@ -311,6 +333,9 @@ internal sealed class FrameRecording
     /// <summary>A quad's corner as rlgl takes it: position in pixels, texture coordinates, colour.</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 4)]
     public readonly record struct Corner(float X, float Y, float U, float V, RlColor Color);
+
+    /// <summary>An opaque colour laid under a replay, taken from a point of a texture that is white there.</summary>
+    public readonly record struct Backdrop(uint Texture, float U, float V, RlColor Color);
 
     /// <summary>A run of quads on one texture, or a change of clip.</summary>
     [StructLayout(LayoutKind.Sequential, Pack = 4)]

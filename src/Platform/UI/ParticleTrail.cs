@@ -21,6 +21,8 @@ public sealed class ParticleTrail : Graphic
     private readonly float[] _age = new float[Capacity];
     private int _count;
     private float _emitDebt;
+    private float _unstepped;
+    private float _lastStep = float.NaN;
 
     public ParticleTrail() => RaycastTarget = false;
 
@@ -35,6 +37,14 @@ public sealed class ParticleTrail : Graphic
 
     /// <summary>Random drift of the dots; off gives a clean line.</summary>
     public bool Noise { get; set; } = true;
+
+    /// <summary>
+    /// Seconds of the game clock between two updates of the dots; 0 (the default) updates them every
+    /// frame. A slow, lasting sparkle changes a little every frame, and every changed frame is drawn
+    /// and presented anew; stepped, the frames between updates repeat the last exactly. The steps fall
+    /// on the clock's multiples of it, so other motions stepped alike change in the same frames.
+    /// </summary>
+    public float StepSeconds { get; set; }
 
     /// <summary>Trails with an order above zero draw after the rest of the scene, lowest first.</summary>
     public int RenderOrder { get; set; }
@@ -75,6 +85,18 @@ public sealed class ParticleTrail : Graphic
     protected internal override void OnFrame()
     {
         var dt = GameClock.DeltaTime;
+        if (StepSeconds > 0f)
+        {
+            _unstepped += dt;
+            var step = MathF.Floor(GameClock.Time / StepSeconds);
+            if (step == _lastStep)
+            {
+                return;
+            }
+
+            (_lastStep, dt, _unstepped) = (step, _unstepped, 0f);
+        }
+
         var life = MathF.Max(Lifetime, 0.01f);
         for (var i = _count - 1; i >= 0; i--)
         {

@@ -62,4 +62,36 @@ public sealed class ParticleTrailTests : IDisposable
         Assert.True(trail.ParticleCount > 0, "The trail should be emitting particles.");
         return RandomSource.Value();
     }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(1f / 30f, 2)]
+    [InlineData(1f / 20f, 3)]
+    public void A_stepped_trail_changes_its_dots_only_on_its_steps_and_keeps_as_many_as_one_updated_every_frame(float step, int framesPerChange)
+    {
+        var fx = new HostFixture();
+        RandomSource.Seed(5);
+        var stepped = fx.Scene.AddChild("Stepped", new Vector2(10, 10), new Vector2(300, 400)).AddComponent(new ParticleTrail { EmissionRate = 60f, Lifetime = 0.9f, StepSeconds = step });
+        var steady = fx.Scene.AddChild("Steady", new Vector2(10, 10), new Vector2(700, 400)).AddComponent(new ParticleTrail { EmissionRate = 60f, Lifetime = 0.9f });
+        stepped.Play();
+        steady.Play();
+        fx.RunFor(1f);
+        var draw = new Framework.Platform.Headless.RecordingDrawContext();
+        var last = string.Empty;
+        var (changes, dots, steadyDots) = (0, 0, 0);
+
+        const int FRAMES = 120;
+        for (var frame = 0; frame < FRAMES; frame++)
+        {
+            fx.Frames(1);
+            draw.Clear();
+            stepped.Draw(draw);
+            var now = string.Join(';', draw.Calls);
+            changes += now == last ? 0 : 1;
+            (last, dots, steadyDots) = (now, dots + stepped.ParticleCount, steadyDots + steady.ParticleCount);
+        }
+
+        Assert.InRange(changes, (FRAMES / framesPerChange) - 1, (FRAMES / framesPerChange) + 1);
+        Assert.True(Math.Abs(dots - steadyDots) <= steadyDots / 10, $"The stepped trail should sparkle as densely as one updated every frame: {dots / (float)FRAMES:F1} dots against {steadyDots / (float)FRAMES:F1}.");
+    }
 }

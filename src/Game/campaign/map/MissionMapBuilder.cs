@@ -19,6 +19,13 @@ public static class MissionMapBuilder
     public const string PLAY_LEVEL_BUTTON = "PlayLevelButton";
     public const float MISSION_SIZE = 920f;
     public const float LEVEL_SIZE = 120f;
+
+    /// <summary>
+    /// Seconds between the steps of the map's lasting motions, the sparkle at the line's tip and the
+    /// waiting star's twinkle: thirty a second still read as smooth, and both change in the same
+    /// frames, so every other frame repeats the last.
+    /// </summary>
+    public const float SPARKLE_STEP = 1f / 30f;
     public const float BACKDROP_ALPHA = 0.55f;
 
     /// <summary>The width of the faint whole figure, in the chart's units; the lit line is several times wider.</summary>
@@ -226,7 +233,7 @@ public static class MissionMapBuilder
         var lineNode = levels.AddChild("Line", levels.Size);
         var line = lineNode.AddComponent(new LineRenderer { Color = MapPalette.LineGlow, StartWidth = ConstelationRenderer.BASE_WIDTH, EndWidth = ConstelationRenderer.BASE_WIDTH });
         var particles = lineNode.AddChild("LineParticles", new Vector2(10f, 10f));
-        particles.AddComponent(new ParticleTrail { Color = MapPalette.Starlight, Size = 18f, Lifetime = 0.9f, EmissionRate = 60f });
+        particles.AddComponent(new ParticleTrail { Color = MapPalette.Starlight, Size = 18f, Lifetime = 0.9f, EmissionRate = 60f, StepSeconds = SPARKLE_STEP });
         particles.SetActive(false);
         var renderer = lineNode.AddComponent(new ConstelationRenderer { _LineRenderer = line, _LineParticles = particles });
 

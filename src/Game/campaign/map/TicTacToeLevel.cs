@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.Scripts.src.app.model;
 using Framework.Platform.Scene;
 using Framework.Platform.Time;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.ui.campaign;
 
@@ -19,6 +20,10 @@ public sealed class TicTacToeLevel : MonoLevel<LevelDefVO>
     public SceneNode? _UnlockedStar;
 
     public Vector3 m_BaseScale = Vector3.One;
+
+    // The twinkle moves the star's tips well under a pixel a frame: drawn in steps of a pixel, in
+    // the frames the sparkle beside it steps too.
+    private PixelStep m_twinkle;
 
     public bool IsOpen => _Level is { _IsLocked: false, _Completed: false };
 
@@ -70,9 +75,11 @@ public sealed class TicTacToeLevel : MonoLevel<LevelDefVO>
         if (_SelectedStar is not null)
         {
             // A slow twinkle tells the player which star is waiting.
-            var pulse = 1f + (0.08f * MathF.Sin(GameClock.Time * 4f));
-            _SelectedStar.Scale = new Vector2(pulse);
-            _SelectedStar.Rotation = GameClock.Time * 20f;
+            var time = MathF.Floor(GameClock.Time / MissionMapBuilder.SPARKLE_STEP) * MissionMapBuilder.SPARKLE_STEP;
+            var pulse = 1f + (0.08f * MathF.Sin(time * 4f));
+            var (scale, turn) = m_twinkle.Next(_SelectedStar, pulse, time * 20f);
+            _SelectedStar.Scale = new Vector2(scale);
+            _SelectedStar.Rotation = turn;
         }
     }
 }

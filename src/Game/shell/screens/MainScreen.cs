@@ -4,6 +4,7 @@ using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
 using Framework.Platform.Tweening;
 using Framework.Platform.UI;
+using Framework.Widgets;
 
 namespace Assets.Scripts.src.app.screens;
 
@@ -233,10 +234,12 @@ public sealed class MainScreen : FadeableScreenView
     }
 
     // A breath in and out, then the rest, again and again; at rest nothing on the title moves, and
-    // a window that shows a still title has nothing to draw anew.
+    // a window that shows a still title has nothing to draw anew. The breath moves the symbols'
+    // corners a few pixels a second, so it is drawn a whole pixel at a time, never larger than the
+    // breath itself, and the frames between the steps have nothing to draw anew either.
     private static void Breathe(SceneNode symbol, float delay) =>
         Tweens.Sequence()
-            .Append(Tweens.Scale(symbol, 1.06f, BREATH_SECONDS / 2f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo))
+            .Append(Tweens.Float(symbol, 1f, 1.06f, BREATH_SECONDS / 2f, size => symbol.Scale = new Vector2(PixelStep.Toward(symbol, 1f, size))).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo))
             .AppendInterval(BREATH_REST)
             .SetTarget(symbol)
             .SetLoops(-1)

@@ -48,6 +48,42 @@ public sealed class MissionMapTests : ClockFixture, IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 120)]
+    [InlineData(1280, 720, 150)]
+    [InlineData(1080, 1920, 180)]
+    public void The_waiting_star_twinkles_in_steps_of_a_pixel_at_its_corners_and_never_rests_long(int width, int height, int mostSteps)
+    {
+        _map.Host.Canvas.Resize(width, height);
+        _map.OpenMap();
+        var star = _map.Node("Level-1").GetComponent<TicTacToeLevel>()!._SelectedStar!;
+        var corners = new Vector2[4];
+        var before = new Vector2[4];
+        star.GetWorldCorners(before);
+        var (held, longest, steps) = (0, 0, 0);
+
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _map.Frames(1);
+            star.GetWorldCorners(corners);
+            var moved = corners.Zip(before, (a, b) => Vector2.Distance(a, b)).Max() * _map.Host.Canvas.ScaleFactor;
+            Assert.True(moved < 0.01f || moved >= 0.99f, $"Frame {frame} moved the star's corner {moved:F2} pixels: a frame should move it by nothing or by a pixel at least.");
+            if (moved < 0.01f)
+            {
+                longest = Math.Max(longest, ++held);
+                continue;
+            }
+
+            (held, steps) = (0, steps + 1);
+            corners.CopyTo(before, 0);
+        }
+
+        // Fifteen steps a second and more read as a smooth turn.
+        Assert.True(longest <= 3, $"The star should not rest more than three frames between steps; it rested {longest}.");
+        // In a small window the twinkle moves well under a pixel a frame, and most frames repeat the last.
+        Assert.True(steps <= mostSteps, $"The star should step at most {mostSteps} times in 180 frames; it stepped {steps} times.");
+    }
+
     [Fact]
     public void A_new_player_sees_the_first_level_waiting_the_second_locked_and_mission_2_closed()
     {

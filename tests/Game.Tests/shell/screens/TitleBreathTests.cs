@@ -51,4 +51,40 @@ public sealed class TitleBreathTests
         Assert.True(restSeconds > together - 0.1f, $"Both symbols should rest together for about {together} s between breaths, but the longest rest was {restSeconds:F2} s.");
         Assert.True(rests >= 1, "The title should breathe again after its rest.");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void A_breath_moves_a_symbol_by_a_pixel_at_its_corners_or_not_at_all_and_the_rest_is_at_its_own_size(int width, int height)
+    {
+        var fx = new ShellFixture();
+        fx.Host.Canvas.Resize(width, height);
+        fx.Frames(2);
+        var cross = fx.Host.Visible("TitleCross");
+        var corners = new Vector2[4];
+        var before = new Vector2[4];
+        cross.GetWorldCorners(before);
+        var (steps, restingAtOne) = (0, 0);
+
+        for (var frame = 0; frame < (int)(Cycle / ShellFixture.Step); frame++)
+        {
+            fx.Frames(1);
+            cross.GetWorldCorners(corners);
+            var moved = corners.Zip(before, (a, b) => Vector2.Distance(a, b)).Max() * fx.Host.Canvas.ScaleFactor;
+            restingAtOne += cross.Scale == Vector2.One ? 1 : 0;
+            if (moved < 0.01f)
+            {
+                continue;
+            }
+
+            // The breath's last step lands the symbol on its own size, however little is left.
+            Assert.True(moved >= 0.99f || cross.Scale == Vector2.One, $"Frame {frame} moved the cross's corner {moved:F2} pixels: a frame should move it by nothing or by a pixel at least.");
+            steps++;
+            corners.CopyTo(before, 0);
+        }
+
+        Assert.True(steps >= 4, $"The cross should still visibly breathe, yet it moved in {steps} frames only.");
+        Assert.True(restingAtOne * ShellFixture.Step > MainScreen.BREATH_REST - 0.1f, "The cross should rest at exactly its own size.");
+    }
 }
