@@ -50,13 +50,25 @@ public sealed class ChangingTextAllocationTests
         buffer[prefix.Length] = ' ';
         var seconds = 4 * 60 * 60;
 
-        // The countdown's own way of writing the time, one second less each time.
+        // One second less each time, written the countdown's own way: each number on its own. An
+        // interpolated TryWrite boxes its numbers until the runtime has compiled it fully, and on a busy
+        // machine that came late enough to count against the label.
         void Tick()
         {
             seconds--;
-            var time = buffer.AsSpan(prefix.Length + 1);
-            _ = time.TryWrite(CultureInfo.InvariantCulture, $"{seconds / 3600}h {seconds / 60 % 60}m {seconds % 60}s", out var written);
-            label.SetText(buffer.AsSpan(0, prefix.Length + 1 + written));
+            var length = prefix.Length + 1;
+            Write(seconds / 3600, 'h');
+            Write(seconds / 60 % 60, 'm');
+            Write(seconds % 60, 's');
+            label.SetText(buffer.AsSpan(0, length - 1));
+
+            void Write(int number, char unit)
+            {
+                _ = number.TryFormat(buffer.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
+                length += written;
+                buffer[length++] = unit;
+                buffer[length++] = ' ';
+            }
             for (var i = 0; i < FramesASecond; i++)
             {
                 host.Frame(1f / 60f);
