@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Assets.Scripts.src.game.ai.master;
 
 /// <summary>
@@ -24,6 +26,8 @@ public sealed class MasterBoard
     private readonly byte[][] m_liveInDirection;
     private readonly byte[][] m_liveDirections;
     private readonly int[] m_crossings = new int[3];
+    private readonly ulong[][] m_threeSets;
+    private readonly ulong[][] m_fourSets;
     private int m_moveCount;
 
     public MasterBoard(int width, int height, int symbolsToWin)
@@ -96,6 +100,17 @@ public sealed class MasterBoard
         m_tracksCrossings = symbolsToWin >= 6;
         m_liveInDirection = [[], new byte[width * height * 4], new byte[width * height * 4]];
         m_liveDirections = [[], new byte[width * height], new byte[width * height]];
+        var words = (id + 63) / 64;
+        m_threeSets = [[], new ulong[words], new ulong[words]];
+        m_fourSets = [[], new ulong[words], new ulong[words]];
+
+        // With one or two to win, an empty window is already a four or a three for both sides.
+        var emptyIs = symbolsToWin == 1 ? m_fourSets : symbolsToWin == 2 ? m_threeSets : null;
+        for (var w = 0; emptyIs is not null && w < id; w++)
+        {
+            emptyIs[1][w >> 6] |= 1UL << w;
+            emptyIs[2][w >> 6] |= 1UL << w;
+        }
     }
 
     public int Width { get; }
@@ -179,6 +194,9 @@ public sealed class MasterBoard
         var other = Other(side);
         var mine = m_counts[side];
         var theirs = m_counts[other];
+        var (myThrees, myFours) = (m_threeSets[side], m_fourSets[side]);
+        var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
+        var k = SymbolsToWin;
         var won = false;
         // The cell is filled before its windows change, so the crossings they move no longer count it.
         if (m_tracksCrossings)
@@ -203,23 +221,38 @@ public sealed class MasterBoard
                 }
             }
 
+            var (word, bit) = (w >> 6, 1UL << w);
+            if (n == 0)
+            {
+                // The other side's threes and fours need the window to itself.
+                theirThrees[word] &= ~bit;
+                theirFours[word] &= ~bit;
+            }
+
             if (t == 0)
             {
                 m_score[side] += m_windowValue[n + 1] - m_windowValue[n];
-                if (n + 1 == SymbolsToWin - 1)
+                if (n + 1 == k - 2)
+                {
+                    myThrees[word] |= bit;
+                }
+                else if (n + 1 == k - 1)
                 {
                     m_fourWindows[side]++;
+                    myThrees[word] &= ~bit;
+                    myFours[word] |= bit;
                 }
-                else if (n + 1 == SymbolsToWin)
+                else if (n + 1 == k)
                 {
                     m_fourWindows[side]--;
+                    myFours[word] &= ~bit;
                 }
             }
             else if (n == 0)
             {
                 // The window was the other side's; now it is nobody's.
                 m_score[other] -= m_windowValue[t];
-                if (t == SymbolsToWin - 1)
+                if (t == k - 1)
                 {
                     m_fourWindows[other]--;
                 }
@@ -246,6 +279,9 @@ public sealed class MasterBoard
         var other = Other(side);
         var mine = m_counts[side];
         var theirs = m_counts[other];
+        var (myThrees, myFours) = (m_threeSets[side], m_fourSets[side]);
+        var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
+        var k = SymbolsToWin;
         foreach (var w in m_windowsOfCell[cell])
         {
             var n = mine[w] - 1;
@@ -268,25 +304,40 @@ public sealed class MasterBoard
                 }
             }
 
+            var (word, bit) = (w >> 6, 1UL << w);
             if (t == 0)
             {
                 m_score[side] -= m_windowValue[n + 1] - m_windowValue[n];
-                if (n + 1 == SymbolsToWin - 1)
+                if (n + 1 == k - 2)
+                {
+                    myThrees[word] &= ~bit;
+                }
+                else if (n + 1 == k - 1)
                 {
                     m_fourWindows[side]--;
+                    myFours[word] &= ~bit;
+                    myThrees[word] |= bit;
                 }
-                else if (n + 1 == SymbolsToWin)
+                else if (n + 1 == k)
                 {
                     m_fourWindows[side]++;
+                    myFours[word] |= bit;
                 }
             }
             else if (n == 0)
             {
                 m_score[other] += m_windowValue[t];
-                if (t == SymbolsToWin - 1)
+                if (t == k - 1)
                 {
                     m_fourWindows[other]++;
                 }
+            }
+
+            if (n == 0)
+            {
+                // The window is the other side's alone again.
+                theirThrees[word] |= t == k - 2 ? bit : 0;
+                theirFours[word] |= t == k - 1 ? bit : 0;
             }
         }
 
@@ -369,28 +420,36 @@ public sealed class MasterBoard
             return 0;
         }
 
-        var mine = m_counts[side];
-        var theirs = m_counts[Other(side)];
         var k = SymbolsToWin;
-        for (var w = 0; w < WindowCount; w++)
+        var set = m_fourSets[side];
+        for (var word = 0; word < set.Length; word++)
         {
-            if (mine[w] != k - 1 || theirs[w] != 0)
+            for (var bits = set[word]; bits != 0; bits &= bits - 1)
             {
-                continue;
-            }
-
-            for (var i = w * k; i < (w + 1) * k; i++)
-            {
-                var cell = m_windowCells[i];
-                if (m_cells[cell] == 0 && into[..found].IndexOf(cell) < 0 && found < into.Length)
+                var w = (word * 64) + BitOperations.TrailingZeroCount(bits);
+                for (var i = w * k; i < (w + 1) * k; i++)
                 {
-                    into[found++] = cell;
+                    var cell = m_windowCells[i];
+                    if (m_cells[cell] == 0 && into[..found].IndexOf(cell) < 0 && found < into.Length)
+                    {
+                        into[found++] = cell;
+                    }
                 }
             }
         }
 
         return found;
     }
+
+    /// <summary>
+    /// The windows that hold K - 2 stones of <paramref name="side"/> and none of the other's, one bit a window
+    /// (bit w % 64 of word w / 64): where a stone makes a four. Kept as stones come and go, so the threat search
+    /// at the leaves does not look through every window of the board.
+    /// </summary>
+    public ReadOnlySpan<ulong> ThreeWindows(int side) => m_threeSets[side];
+
+    /// <summary>As <see cref="ThreeWindows"/>, the windows with K - 1 stones of <paramref name="side"/> and none of the other's.</summary>
+    public ReadOnlySpan<ulong> FourWindows(int side) => m_fourSets[side];
 
     /// <summary>The windows through <paramref name="cell"/>.</summary>
     public ReadOnlySpan<int> WindowsOf(int cell) => m_windowsOfCell[cell];
@@ -400,6 +459,9 @@ public sealed class MasterBoard
 
     /// <summary>Stones of <paramref name="side"/> in window <paramref name="window"/>.</summary>
     public int Count(int window, int side) => m_counts[side][window];
+
+    /// <summary>Stones of <paramref name="side"/> in every window, by window.</summary>
+    public ReadOnlySpan<int> Counts(int side) => m_counts[side];
 
     /// <summary>The stones in the order they were placed.</summary>
     public ReadOnlySpan<int> History => new(m_history, 0, m_moveCount);

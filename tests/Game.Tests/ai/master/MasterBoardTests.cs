@@ -11,6 +11,29 @@ public class MasterBoardTests
     [InlineData(13, 7, 3)]
     public void Crossing_cells_kept_through_moves_and_undos_match_a_count_from_scratch(int size, int k, int seed)
     {
+        PlayAtRandom(size, k, seed, AssertCrossings, board =>
+        {
+            // Taken back to the empty board, nothing crosses.
+            Assert.Equal((0, 0), (board.Crossings(1), board.Crossings(2)));
+        });
+    }
+
+    /// <summary>
+    /// The windows where a stone makes a four, and those where one wins, kept as one bit a window, on boards
+    /// where an empty window is already one of them (one or two to win) and where it takes stones.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1, 4)]
+    [InlineData(5, 2, 5)]
+    [InlineData(7, 3, 6)]
+    [InlineData(9, 5, 7)]
+    [InlineData(11, 6, 8)]
+    public void Threat_windows_kept_through_moves_and_undos_match_a_count_from_scratch(int size, int k, int seed) =>
+        PlayAtRandom(size, k, seed, AssertThreatWindows, AssertThreatWindows);
+
+    /// <summary>Ten games of random stones, some taken back at once, checked after every change and once more when all are taken back.</summary>
+    private static void PlayAtRandom(int size, int k, int seed, Action<MasterBoard> check, Action<MasterBoard> checkEmpty)
+    {
         var random = new Random(seed);
         for (var game = 0; game < 10; game++)
         {
@@ -27,22 +50,38 @@ public class MasterBoardTests
 
                 board.Place(cell, side);
                 side = MasterBoard.Other(side);
-                AssertCrossings(board);
+                check(board);
                 if (random.Next(3) == 0)
                 {
                     board.Undo();
                     side = MasterBoard.Other(side);
-                    AssertCrossings(board);
+                    check(board);
                 }
             }
 
-            // Taken back to the empty board, nothing crosses.
             while (board.MoveCount > 0)
             {
                 board.Undo();
             }
 
-            Assert.Equal((0, 0), (board.Crossings(1), board.Crossings(2)));
+            checkEmpty(board);
+        }
+    }
+
+    private static void AssertThreatWindows(MasterBoard board)
+    {
+        var k = board.SymbolsToWin;
+        for (var side = 1; side <= 2; side++)
+        {
+            var threes = board.ThreeWindows(side);
+            var fours = board.FourWindows(side);
+            for (var w = 0; w < board.WindowCount; w++)
+            {
+                var open = board.Count(w, MasterBoard.Other(side)) == 0;
+                var n = board.Count(w, side);
+                var bit = 1UL << (w % 64);
+                Assert.Equal((open && n == k - 2, open && n == k - 1), ((threes[w / 64] & bit) != 0, (fours[w / 64] & bit) != 0));
+            }
         }
     }
 
