@@ -198,6 +198,7 @@ public sealed class MasterBoard
         var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
         var k = SymbolsToWin;
         var won = false;
+        var (gained, lost) = (0L, 0L);
         // The cell is filled before its windows change, so the crossings they move no longer count it.
         if (m_tracksCrossings)
         {
@@ -211,11 +212,11 @@ public sealed class MasterBoard
             var t = theirs[w];
             if (m_tracksCrossings)
             {
-                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                if (t == 0 && n + 1 == k - 3)
                 {
                     Live(w, side, 1);
                 }
-                else if (n == 0 && t >= SymbolsToWin - 3)
+                else if (n == 0 && t >= k - 3)
                 {
                     Live(w, other, -1);
                 }
@@ -231,7 +232,7 @@ public sealed class MasterBoard
 
             if (t == 0)
             {
-                m_score[side] += m_windowValue[n + 1] - m_windowValue[n];
+                gained += m_windowValue[n + 1] - m_windowValue[n];
                 if (n + 1 == k - 2)
                 {
                     myThrees[word] |= bit;
@@ -251,7 +252,7 @@ public sealed class MasterBoard
             else if (n == 0)
             {
                 // The window was the other side's; now it is nobody's.
-                m_score[other] -= m_windowValue[t];
+                lost += m_windowValue[t];
                 if (t == k - 1)
                 {
                     m_fourWindows[other]--;
@@ -259,12 +260,15 @@ public sealed class MasterBoard
             }
 
             mine[w] = n + 1;
-            if (n + 1 == SymbolsToWin)
+            if (n + 1 == k)
             {
                 m_fullWindows[side]++;
                 won = true;
             }
         }
+
+        m_score[side] += gained;
+        m_score[other] -= lost;
 
         m_history[m_moveCount++] = cell;
         Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
@@ -282,11 +286,12 @@ public sealed class MasterBoard
         var (myThrees, myFours) = (m_threeSets[side], m_fourSets[side]);
         var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
         var k = SymbolsToWin;
+        var (gained, lost) = (0L, 0L);
         foreach (var w in m_windowsOfCell[cell])
         {
             var n = mine[w] - 1;
             mine[w] = n;
-            if (n + 1 == SymbolsToWin)
+            if (n + 1 == k)
             {
                 m_fullWindows[side]--;
             }
@@ -294,11 +299,11 @@ public sealed class MasterBoard
             var t = theirs[w];
             if (m_tracksCrossings)
             {
-                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                if (t == 0 && n + 1 == k - 3)
                 {
                     Live(w, side, -1);
                 }
-                else if (n == 0 && t >= SymbolsToWin - 3)
+                else if (n == 0 && t >= k - 3)
                 {
                     Live(w, other, 1);
                 }
@@ -307,7 +312,7 @@ public sealed class MasterBoard
             var (word, bit) = (w >> 6, 1UL << w);
             if (t == 0)
             {
-                m_score[side] -= m_windowValue[n + 1] - m_windowValue[n];
+                gained += m_windowValue[n + 1] - m_windowValue[n];
                 if (n + 1 == k - 2)
                 {
                     myThrees[word] &= ~bit;
@@ -326,7 +331,7 @@ public sealed class MasterBoard
             }
             else if (n == 0)
             {
-                m_score[other] += m_windowValue[t];
+                lost += m_windowValue[t];
                 if (t == k - 1)
                 {
                     m_fourWindows[other]++;
@@ -341,6 +346,8 @@ public sealed class MasterBoard
             }
         }
 
+        m_score[side] -= gained;
+        m_score[other] += lost;
         m_cells[cell] = 0;
         if (m_tracksCrossings)
         {
