@@ -28,6 +28,10 @@ public sealed class MasterBoard
     private readonly int[] m_crossings = new int[3];
     private readonly ulong[][] m_threeSets;
     private readonly ulong[][] m_fourSets;
+    private readonly int[] m_reachedBy;
+    private readonly int[] m_reached;
+    private readonly int[] m_reachedAt;
+    private int m_reachedCount;
     private int m_moveCount;
 
     public MasterBoard(int width, int height, int symbolsToWin)
@@ -47,6 +51,10 @@ public sealed class MasterBoard
         SymbolsToWin = symbolsToWin;
         m_cells = new sbyte[width * height];
         m_history = new int[width * height];
+        m_reachedBy = new int[width * height];
+        Array.Fill(m_reachedBy, -1);
+        m_reached = new int[width * height];
+        m_reachedAt = new int[(width * height) + 1];
         m_windowValue = WindowValues(symbolsToWin);
 
         var windows = new List<int>();
@@ -270,6 +278,7 @@ public sealed class MasterBoard
         m_score[side] += gained;
         m_score[other] -= lost;
 
+        Reach(cell);
         m_history[m_moveCount++] = cell;
         Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
         return won;
@@ -279,6 +288,12 @@ public sealed class MasterBoard
     public void Undo()
     {
         var cell = m_history[--m_moveCount];
+        for (var i = m_reachedAt[m_moveCount]; i < m_reachedCount; i++)
+        {
+            m_reachedBy[m_reached[i]] = -1;
+        }
+
+        m_reachedCount = m_reachedAt[m_moveCount];
         var side = m_cells[cell];
         var other = Other(side);
         var mine = m_counts[side];
@@ -472,6 +487,36 @@ public sealed class MasterBoard
 
     /// <summary>The stones in the order they were placed.</summary>
     public ReadOnlySpan<int> History => new(m_history, 0, m_moveCount);
+
+    /// <summary>
+    /// The cells within <see cref="REACH"/> of a stone (in both directions, taken or not), in the order the
+    /// stones reached them: those of the first stone's square first, row by row, then the cells the second
+    /// stone's square adds, and so on. Kept as stones come and go, so the search's candidates need not be
+    /// gathered from every stone's square at every node.
+    /// </summary>
+    public ReadOnlySpan<int> Reached => new(m_reached, 0, m_reachedCount);
+
+    /// <summary>How far from a stone a cell is still <see cref="Reached"/>.</summary>
+    public const int REACH = 2;
+
+    /// <summary>Adds the cells of the square around <paramref name="stone"/> that no earlier stone reached.</summary>
+    private void Reach(int stone)
+    {
+        m_reachedAt[m_moveCount] = m_reachedCount;
+        var (sx, sy) = (stone % Width, stone / Width);
+        for (var y = Math.Max(0, sy - REACH); y <= Math.Min(Height - 1, sy + REACH); y++)
+        {
+            for (var x = Math.Max(0, sx - REACH); x <= Math.Min(Width - 1, sx + REACH); x++)
+            {
+                var cell = x + (y * Width);
+                if (m_reachedBy[cell] < 0)
+                {
+                    m_reachedBy[cell] = m_moveCount;
+                    m_reached[m_reachedCount++] = cell;
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// The value of a window that holds n stones of one side and none of the other: each stone more is worth

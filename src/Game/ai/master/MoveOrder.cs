@@ -6,8 +6,6 @@ namespace Assets.Scripts.src.game.ai.master;
 /// </summary>
 internal static class MoveOrder
 {
-    private const int REACH = 2;
-
     /// <summary>Boards up to this size are searched on every empty cell, every move at every node.</summary>
     public const int WHOLE_BOARD_CELLS = 36;
 
@@ -21,26 +19,24 @@ internal static class MoveOrder
     public static int Candidates(MasterBoard board, int side, Span<int> into, int limit, out int total)
     {
         var count = 0;
-        var w = board.Width;
-        var h = board.Height;
-
-        // A small board is searched on every cell: there a loss found is a loss proved.
-        var reach = board.CellCount <= WHOLE_BOARD_CELLS ? Math.Max(w, h) : REACH;
-        Span<bool> seen = board.CellCount <= 1024 ? stackalloc bool[board.CellCount] : new bool[board.CellCount];
-        foreach (var stone in board.History)
+        if (board.CellCount <= WHOLE_BOARD_CELLS)
         {
-            var sx = stone % w;
-            var sy = stone / w;
-            for (var y = Math.Max(0, sy - reach); y <= Math.Min(h - 1, sy + reach); y++)
+            // A small board is searched on every cell: there a loss found is a loss proved.
+            for (var cell = 0; cell < board.CellCount; cell++)
             {
-                for (var x = Math.Max(0, sx - reach); x <= Math.Min(w - 1, sx + reach); x++)
+                if (board.IsEmpty(cell))
                 {
-                    var cell = x + (y * w);
-                    if (!seen[cell] && board.IsEmpty(cell))
-                    {
-                        seen[cell] = true;
-                        into[count++] = cell;
-                    }
+                    into[count++] = cell;
+                }
+            }
+        }
+        else
+        {
+            foreach (var cell in board.Reached)
+            {
+                if (board.IsEmpty(cell))
+                {
+                    into[count++] = cell;
                 }
             }
         }

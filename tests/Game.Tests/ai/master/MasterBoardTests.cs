@@ -31,6 +31,13 @@ public class MasterBoardTests
     public void Threat_windows_kept_through_moves_and_undos_match_a_count_from_scratch(int size, int k, int seed) =>
         PlayAtRandom(size, k, seed, AssertThreatWindows, AssertThreatWindows);
 
+    /// <summary>The cells near the stones, in the order the stones reached them, kept against the same list gathered afresh.</summary>
+    [Theory]
+    [InlineData(7, 4, 9)]
+    [InlineData(11, 6, 10)]
+    public void Cells_near_the_stones_kept_through_moves_and_undos_match_a_list_from_scratch(int size, int k, int seed) =>
+        PlayAtRandom(size, k, seed, AssertReached, board => Assert.Equal(0, board.Reached.Length));
+
     /// <summary>Ten games of random stones, some taken back at once, checked after every change and once more when all are taken back.</summary>
     private static void PlayAtRandom(int size, int k, int seed, Action<MasterBoard> check, Action<MasterBoard> checkEmpty)
     {
@@ -66,6 +73,27 @@ public class MasterBoardTests
 
             checkEmpty(board);
         }
+    }
+
+    private static void AssertReached(MasterBoard board)
+    {
+        var expected = new List<int>();
+        foreach (var stone in board.History)
+        {
+            var (sx, sy) = (stone % board.Width, stone / board.Width);
+            for (var y = sy - MasterBoard.REACH; y <= sy + MasterBoard.REACH; y++)
+            {
+                for (var x = sx - MasterBoard.REACH; x <= sx + MasterBoard.REACH; x++)
+                {
+                    if (x >= 0 && y >= 0 && x < board.Width && y < board.Height && !expected.Contains(board.Cell(x, y)))
+                    {
+                        expected.Add(board.Cell(x, y));
+                    }
+                }
+            }
+        }
+
+        Assert.Equal(expected, board.Reached.ToArray());
     }
 
     private static void AssertThreatWindows(MasterBoard board)
