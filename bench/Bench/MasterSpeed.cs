@@ -47,6 +47,7 @@ public static class MasterSpeed
         var nodes = 0L;
         var digest = 17UL;
         var ticks = 0L;
+        var depths = 0L;
         foreach (var position in positions)
         {
             var search = new MasterSearch();
@@ -54,11 +55,12 @@ public static class MasterSpeed
             var r = search.BestMove(position, 1, budget);
             ticks += Stopwatch.GetTimestamp() - start;
             nodes += r.Nodes;
+            depths += r.Depth;
             digest = (digest * 1_000_003UL) ^ (ulong)(uint)r.Cell ^ ((ulong)(uint)r.Score << 16) ^ ((ulong)r.Nodes << 24) ^ (ulong)r.Depth;
         }
 
         var seconds = (double)ticks / Stopwatch.Frequency;
-        Console.Out.WriteLine($"{positions.Count} positions, {nodes} nodes in {seconds:F2} s: {nodes / seconds:F0} nodes/s; answers digest {digest:x16}");
+        Console.Out.WriteLine($"{positions.Count} positions, {nodes} nodes in {seconds:F2} s: {nodes / seconds:F0} nodes/s, depth {(double)depths / positions.Count:F2} on average; answers digest {digest:x16}");
         return 0;
     }
 }
