@@ -181,8 +181,9 @@ public sealed class MasterSearch
         // to the next depth whatever is left of the budget: a depth cut short still answers once its first
         // move, the last depth's best, has its score, and any move it finds better replaces that. Each depth
         // costs two to three times the last, so stopping at half the budget left a quarter of it unused: the
-        // median answer took 606 ms of 800, now 752. Against Nightmare on 11x11 the score stayed within a few
-        // draws in 80 games of the old rule's, either way, on the two samples played.
+        // median answer took 606 ms of 800, now 752. Against Nightmare on 11x11, the two played side by side
+        // on one busy machine, with the faster board and move order both, drew 9 games of 80 where the old rule
+        // drew 17; played at different times on two other samples they were within a few draws of each other.
         var toTheEnd = b.SymbolsToWin >= 6 && b.CellCount > MoveOrder.WHOLE_BOARD_CELLS;
         if (toTheEnd)
         {
