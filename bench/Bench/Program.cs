@@ -10,6 +10,7 @@ public static class Program
         ["master"] = ("[games] [ms] [sizes] [opponents] [--parallel N] [--lines] [--from N] [--side opening|answering]  Master against each difficulty, both sides, every board: score and time per answer", MasterBench.Run),
         ["master-replay"] = ("SIZE K MS MOVES  a line of the master bench replayed: what Master answers at each of its moves", MasterReplay.Run),
         ["master-refute"] = ("SIZE K NODES MOVES  each answer of the side to move: the other side's replies that win after it", MasterRefutations.Run),
+        ["master-speed"] = ("SIZE K NODES FILE [POSITIONS]  nodes per second of the search on the positions of printed game lines, and a digest of its answers", MasterSpeed.Run),
         ["first-move"] = ("time of a session's first computer answer per difficulty, cold and after the start-up warm-up", AiBenchmark.FirstMove),
         ["ladder"] = ("[games] self-play win/draw/loss table of every difficulty pair on each custom board", Ladder.Run),
         ["labels"] = ("render one label per language into a PNG (needs a display): labels [PATH]", TextBench.Labels),

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Assets.Scripts.src.game.ai.master;
 
 /// <summary>
@@ -24,6 +26,12 @@ public sealed class MasterBoard
     private readonly byte[][] m_liveInDirection;
     private readonly byte[][] m_liveDirections;
     private readonly int[] m_crossings = new int[3];
+    private readonly ulong[][] m_threeSets;
+    private readonly ulong[][] m_fourSets;
+    private readonly int[] m_reachedBy;
+    private readonly int[] m_reached;
+    private readonly int[] m_reachedAt;
+    private int m_reachedCount;
     private int m_moveCount;
 
     public MasterBoard(int width, int height, int symbolsToWin)
@@ -43,6 +51,10 @@ public sealed class MasterBoard
         SymbolsToWin = symbolsToWin;
         m_cells = new sbyte[width * height];
         m_history = new int[width * height];
+        m_reachedBy = new int[width * height];
+        Array.Fill(m_reachedBy, -1);
+        m_reached = new int[width * height];
+        m_reachedAt = new int[(width * height) + 1];
         m_windowValue = WindowValues(symbolsToWin);
 
         var windows = new List<int>();
@@ -96,6 +108,17 @@ public sealed class MasterBoard
         m_tracksCrossings = symbolsToWin >= 6;
         m_liveInDirection = [[], new byte[width * height * 4], new byte[width * height * 4]];
         m_liveDirections = [[], new byte[width * height], new byte[width * height]];
+        var words = (id + 63) / 64;
+        m_threeSets = [[], new ulong[words], new ulong[words]];
+        m_fourSets = [[], new ulong[words], new ulong[words]];
+
+        // With one or two to win, an empty window is already a four or a three for both sides.
+        var emptyIs = symbolsToWin == 1 ? m_fourSets : symbolsToWin == 2 ? m_threeSets : null;
+        for (var w = 0; emptyIs is not null && w < id; w++)
+        {
+            emptyIs[1][w >> 6] |= 1UL << w;
+            emptyIs[2][w >> 6] |= 1UL << w;
+        }
     }
 
     public int Width { get; }
@@ -179,7 +202,11 @@ public sealed class MasterBoard
         var other = Other(side);
         var mine = m_counts[side];
         var theirs = m_counts[other];
+        var (myThrees, myFours) = (m_threeSets[side], m_fourSets[side]);
+        var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
+        var k = SymbolsToWin;
         var won = false;
+        var (gained, lost) = (0L, 0L);
         // The cell is filled before its windows change, so the crossings they move no longer count it.
         if (m_tracksCrossings)
         {
@@ -193,46 +220,65 @@ public sealed class MasterBoard
             var t = theirs[w];
             if (m_tracksCrossings)
             {
-                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                if (t == 0 && n + 1 == k - 3)
                 {
                     Live(w, side, 1);
                 }
-                else if (n == 0 && t >= SymbolsToWin - 3)
+                else if (n == 0 && t >= k - 3)
                 {
                     Live(w, other, -1);
                 }
             }
 
+            var (word, bit) = (w >> 6, 1UL << w);
+            if (n == 0)
+            {
+                // The other side's threes and fours need the window to itself.
+                theirThrees[word] &= ~bit;
+                theirFours[word] &= ~bit;
+            }
+
             if (t == 0)
             {
-                m_score[side] += m_windowValue[n + 1] - m_windowValue[n];
-                if (n + 1 == SymbolsToWin - 1)
+                gained += m_windowValue[n + 1] - m_windowValue[n];
+                if (n + 1 == k - 2)
+                {
+                    myThrees[word] |= bit;
+                }
+                else if (n + 1 == k - 1)
                 {
                     m_fourWindows[side]++;
+                    myThrees[word] &= ~bit;
+                    myFours[word] |= bit;
                 }
-                else if (n + 1 == SymbolsToWin)
+                else if (n + 1 == k)
                 {
                     m_fourWindows[side]--;
+                    myFours[word] &= ~bit;
                 }
             }
             else if (n == 0)
             {
                 // The window was the other side's; now it is nobody's.
-                m_score[other] -= m_windowValue[t];
-                if (t == SymbolsToWin - 1)
+                lost += m_windowValue[t];
+                if (t == k - 1)
                 {
                     m_fourWindows[other]--;
                 }
             }
 
             mine[w] = n + 1;
-            if (n + 1 == SymbolsToWin)
+            if (n + 1 == k)
             {
                 m_fullWindows[side]++;
                 won = true;
             }
         }
 
+        m_score[side] += gained;
+        m_score[other] -= lost;
+
+        Reach(cell);
         m_history[m_moveCount++] = cell;
         Hash ^= ZobristSeeds[((side - 1) * 4096) + cell];
         return won;
@@ -242,15 +288,25 @@ public sealed class MasterBoard
     public void Undo()
     {
         var cell = m_history[--m_moveCount];
+        for (var i = m_reachedAt[m_moveCount]; i < m_reachedCount; i++)
+        {
+            m_reachedBy[m_reached[i]] = -1;
+        }
+
+        m_reachedCount = m_reachedAt[m_moveCount];
         var side = m_cells[cell];
         var other = Other(side);
         var mine = m_counts[side];
         var theirs = m_counts[other];
+        var (myThrees, myFours) = (m_threeSets[side], m_fourSets[side]);
+        var (theirThrees, theirFours) = (m_threeSets[other], m_fourSets[other]);
+        var k = SymbolsToWin;
+        var (gained, lost) = (0L, 0L);
         foreach (var w in m_windowsOfCell[cell])
         {
             var n = mine[w] - 1;
             mine[w] = n;
-            if (n + 1 == SymbolsToWin)
+            if (n + 1 == k)
             {
                 m_fullWindows[side]--;
             }
@@ -258,38 +314,55 @@ public sealed class MasterBoard
             var t = theirs[w];
             if (m_tracksCrossings)
             {
-                if (t == 0 && n + 1 == SymbolsToWin - 3)
+                if (t == 0 && n + 1 == k - 3)
                 {
                     Live(w, side, -1);
                 }
-                else if (n == 0 && t >= SymbolsToWin - 3)
+                else if (n == 0 && t >= k - 3)
                 {
                     Live(w, other, 1);
                 }
             }
 
+            var (word, bit) = (w >> 6, 1UL << w);
             if (t == 0)
             {
-                m_score[side] -= m_windowValue[n + 1] - m_windowValue[n];
-                if (n + 1 == SymbolsToWin - 1)
+                gained += m_windowValue[n + 1] - m_windowValue[n];
+                if (n + 1 == k - 2)
+                {
+                    myThrees[word] &= ~bit;
+                }
+                else if (n + 1 == k - 1)
                 {
                     m_fourWindows[side]--;
+                    myFours[word] &= ~bit;
+                    myThrees[word] |= bit;
                 }
-                else if (n + 1 == SymbolsToWin)
+                else if (n + 1 == k)
                 {
                     m_fourWindows[side]++;
+                    myFours[word] |= bit;
                 }
             }
             else if (n == 0)
             {
-                m_score[other] += m_windowValue[t];
-                if (t == SymbolsToWin - 1)
+                lost += m_windowValue[t];
+                if (t == k - 1)
                 {
                     m_fourWindows[other]++;
                 }
             }
+
+            if (n == 0)
+            {
+                // The window is the other side's alone again.
+                theirThrees[word] |= t == k - 2 ? bit : 0;
+                theirFours[word] |= t == k - 1 ? bit : 0;
+            }
         }
 
+        m_score[side] -= gained;
+        m_score[other] += lost;
         m_cells[cell] = 0;
         if (m_tracksCrossings)
         {
@@ -369,28 +442,36 @@ public sealed class MasterBoard
             return 0;
         }
 
-        var mine = m_counts[side];
-        var theirs = m_counts[Other(side)];
         var k = SymbolsToWin;
-        for (var w = 0; w < WindowCount; w++)
+        var set = m_fourSets[side];
+        for (var word = 0; word < set.Length; word++)
         {
-            if (mine[w] != k - 1 || theirs[w] != 0)
+            for (var bits = set[word]; bits != 0; bits &= bits - 1)
             {
-                continue;
-            }
-
-            for (var i = w * k; i < (w + 1) * k; i++)
-            {
-                var cell = m_windowCells[i];
-                if (m_cells[cell] == 0 && into[..found].IndexOf(cell) < 0 && found < into.Length)
+                var w = (word * 64) + BitOperations.TrailingZeroCount(bits);
+                for (var i = w * k; i < (w + 1) * k; i++)
                 {
-                    into[found++] = cell;
+                    var cell = m_windowCells[i];
+                    if (m_cells[cell] == 0 && into[..found].IndexOf(cell) < 0 && found < into.Length)
+                    {
+                        into[found++] = cell;
+                    }
                 }
             }
         }
 
         return found;
     }
+
+    /// <summary>
+    /// The windows that hold K - 2 stones of <paramref name="side"/> and none of the other's, one bit a window
+    /// (bit w % 64 of word w / 64): where a stone makes a four. Kept as stones come and go, so the threat search
+    /// at the leaves does not look through every window of the board.
+    /// </summary>
+    public ReadOnlySpan<ulong> ThreeWindows(int side) => m_threeSets[side];
+
+    /// <summary>As <see cref="ThreeWindows"/>, the windows with K - 1 stones of <paramref name="side"/> and none of the other's.</summary>
+    public ReadOnlySpan<ulong> FourWindows(int side) => m_fourSets[side];
 
     /// <summary>The windows through <paramref name="cell"/>.</summary>
     public ReadOnlySpan<int> WindowsOf(int cell) => m_windowsOfCell[cell];
@@ -401,8 +482,41 @@ public sealed class MasterBoard
     /// <summary>Stones of <paramref name="side"/> in window <paramref name="window"/>.</summary>
     public int Count(int window, int side) => m_counts[side][window];
 
+    /// <summary>Stones of <paramref name="side"/> in every window, by window.</summary>
+    public ReadOnlySpan<int> Counts(int side) => m_counts[side];
+
     /// <summary>The stones in the order they were placed.</summary>
     public ReadOnlySpan<int> History => new(m_history, 0, m_moveCount);
+
+    /// <summary>
+    /// The cells within <see cref="REACH"/> of a stone (in both directions, taken or not), in the order the
+    /// stones reached them: those of the first stone's square first, row by row, then the cells the second
+    /// stone's square adds, and so on. Kept as stones come and go, so the search's candidates need not be
+    /// gathered from every stone's square at every node.
+    /// </summary>
+    public ReadOnlySpan<int> Reached => new(m_reached, 0, m_reachedCount);
+
+    /// <summary>How far from a stone a cell is still <see cref="Reached"/>.</summary>
+    public const int REACH = 2;
+
+    /// <summary>Adds the cells of the square around <paramref name="stone"/> that no earlier stone reached.</summary>
+    private void Reach(int stone)
+    {
+        m_reachedAt[m_moveCount] = m_reachedCount;
+        var (sx, sy) = (stone % Width, stone / Width);
+        for (var y = Math.Max(0, sy - REACH); y <= Math.Min(Height - 1, sy + REACH); y++)
+        {
+            for (var x = Math.Max(0, sx - REACH); x <= Math.Min(Width - 1, sx + REACH); x++)
+            {
+                var cell = x + (y * Width);
+                if (m_reachedBy[cell] < 0)
+                {
+                    m_reachedBy[cell] = m_moveCount;
+                    m_reached[m_reachedCount++] = cell;
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// The value of a window that holds n stones of one side and none of the other: each stone more is worth

@@ -27,17 +27,27 @@ public sealed class MasterSearch
     private const int RESIST_MOVES = 8;
     private const int RESIST_REPLIES = 8;
 
+    /// <summary>
+    /// The share of the budget kept back from the search for the last look at its answer. That look is one
+    /// search for a win through threes after the answer, a few more when it finds one: played out on 11x11 it
+    /// took 0 to 3 ms of 800, and it used to get nothing whenever the search ran to the end of the budget.
+    /// </summary>
+    private const double GUARD_SHARE = 0.06;
+
     private static readonly ulong[] SideKeys = [0UL, 0UL, 0xA24BAED4963EE407UL];
 
     private readonly TranspositionTable m_table;
+    private readonly TimeProvider m_time;
     private MasterBoard m_board = null!;
     private SearchClock m_clock = null!;
     private ThreatSpace m_threats = null!;
     private int[][] m_moveBuffers = [];
 
-    public MasterSearch(int tableBits = 18)
+    /// <summary>A search with a table of 2^<paramref name="tableBits"/> entries, timed by <paramref name="time"/> (the system's clock when null).</summary>
+    public MasterSearch(int tableBits = 18, TimeProvider? time = null)
     {
         m_table = new TranspositionTable(tableBits);
+        m_time = time ?? TimeProvider.System;
     }
 
     /// <summary>The best cell for <paramref name="side"/> to play now on <paramref name="board"/> (left as it was).</summary>
@@ -49,7 +59,7 @@ public sealed class MasterSearch
             throw new ArgumentOutOfRangeException(nameof(side), "Sides are 1 and 2.");
         }
 
-        var clock = new SearchClock(budget);
+        var clock = new SearchClock(budget, m_time);
         if (board.Winner != 0 || board.IsFull)
         {
             return Result(board, -1, board.Winner == side ? Verdict.Win : board.Winner != 0 ? Verdict.Loss : Verdict.Draw, 0, 0, clock, 0);
@@ -130,7 +140,7 @@ public sealed class MasterSearch
         }
 
         // A win through threes gets a share of the budget; the rest goes to the full search.
-        var share = new SearchClock(budget with { Time = budget.Time * 0.4, MaxNodes = Math.Max(1, budget.MaxNodes * 2 / 5) });
+        var share = new SearchClock(budget with { Time = budget.Time * 0.4, MaxNodes = Math.Max(1, budget.MaxNodes * 2 / 5) }, m_time);
         var vctThreats = new ThreatSpace(b, share);
         var vctFound = vctThreats.Vct(side, 6, 8, out var vct);
         var vctNodes = share.Nodes;
@@ -165,6 +175,19 @@ public sealed class MasterSearch
             {
                 count = kept;
             }
+        }
+
+        // With six or more to win every depth more shows more of the fight for room and the search goes on
+        // to the next depth whatever is left of the budget: a depth cut short still answers once its first
+        // move, the last depth's best, has its score, and any move it finds better replaces that. Each depth
+        // costs two to three times the last, so stopping at half the budget left a quarter of it unused: the
+        // median answer took 606 ms of 800, now 752. Against Nightmare on 11x11, the two played side by side
+        // on one busy machine, with the faster board and move order both, drew 9 games of 80 where the old rule
+        // drew 17; played at different times on two other samples they were within a few draws of each other.
+        var toTheEnd = b.SymbolsToWin >= 6 && b.CellCount > MoveOrder.WHOLE_BOARD_CELLS;
+        if (toTheEnd)
+        {
+            m_clock.Shorten(1 - GUARD_SHARE);
         }
 
         var scores = new int[count];
@@ -225,9 +248,9 @@ public sealed class MasterSearch
 
             depthDone = depth;
             SortByScore(moves, scores, count);
-            if (Math.Abs(bestScore) >= PROVED || count == 1 || m_clock.Used() > 0.5)
+            if (Math.Abs(bestScore) >= PROVED || count == 1 || (!toTheEnd && m_clock.Used() > 0.5))
             {
-                // A proof needs no deeper look; past half the budget the next depth would not finish.
+                // A proof needs no deeper look; elsewhere, past half the budget the next depth would not finish.
                 break;
             }
         }
@@ -284,7 +307,7 @@ public sealed class MasterSearch
             return (best, 0);
         }
 
-        var clock = new SearchClock(left);
+        var clock = new SearchClock(left, m_time);
         var threats = new ThreatSpace(b, clock);
         var tried = Math.Min(count, GUARD_MOVES);
         for (var i = -1; i < tried; i++)
@@ -329,7 +352,7 @@ public sealed class MasterSearch
         }
 
         var tried = Math.Min(count, RESIST_MOVES);
-        var total = new SearchClock(left);
+        var total = new SearchClock(left, m_time);
         var each = left with { Time = left.Time / (tried * RESIST_REPLIES), MaxNodes = Math.Max(1, left.MaxNodes / (tried * RESIST_REPLIES)) };
         var (clock, threats) = (m_clock, m_threats);
         var natural = new int[b.CellCount];
@@ -406,7 +429,7 @@ public sealed class MasterSearch
             }
 
             b.Place(natural[i], other);
-            var clock = new SearchClock(each);
+            var clock = new SearchClock(each, m_time);
             (m_clock, m_threats) = (clock, new ThreatSpace(b, clock));
             refuted += ProvedLost(side) ? 1 : 0;
             b.Undo();

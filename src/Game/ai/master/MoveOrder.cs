@@ -6,8 +6,6 @@ namespace Assets.Scripts.src.game.ai.master;
 /// </summary>
 internal static class MoveOrder
 {
-    private const int REACH = 2;
-
     /// <summary>Boards up to this size are searched on every empty cell, every move at every node.</summary>
     public const int WHOLE_BOARD_CELLS = 36;
 
@@ -21,26 +19,24 @@ internal static class MoveOrder
     public static int Candidates(MasterBoard board, int side, Span<int> into, int limit, out int total)
     {
         var count = 0;
-        var w = board.Width;
-        var h = board.Height;
-
-        // A small board is searched on every cell: there a loss found is a loss proved.
-        var reach = board.CellCount <= WHOLE_BOARD_CELLS ? Math.Max(w, h) : REACH;
-        Span<bool> seen = board.CellCount <= 1024 ? stackalloc bool[board.CellCount] : new bool[board.CellCount];
-        foreach (var stone in board.History)
+        if (board.CellCount <= WHOLE_BOARD_CELLS)
         {
-            var sx = stone % w;
-            var sy = stone / w;
-            for (var y = Math.Max(0, sy - reach); y <= Math.Min(h - 1, sy + reach); y++)
+            // A small board is searched on every cell: there a loss found is a loss proved.
+            for (var cell = 0; cell < board.CellCount; cell++)
             {
-                for (var x = Math.Max(0, sx - reach); x <= Math.Min(w - 1, sx + reach); x++)
+                if (board.IsEmpty(cell))
                 {
-                    var cell = x + (y * w);
-                    if (!seen[cell] && board.IsEmpty(cell))
-                    {
-                        seen[cell] = true;
-                        into[count++] = cell;
-                    }
+                    into[count++] = cell;
+                }
+            }
+        }
+        else
+        {
+            foreach (var cell in board.Reached)
+            {
+                if (board.IsEmpty(cell))
+                {
+                    into[count++] = cell;
                 }
             }
         }
@@ -56,18 +52,31 @@ internal static class MoveOrder
             }
         }
 
-        Span<long> scores = count <= 1024 ? stackalloc long[count] : new long[count];
-        for (var i = 0; i < count; i++)
+        var k = board.SymbolsToWin;
+        Span<long> values = stackalloc long[(k + 1) * (k + 1)];
+        for (var mine = 0; mine <= k; mine++)
         {
-            scores[i] = Score(board, into[i], side);
+            for (var theirs = 0; theirs <= k; theirs++)
+            {
+                values[(mine * (k + 1)) + theirs] = WindowWorth(k, mine, theirs);
+            }
         }
 
-        // Insertion sort: the lists are short and mostly a few dozen cells.
-        for (var i = 1; i < count; i++)
+        // Insertion into the best cells so far, kept in order: a cell goes after those that score as much, so
+        // the list is the first part of the whole list sorted stably, and the cells past the limit are never sorted.
+        var kept = board.CellCount <= WHOLE_BOARD_CELLS ? count : Math.Min(count, limit);
+        Span<long> scores = kept <= 1024 ? stackalloc long[kept] : new long[kept];
+        var held = 0;
+        for (var i = 0; i < count; i++)
         {
             var cell = into[i];
-            var score = scores[i];
-            var j = i - 1;
+            var score = Score(board, cell, side, values);
+            if (held == kept && (kept == 0 || scores[held - 1] >= score))
+            {
+                continue;
+            }
+
+            var j = held == kept ? held - 2 : held - 1;
             while (j >= 0 && scores[j] < score)
             {
                 into[j + 1] = into[j];
@@ -77,37 +86,41 @@ internal static class MoveOrder
 
             into[j + 1] = cell;
             scores[j + 1] = score;
+            held = Math.Min(held + 1, kept);
         }
 
         total = count;
-        return board.CellCount <= WHOLE_BOARD_CELLS ? count : Math.Min(count, limit);
+        return kept;
     }
 
     /// <summary>What a stone of <paramref name="side"/> on <paramref name="cell"/> is worth, attack and defence together.</summary>
-    public static long Score(MasterBoard board, int cell, int side)
+    private static long Score(MasterBoard board, int cell, int side, ReadOnlySpan<long> values)
     {
-        var other = MasterBoard.Other(side);
-        var k = board.SymbolsToWin;
-        long attack = 0;
-        long defence = 0;
+        var mine = board.Counts(side);
+        var theirs = board.Counts(MasterBoard.Other(side));
+        var stride = board.SymbolsToWin + 1;
+        long worth = 0;
         foreach (var window in board.WindowsOf(cell))
         {
-            var mine = board.Count(window, side);
-            var theirs = board.Count(window, other);
-            if (theirs == 0)
-            {
-                attack += mine == k - 1 ? 1L << 40 : 1L << (3 * mine);
-            }
-
-            if (mine == 0)
-            {
-                defence += theirs == k - 1 ? 1L << 36 : 1L << (3 * theirs);
-            }
+            worth += values[(mine[window] * stride) + theirs[window]];
         }
 
         // Cells in the middle of the board sit in more windows; a small nudge keeps ties central.
         var cx = Math.Abs((2 * (cell % board.Width)) - (board.Width - 1));
         var cy = Math.Abs((2 * (cell / board.Width)) - (board.Height - 1));
-        return (attack * 2) + defence + (board.Width + board.Height - cx - cy);
+        return worth + (board.Width + board.Height - cx - cy);
+    }
+
+    /// <summary>
+    /// What one window through a cell adds to a stone's worth there, with <paramref name="mine"/> of the side's
+    /// stones and <paramref name="theirs"/> of the other's: each stone more of one side alone is worth eight
+    /// times the last, a four's last cell most of all, and extending the side's own runs counts twice cutting
+    /// the other's.
+    /// </summary>
+    private static long WindowWorth(int k, int mine, int theirs)
+    {
+        var attack = theirs != 0 ? 0 : mine == k - 1 ? 1L << 40 : 1L << (3 * mine);
+        var defence = mine != 0 ? 0 : theirs == k - 1 ? 1L << 36 : 1L << (3 * theirs);
+        return (attack * 2) + defence;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Assets.Scripts.src.game.ai.master;
 
 /// <summary>
@@ -206,19 +208,21 @@ internal sealed class ThreatSpace
         var other = MasterBoard.Other(side);
         var count = 0;
         m_stampValue++;
-        for (var w = 0; w < b.WindowCount; w++)
-        {
-            if (b.Count(w, other) != 0 || b.Count(w, side) < b.SymbolsToWin - 2)
-            {
-                continue;
-            }
 
-            foreach (var c in b.CellsOf(w))
+        // A window full of the side's stones would be a win already; the rest are its threes and fours.
+        var threeSet = b.ThreeWindows(side);
+        var fourSet = b.FourWindows(side);
+        for (var word = 0; word < threeSet.Length; word++)
+        {
+            for (var bits = threeSet[word] | fourSet[word]; bits != 0; bits &= bits - 1)
             {
-                if (b.IsEmpty(c) && m_stamp[c] != m_stampValue)
+                foreach (var c in b.CellsOf((word * 64) + BitOperations.TrailingZeroCount(bits)))
                 {
-                    m_stamp[c] = m_stampValue;
-                    into[count++] = c;
+                    if (b.IsEmpty(c) && m_stamp[c] != m_stampValue)
+                    {
+                        m_stamp[c] = m_stampValue;
+                        into[count++] = c;
+                    }
                 }
             }
         }
@@ -240,23 +244,20 @@ internal sealed class ThreatSpace
     private int FourMoves(int side, Span<int> into)
     {
         var b = m_board;
-        var other = MasterBoard.Other(side);
-        var k = b.SymbolsToWin;
         var count = 0;
         m_stampValue++;
-        for (var w = 0; w < b.WindowCount; w++)
+        var set = b.ThreeWindows(side);
+        for (var word = 0; word < set.Length; word++)
         {
-            if (b.Count(w, side) != k - 2 || b.Count(w, other) != 0)
+            for (var bits = set[word]; bits != 0; bits &= bits - 1)
             {
-                continue;
-            }
-
-            foreach (var c in b.CellsOf(w))
-            {
-                if (b.IsEmpty(c) && m_stamp[c] != m_stampValue)
+                foreach (var c in b.CellsOf((word * 64) + BitOperations.TrailingZeroCount(bits)))
                 {
-                    m_stamp[c] = m_stampValue;
-                    into[count++] = c;
+                    if (b.IsEmpty(c) && m_stamp[c] != m_stampValue)
+                    {
+                        m_stamp[c] = m_stampValue;
+                        into[count++] = c;
+                    }
                 }
             }
         }

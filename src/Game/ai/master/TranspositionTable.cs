@@ -7,33 +7,26 @@ internal sealed class TranspositionTable
     public const byte LOWER = 2;
     public const byte UPPER = 3;
 
-    private readonly ulong[] m_keys;
-    private readonly int[] m_scores;
-    private readonly short[] m_moves;
-    private readonly byte[] m_depths;
-    private readonly byte[] m_flags;
+    // One entry's fields side by side, sixteen bytes: a look-up reads one cache line, not one per field.
+    private readonly Entry[] m_entries;
     private readonly ulong m_mask;
 
     public TranspositionTable(int bits)
     {
         var size = 1 << bits;
-        m_keys = new ulong[size];
-        m_scores = new int[size];
-        m_moves = new short[size];
-        m_depths = new byte[size];
-        m_flags = new byte[size];
+        m_entries = new Entry[size];
         m_mask = (ulong)size - 1;
     }
 
     public bool TryGet(ulong key, out int depth, out byte flag, out int score, out int move)
     {
-        var i = (int)(key & m_mask);
-        if (m_keys[i] == key && m_flags[i] != 0)
+        ref var entry = ref m_entries[(int)(key & m_mask)];
+        if (entry.Key == key && entry.Flag != 0)
         {
-            depth = m_depths[i];
-            flag = m_flags[i];
-            score = m_scores[i];
-            move = m_moves[i];
+            depth = entry.Depth;
+            flag = entry.Flag;
+            score = entry.Score;
+            move = entry.Move;
             return true;
         }
 
@@ -43,22 +36,27 @@ internal sealed class TranspositionTable
 
     public void Store(ulong key, int depth, byte flag, int score, int move)
     {
-        var i = (int)(key & m_mask);
-        if (m_keys[i] == key && m_depths[i] > depth)
+        ref var entry = ref m_entries[(int)(key & m_mask)];
+        if (entry.Key == key && entry.Depth > depth)
         {
             return;
         }
 
-        m_keys[i] = key;
-        m_depths[i] = (byte)Math.Clamp(depth, 0, 255);
-        m_flags[i] = flag;
-        m_scores[i] = score;
-        m_moves[i] = (short)move;
+        entry.Key = key;
+        entry.Depth = (byte)Math.Clamp(depth, 0, 255);
+        entry.Flag = flag;
+        entry.Score = score;
+        entry.Move = (short)move;
     }
 
-    public void Clear()
+    public void Clear() => Array.Clear(m_entries);
+
+    private struct Entry
     {
-        Array.Clear(m_keys);
-        Array.Clear(m_flags);
+        public ulong Key;
+        public int Score;
+        public short Move;
+        public byte Depth;
+        public byte Flag;
     }
 }

@@ -11,6 +11,36 @@ public class MasterBoardTests
     [InlineData(13, 7, 3)]
     public void Crossing_cells_kept_through_moves_and_undos_match_a_count_from_scratch(int size, int k, int seed)
     {
+        PlayAtRandom(size, k, seed, AssertCrossings, board =>
+        {
+            // Taken back to the empty board, nothing crosses.
+            Assert.Equal((0, 0), (board.Crossings(1), board.Crossings(2)));
+        });
+    }
+
+    /// <summary>
+    /// The windows where a stone makes a four, and those where one wins, kept as one bit a window, on boards
+    /// where an empty window is already one of them (one or two to win) and where it takes stones.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1, 4)]
+    [InlineData(5, 2, 5)]
+    [InlineData(7, 3, 6)]
+    [InlineData(9, 5, 7)]
+    [InlineData(11, 6, 8)]
+    public void Threat_windows_kept_through_moves_and_undos_match_a_count_from_scratch(int size, int k, int seed) =>
+        PlayAtRandom(size, k, seed, AssertThreatWindows, AssertThreatWindows);
+
+    /// <summary>The cells near the stones, in the order the stones reached them, kept against the same list gathered afresh.</summary>
+    [Theory]
+    [InlineData(7, 4, 9)]
+    [InlineData(11, 6, 10)]
+    public void Cells_near_the_stones_kept_through_moves_and_undos_match_a_list_from_scratch(int size, int k, int seed) =>
+        PlayAtRandom(size, k, seed, AssertReached, board => Assert.Equal(0, board.Reached.Length));
+
+    /// <summary>Ten games of random stones, some taken back at once, checked after every change and once more when all are taken back.</summary>
+    private static void PlayAtRandom(int size, int k, int seed, Action<MasterBoard> check, Action<MasterBoard> checkEmpty)
+    {
         var random = new Random(seed);
         for (var game = 0; game < 10; game++)
         {
@@ -27,22 +57,59 @@ public class MasterBoardTests
 
                 board.Place(cell, side);
                 side = MasterBoard.Other(side);
-                AssertCrossings(board);
+                check(board);
                 if (random.Next(3) == 0)
                 {
                     board.Undo();
                     side = MasterBoard.Other(side);
-                    AssertCrossings(board);
+                    check(board);
                 }
             }
 
-            // Taken back to the empty board, nothing crosses.
             while (board.MoveCount > 0)
             {
                 board.Undo();
             }
 
-            Assert.Equal((0, 0), (board.Crossings(1), board.Crossings(2)));
+            checkEmpty(board);
+        }
+    }
+
+    private static void AssertReached(MasterBoard board)
+    {
+        var expected = new List<int>();
+        foreach (var stone in board.History)
+        {
+            var (sx, sy) = (stone % board.Width, stone / board.Width);
+            for (var y = sy - MasterBoard.REACH; y <= sy + MasterBoard.REACH; y++)
+            {
+                for (var x = sx - MasterBoard.REACH; x <= sx + MasterBoard.REACH; x++)
+                {
+                    if (x >= 0 && y >= 0 && x < board.Width && y < board.Height && !expected.Contains(board.Cell(x, y)))
+                    {
+                        expected.Add(board.Cell(x, y));
+                    }
+                }
+            }
+        }
+
+        Assert.Equal(expected, board.Reached.ToArray());
+    }
+
+    private static void AssertThreatWindows(MasterBoard board)
+    {
+        var k = board.SymbolsToWin;
+        for (var side = 1; side <= 2; side++)
+        {
+            var threes = board.ThreeWindows(side);
+            var fours = board.FourWindows(side);
+            for (var w = 0; w < board.WindowCount; w++)
+            {
+                var open = board.Count(w, MasterBoard.Other(side)) == 0;
+                var n = board.Count(w, side);
+                var bit = 1UL << (w % 64);
+                Assert.Equal((open && n == k - 2, open && n == k - 1), ((threes[w / 64] & bit) != 0, (fours[w / 64] & bit) != 0));
+            }
         }
     }
 
