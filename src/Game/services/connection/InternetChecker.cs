@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
 using Assets.Main.src.app.settings;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -44,7 +45,7 @@ public sealed class InternetChecker : Component, IDisposable
     public InternetChecker(string probeAddress, TimeSpan timeout, bool probing = true)
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
-        m_Client = new HttpClient { Timeout = timeout };
+        m_Client = new HttpClient(new SocketsHttpHandler { ConnectCallback = ConnectSynchronously }) { Timeout = timeout };
         ProbingEnabled = probing;
         GameServices.Current.Set(InstanceKey, this);
     }
@@ -204,6 +205,33 @@ public sealed class InternetChecker : Component, IDisposable
         }
 
         return available;
+    }
+
+    /// <summary>
+    /// Opens the request's connection with a blocking connect, which the request's timeout or
+    /// cancellation breaks off by closing the socket. The asynchronous connect failed with an
+    /// exception whose stack trace was written out at once, source lines and all: without a network
+    /// every probe loaded the readers of debug symbols and read each assembly's, 3 MB that stayed
+    /// for a message nobody reads. A plain failed connect throws as any exception does.
+    /// </summary>
+    internal static ValueTask<Stream> ConnectSynchronously(SocketsHttpConnectionContext context, CancellationToken cancellationToken)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            using (cancellationToken.Register(static s => ((Socket)s!).Dispose(), socket))
+            {
+                socket.Connect(context.DnsEndPoint);
+            }
+
+            cancellationToken.ThrowIfCancellationRequested();
+            return ValueTask.FromResult<Stream>(new NetworkStream(socket, ownsSocket: true));
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private void Apply(bool available)

@@ -66,6 +66,38 @@ public sealed class InternetCheckerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_refused_connection_fails_without_its_stack_trace_written_out_on_the_spot()
+    {
+        // The asynchronous connect wrote its failure's stack trace out as it made the exception,
+        // which loaded the readers of debug symbols into a game that never shows them.
+        var port = FreePort();
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (e.Exception is HttpRequestException { InnerException: SocketException refused } failure && failure.Message.Contains($":{port}", StringComparison.Ordinal))
+            {
+                failures.Enqueue(refused);
+            }
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        try
+        {
+            using var checker = Watch(new InternetChecker($"http://127.0.0.1:{port}/", Patience));
+            checker.Start();
+            await FinishProbe(checker);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.Equal([false], _changes);
+        var refused = Assert.Single(failures.DistinctBy(e => e));
+        Assert.DoesNotContain("AwaitableSocketAsyncEventArgs", refused.StackTrace, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Probes_repeat_every_ten_seconds_and_report_only_changes()
     {
         using var checker = Watch(new InternetChecker(_server.Address, Patience));
