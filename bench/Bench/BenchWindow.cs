@@ -9,6 +9,13 @@ namespace TicTacToe.Bench;
 /// <summary>The game's shell in a real window, put together as the game does it, one frame at a time.</summary>
 internal sealed class BenchWindow : IDisposable
 {
+    /// <summary>The game's atlas: its first page's size, and the side of the pages after it.</summary>
+    public const int PageWidth = 2048;
+
+    public const int PageHeight = 2048;
+
+    public const int OverflowSide = 1024;
+
     private readonly RaylibWindow _window;
     private readonly FontSet _fonts;
     private readonly TextRasterizer _text;
@@ -18,11 +25,11 @@ internal sealed class BenchWindow : IDisposable
     private readonly NativeHeapTrimmer? _trimmer;
 
     /// <summary>
-    /// The window, with atlas pages of <paramref name="pageSide"/> pixels and the pages after the first
-    /// of <paramref name="overflowSide"/> (0: the same), and the heaps set up and trimmed every ten seconds unless
-    /// not <paramref name="trim"/>, as the game has them.
+    /// The window, with a first atlas page of <paramref name="pageWidth"/> by <paramref name="pageHeight"/>
+    /// pixels and the pages after it of <paramref name="overflowSide"/> (0: the same), and the heaps set
+    /// up and trimmed every ten seconds unless not <paramref name="trim"/>, as the game has them.
     /// </summary>
-    public BenchWindow(int width, int height, bool uncapped, int pageSide = 2048, int overflowSide = 1024, bool trim = true)
+    public BenchWindow(int width, int height, bool uncapped, int pageWidth = PageWidth, int pageHeight = PageHeight, int overflowSide = OverflowSide, bool trim = true)
     {
         if (trim)
         {
@@ -33,7 +40,7 @@ internal sealed class BenchWindow : IDisposable
         _window = new RaylibWindow(width, height, "bench", uncapped: uncapped);
         _fonts = new FontSet(FontSet.DefaultFolder);
         var shaper = new TextShaper(_fonts);
-        _atlas = new TextureAtlas(pageSide, pageSide, overflowSide: overflowSide);
+        _atlas = new TextureAtlas(pageWidth, pageHeight, overflowSide: overflowSide);
         _text = new TextRasterizer(shaper, _atlas);
         _pictures = new PictureTextures(_atlas);
         _draw = new RaylibDrawContext(_text, _pictures, _atlas);

@@ -86,8 +86,10 @@ internal static class ScreenBench
     }
 
     /// <summary>
-    /// session [--window] [--bare] [MINUTES=10]: the tour again and again, in a new language each time,
+    /// session [--window] [--bare] [--smaps DIR] [MINUTES=10]: the tour again and again, in a new language each time,
     /// for that much game time at 1/60 s a frame; the peak working set in the first minute and after it.
+    /// With --smaps, the process's memory map is copied into DIR at the end of the first minute, at
+    /// the highest reading after it and at the end, to tell where the memory went.
     /// </summary>
     public static int Session(string[] args)
     {
@@ -95,7 +97,7 @@ internal static class ScreenBench
         var bare = args.Contains("--bare");
         var minutes = Numbers(args).FirstOrDefault() is { } m ? double.Parse(m, CultureInfo.InvariantCulture) : 10.0;
         var limit = (long)(minutes * 3600);
-        var memory = new MemoryWatch();
+        var memory = new MemoryWatch(Array.IndexOf(args, "--smaps") is var d and >= 0 && d + 1 < args.Length ? args[d + 1] : null);
         StartupBench.Setup();
         SimpleLocalStorage.Set(GameModelConstants.GAME_STATE, new GameStateLiteVO { OnBoarding = false, TriggerTutorialPopup = false });
         var clock = Stopwatch.StartNew();
@@ -110,11 +112,18 @@ internal static class ScreenBench
                 frame();
                 memory.Frame();
             }
+
+            memory.Save("end");
         }
         else
         {
-            var (page, overflow) = AtlasPages(args);
-            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, overflow, trim: !args.Contains("--no-trim")) : null;
+            var (page, pageHeight, overflow) = AtlasPages(args);
+            using var game = window ? new BenchWindow(Width, Height, uncapped: true, page, pageHeight, overflow, trim: !args.Contains("--no-trim")) : null;
+            if (game is not null)
+            {
+                memory.Describe = () => string.Create(CultureInfo.InvariantCulture, $"labels {game.Cached.Labels} in {game.Cached.LabelBytes / 1048576.0:F1} MB, pictures {game.Cached.Pictures} in {game.Cached.PictureBytes / 1048576.0:F1} MB, atlas {game.Atlas.Pages} pages and {game.Atlas.OwnTextures} own in {game.Atlas.Bytes / 1048576.0:F1} MB");
+            }
+
             var host = game?.Host ?? new GameHost(new HeadlessTextEngine()) { ScreenCapture = new HeadlessScreenCapture() };
             if (game is null)
             {
@@ -149,6 +158,7 @@ internal static class ScreenBench
                 }
             }
 
+            memory.Save("end");
             cached = game?.Cached;
             atlas = game?.Atlas;
         }
@@ -166,12 +176,17 @@ internal static class ScreenBench
         return 0;
     }
 
-    /// <summary>window-session [MINUTES=10]: the bare window's session, then the game's, and the difference in peak memory.</summary>
+    /// <summary>
+    /// window-session [--smaps DIR] [MINUTES=10]: the bare window's session, then the game's, and the
+    /// difference in peak memory; with --smaps, each session's memory maps go into DIR/bare and DIR/game.
+    /// </summary>
     public static int CompareSessions(string[] args)
     {
         var minutes = Numbers(args).FirstOrDefault() ?? "10";
-        var bare = Child("tour-session", "--window", "--bare", minutes).Single();
-        var gameOutput = RunChild(["tour-session", "--window", minutes, .. GameOptions(args)]);
+        var smaps = Array.IndexOf(args, "--smaps") is var d and >= 0 && d + 1 < args.Length ? args[d + 1] : null;
+        string[] MapsInto(string name) => smaps is null ? [] : ["--smaps", Path.Combine(smaps, name)];
+        var bare = Child(["tour-session", "--window", "--bare", minutes, .. MapsInto("bare")]).Single();
+        var gameOutput = RunChild(["tour-session", "--window", minutes, .. GameOptions(args), .. MapsInto("game")]);
         var game = Parse(gameOutput).Single();
 
         // A session's result line carries the first minute's peak and the later peak in MB.
@@ -194,18 +209,22 @@ internal static class ScreenBench
     private static IEnumerable<string> Numbers(string[] args) =>
         args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !OptionsWithValues.Contains(args[i - 1])));
 
-    private static readonly string[] OptionsWithValues = ["--shots", "--page", "--overflow", "--ui-scale"];
+    private static readonly string[] OptionsWithValues = ["--shots", "--page", "--page-height", "--overflow", "--ui-scale", "--smaps"];
 
-    // --page N: atlas pages of N pixels a side; --overflow N: the pages after the first of N (0: the same).
-    private static (int Page, int Overflow) AtlasPages(string[] args)
+    // --page N: a first atlas page of N pixels a side, or --page-height N tall; --overflow N: the pages
+    // after the first of N (0: the same). Without them, the game's.
+    private static (int Page, int PageHeight, int Overflow) AtlasPages(string[] args)
     {
         int Value(string option, int otherwise) => Array.IndexOf(args, option) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : otherwise;
-        return (Value("--page", 2048), Value("--overflow", 1024));
+        var page = Value("--page", BenchWindow.PageWidth);
+        return (page, Value("--page-height", args.Contains("--page") ? page : BenchWindow.PageHeight), Value("--overflow", BenchWindow.OverflowSide));
     }
 
     // What the comparing commands pass on to the game's run: keeping and patching frames or not, the atlas pages, trimming the C heap or not.
     private static string[] GameOptions(string[] args) =>
-        [.. args.Where((a, i) => a is "--no-keep" or "--patch" or "--no-trim" || OptionsWithValues[1..].Contains(a) || (i > 0 && OptionsWithValues[1..].Contains(args[i - 1])))];
+        [.. args.Where((a, i) => a is "--no-keep" or "--patch" or "--no-trim" || PassedOn.Contains(a) || (i > 0 && PassedOn.Contains(args[i - 1])))];
+
+    private static readonly string[] PassedOn = ["--page", "--page-height", "--overflow", "--ui-scale"];
 
     /// <summary>Runs this bench again in a fresh process and reads its result lines.</summary>
     internal static List<Result> Child(params string[] args) => Parse(RunChild(args));
@@ -306,9 +325,9 @@ internal static class ScreenBench
         return Tour(host, frames, Frame, null);
     }
 
-    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, float scale = 1f, bool keep = true, (int Page, int Overflow) atlas = default, bool patch = false)
+    private static List<Result> TourWindow(int frames, string? shots, bool capped = false, float scale = 1f, bool keep = true, (int Page, int PageHeight, int Overflow) atlas = default, bool patch = false)
     {
-        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.Overflow) { KeepsUnchangedFrames = keep, PatchesChangedFrames = patch };
+        using var window = new BenchWindow(Width, Height, uncapped: !capped, atlas.Page, atlas.PageHeight, atlas.Overflow) { KeepsUnchangedFrames = keep, PatchesChangedFrames = patch };
         window.Host.Canvas.UiScale = scale;
         return Tour(window.Host, frames, () => window.Frame(ScreenTour.Step), () => window.Stats, shots is null ? null : Shoot);
 
@@ -402,13 +421,18 @@ internal static class ScreenBench
         }
     }
 
-    /// <summary>The working set, read every ten seconds of frames: its peak in the first minute and after it.</summary>
-    private sealed class MemoryWatch
+    /// <summary>
+    /// The working set, read every ten seconds of frames: its peak in the first minute and after it;
+    /// with a folder, the memory map at the first minute's end and at the highest reading after it.
+    /// </summary>
+    private sealed class MemoryWatch(string? folder)
     {
-
         private readonly Process _process = Process.GetCurrentProcess();
 
         public long Frames { get; private set; }
+
+        /// <summary>What the game's caches hold, written beside each reading into the folder.</summary>
+        public Func<string>? Describe { get; set; }
 
         public long PeakFirstMinute { get; private set; }
 
@@ -423,13 +447,37 @@ internal static class ScreenBench
 
             _process.Refresh();
             var now = _process.WorkingSet64;
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+                File.AppendAllText(Path.Combine(folder, "readings.txt"), string.Create(CultureInfo.InvariantCulture, $"{Frames / 3600.0:F2} min\t{now / 1048576.0:F1} MB\tmanaged {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB committed\t{Describe?.Invoke()}\n"));
+            }
             if (Frames <= 3600)
             {
                 PeakFirstMinute = Math.Max(PeakFirstMinute, now);
+                if (Frames == 3600)
+                {
+                    Save("first-minute");
+                }
             }
-            else
+            else if (now > PeakAfter)
             {
-                PeakAfter = Math.Max(PeakAfter, now);
+                PeakAfter = now;
+                Save("peak");
+            }
+        }
+
+        /// <summary>Copies the memory map as it is now into the folder, when there is one.</summary>
+        public void Save(string name)
+        {
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+                // Streamed through one small buffer: reading the map whole would leave megabytes of
+                // garbage on the managed heap whose growth it is there to explain.
+                using var from = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+                using var into = new FileStream(Path.Combine(folder, name + ".smaps"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+                from.CopyTo(into, 64 * 1024);
             }
         }
     }

@@ -114,6 +114,84 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         Assert.Equal(bytes, pictures.Bytes);
     }
 
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(1, new[] { "left last" })]
+    [InlineData(2, new[] { "left first", "left last" })]
+    public void Pictures_of_screens_left_behind_keep_to_their_budget_the_least_recently_drawn_going_first(int budgetInDots, string[] kept)
+    {
+        using var pictures = new PictureTextures();
+        pictures.MaxIdleBytes = budgetInDots * DotBytes;
+        pictures.Get(new Dot("left first"));
+        DrawFrames(pictures, 30, "shown");
+        pictures.Get(new Dot("left last"));
+        DrawFrames(pictures, 150, "shown");
+
+        string[] all = ["left first", "left last", "shown"];
+        Assert.Equal([.. kept, "shown"], all.Where(pictures.IsLoaded));
+        Assert.Equal((kept.Length + 1) * DotBytes, pictures.Bytes);
+    }
+
+    [Fact]
+    public void Pictures_drawn_in_the_last_second_all_stay_however_far_over_the_budget()
+    {
+        using var pictures = new PictureTextures { MaxIdleBytes = 0 };
+        DrawFrames(pictures, 50, "one", "two");
+        DrawFrames(pictures, 130, "one");
+
+        Assert.True(pictures.IsLoaded("one"), "A picture drawn in every frame is the shown screen's.");
+        Assert.False(pictures.IsLoaded("two"), "More than a second after its last draw a picture counts as left behind.");
+    }
+
+    [Fact]
+    public void A_picture_unloaded_for_the_budget_is_made_again_with_the_same_pixels()
+    {
+        using var pictures = new PictureTextures { MaxIdleBytes = 0 };
+        var ring = new Ring();
+        var before = Pixels(pictures.Get(ring));
+        DrawFrames(pictures, 180, "shown");
+        Assert.False(pictures.IsLoaded(ring.Key), "The ring should have gone for the budget.");
+
+        Assert.Equal(before, Pixels(pictures.Get(ring)));
+    }
+
+    private const long DotBytes = 12 * 12 * 4;
+
+    private static void DrawFrames(PictureTextures pictures, int frames, params string[] drawn)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            pictures.NewFrame();
+            foreach (var key in drawn)
+            {
+                pictures.Get(new Dot(key));
+            }
+        }
+    }
+
+    private static byte[] Pixels(TextureRegion region)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(region.Texture);
+        try
+        {
+            var pixels = new List<byte>();
+            for (var y = region.Source.Top; y < region.Source.Bottom; y++)
+            {
+                for (var x = region.Source.Left; x < region.Source.Right; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    pixels.AddRange([c.R, c.G, c.B, c.A]);
+                }
+            }
+
+            return [.. pixels];
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     public sealed class Window : IDisposable
     {
         public Window()
@@ -127,6 +205,22 @@ public sealed class TextureUploadTests : IClassFixture<TextureUploadTests.Window
         public void Dispose()
         {
             Fonts.Dispose();
+        }
+    }
+
+    // Soft edges and a see-through middle: pixels that a wrong upload or a lost border would change.
+    private sealed class Ring : Picture
+    {
+        public override string Key => "ring";
+
+        public override int Width => 20;
+
+        public override int Height => 16;
+
+        public override void Draw(IPictureCanvas canvas)
+        {
+            canvas.StrokeCircle(new(10, 8), 6, 2.5f, new Rgba(1f, 0.5f, 0.2f, 0.8f));
+            canvas.FillCircle(new(4, 4), 2, Rgba.FromHex(0x3355ff));
         }
     }
 

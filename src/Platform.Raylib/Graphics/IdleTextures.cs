@@ -11,12 +11,15 @@ internal static class IdleTextures
 {
     private const int CheckEvery = 60;
 
+    /// <summary>Whether <paramref name="frame"/> is one of the frames the caches look for idle textures in.</summary>
+    public static bool IsCheckFrame(long frame) => frame % CheckEvery == 0;
+
     /// <summary>Adds to <paramref name="into"/> the keys of entries unused for more than <paramref name="maxIdleFrames"/> frames.</summary>
     public static void Collect<TKey, TEntry>(Dictionary<TKey, TEntry> entries, List<TKey> into, long frame, int maxIdleFrames)
         where TKey : notnull
         where TEntry : ICachedTexture
     {
-        if (frame % CheckEvery != 0)
+        if (!IsCheckFrame(frame))
         {
             return;
         }

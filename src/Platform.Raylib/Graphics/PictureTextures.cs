@@ -7,11 +7,16 @@ namespace Framework.Platform.Raylib.Graphics;
 /// Pictures drawn in code, rendered once into a <see cref="TextureAtlas"/> and kept by <see cref="Picture.TextureKey"/>:
 /// the game has a bounded set of them (symbols, icons, stars, flags, the map's sky). A texture not
 /// drawn during <see cref="MaxIdleFrames"/> frames belongs to a screen that is gone and is unloaded;
-/// coming back draws it again. Textures hold straight (not premultiplied) alpha, for Raylib's
-/// default blending.
+/// coming back draws it again. The screens left behind may keep at most <see cref="MaxIdleBytes"/>
+/// of them loaded meanwhile, the least recently drawn going first. Textures hold straight (not
+/// premultiplied) alpha, for Raylib's default blending.
 /// </summary>
 public sealed class PictureTextures : IDisposable
 {
+    // Frames after its last draw that a picture counts as the shown screen's: a second, so a picture
+    // that blinks or waits out a short animation is not taken for one left behind.
+    private const int RecentFrames = 60;
+
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     // Made with room up front, so retiring textures allocates nothing.
     private readonly List<string> _evicted = new(64);
@@ -31,8 +36,20 @@ public sealed class PictureTextures : IDisposable
     /// <summary>Frames a texture stays loaded without being drawn (half a minute at 60 frames per second).</summary>
     public int MaxIdleFrames { get; set; } = 1800;
 
+    /// <summary>
+    /// Bytes that the pictures not drawn in the last second may hold. A
+    /// player going through the screens left every screen's pictures loaded for half a minute, on
+    /// top of the screen shown: 19 MB of textures on the map, where it draws 9. A budget of a few
+    /// megabytes still keeps the small pictures of the screens just left, which come back the most.
+    /// </summary>
+    public long MaxIdleBytes { get; set; } = 4L * 1024 * 1024;
+
     /// <summary>Bytes of the picture textures loaded now.</summary>
     public long Bytes { get; private set; }
+
+
+    /// <summary>Whether the picture with this key has its texture loaded now.</summary>
+    internal bool IsLoaded(string key) => _textures.ContainsKey(key);
 
     /// <summary>Draws a picture into pixels; needs no window.</summary>
     public static PictureBitmap Rasterize(Picture picture)
@@ -63,11 +80,57 @@ public sealed class PictureTextures : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Called once per frame, before drawing: unloads the textures not drawn in a while.</summary>
+    /// <summary>
+    /// Called once per frame, before drawing: unloads the textures not drawn in a while, and the
+    /// least recently drawn of the rest while those not drawn of late outgrow their budget.
+    /// </summary>
     public void NewFrame()
     {
         _frame++;
         IdleTextures.Collect(_textures, _evicted, _frame, MaxIdleFrames);
+        Unload();
+        if (IdleTextures.IsCheckFrame(_frame))
+        {
+            TrimIdle();
+        }
+    }
+
+    // Unloads the least recently drawn of the pictures not drawn in the last frames, one at a time,
+    // until those left fit the budget. Checked once a second; allocates nothing.
+    private void TrimIdle()
+    {
+        var idle = 0L;
+        foreach (var entry in _textures.Values)
+        {
+            idle += _frame - entry.LastUsed > RecentFrames ? entry.Bytes : 0;
+        }
+
+        while (idle > MaxIdleBytes)
+        {
+            string? oldest = null;
+            var oldestFrame = _frame - RecentFrames;
+            foreach (var (key, entry) in _textures)
+            {
+                if (entry.LastUsed < oldestFrame)
+                {
+                    oldest = key;
+                    oldestFrame = entry.LastUsed;
+                }
+            }
+
+            if (oldest is null)
+            {
+                return;
+            }
+
+            idle -= _textures[oldest].Bytes;
+            _evicted.Add(oldest);
+            Unload();
+        }
+    }
+
+    private void Unload()
+    {
         foreach (var key in _evicted)
         {
             if (_textures.Remove(key, out var entry))

@@ -23,9 +23,10 @@ public sealed class TextureAtlas : IDisposable
     private byte[] _scratch = [];
 
     /// <summary>
-    /// An atlas that makes its pages as they are needed. A page is as wide as a large texture may
-    /// be and half as tall: the renderer keeps all of a texture in memory from the start, and a
-    /// screen's labels and small pictures fit in half of it.
+    /// An atlas that makes its pages as they are needed. A page is as large as a large texture may
+    /// be. The renderer keeps all of a texture in memory from the start, but a first page half as
+    /// tall did not hold a screen's labels and pictures with those of the screens just left: three
+    /// quarter-size pages came after it, and a session peaked higher than with the one large page.
     /// </summary>
     /// <param name="pageWidth">Width of a page in pixels.</param>
     /// <param name="pageHeight">Height of a page in pixels.</param>

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
+using System.Text;
 using Assets.Main.src.app.settings;
 using Framework.Platform.Hosting;
 using Framework.Platform.Scene;
@@ -24,7 +26,10 @@ public sealed class InternetChecker : Component, IDisposable
     public const float AUTO_CHECK = 10f;
 
     private readonly ConcurrentQueue<bool> m_FinishedProbes = new();
-    private readonly HttpClient m_Client;
+    private readonly TimeSpan m_Timeout;
+    private readonly Lock m_ClientGate = new();
+    private HttpClient? m_Client;
+    private Socket? m_PlainSocket;
     private readonly SemaphoreSlim m_Wake = new(0);
     private TaskCompletionSource m_NextProbe = NewProbe();
     private TaskCompletionSource? m_Pending;
@@ -44,7 +49,7 @@ public sealed class InternetChecker : Component, IDisposable
     public InternetChecker(string probeAddress, TimeSpan timeout, bool probing = true)
     {
         ProbeAddress = new Uri(probeAddress, UriKind.Absolute);
-        m_Client = new HttpClient { Timeout = timeout };
+        m_Timeout = timeout;
         ProbingEnabled = probing;
         GameServices.Current.Set(InstanceKey, this);
     }
@@ -128,7 +133,12 @@ public sealed class InternetChecker : Component, IDisposable
             m_Wake.Release();
         }
 
-        m_Client.Dispose();
+        lock (m_ClientGate)
+        {
+            m_Client?.Dispose();
+        }
+
+        Volatile.Read(ref m_PlainSocket)?.Dispose();
         if (Instance == this)
         {
             GameServices.Current.Set(InstanceKey, null);
@@ -149,7 +159,7 @@ public sealed class InternetChecker : Component, IDisposable
             return;
         }
 
-        // The pool thread fills in the next completion before it finishes this one, so reading it
+        // The worker fills in the next completion before it finishes this one, so reading it
         // here, once the last probe is complete, always finds a fresh one.
         var probe = Volatile.Read(ref m_NextProbe);
         LastProbe = probe.Task;
@@ -174,26 +184,129 @@ public sealed class InternetChecker : Component, IDisposable
                 return;
             }
 
-            ProbeAsync(m_Pending!).GetAwaiter().GetResult();
+            var probe = m_Pending!;
+            var available = PlainRequest() ?? ClientRequest();
+            Volatile.Write(ref m_NextProbe, NewProbe());
+            m_FinishedProbes.Enqueue(available);
+            probe.SetResult();
         }
     }
 
     private static TaskCompletionSource NewProbe() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private async Task ProbeAsync(TaskCompletionSource probe)
+    /// <summary>
+    /// The probe's request written straight to a socket, where nothing can stand between the game and
+    /// the server: a plain http address on Linux with no proxy in the environment, the only place the
+    /// library's client takes one from there. That client brought its whole network stack along, TLS,
+    /// certificates and diagnostics, 4 MB of code and data for a request of one line. Null for an
+    /// answer the client treats further (a redirect it follows, an informational one it waits past)
+    /// and for an address it is needed for: the client then makes the request, as it always did.
+    /// </summary>
+    private bool? PlainRequest()
     {
-        var available = await RequestAsync().ConfigureAwait(false);
-        Volatile.Write(ref m_NextProbe, NewProbe());
-        m_FinishedProbes.Enqueue(available);
-        probe.SetResult();
+        if (ProbeAddress.Scheme != Uri.UriSchemeHttp || !OperatingSystem.IsLinux() || ProxyInEnvironment())
+        {
+            return null;
+        }
+
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        Volatile.Write(ref m_PlainSocket, socket);
+        if (m_Disposed)
+        {
+            return false;
+        }
+
+        // The timeout closes the socket, which breaks off whatever waits on it.
+        using var timeout = new Timer(static s => ((Socket)s!).Dispose(), socket, m_Timeout, Timeout.InfiniteTimeSpan);
+        try
+        {
+            socket.Connect(ProbeAddress.DnsSafeHost, ProbeAddress.Port);
+            var request = $"GET {ProbeAddress.PathAndQuery} HTTP/1.1\r\nHost: {ProbeAddress.GetComponents(UriComponents.HostAndPort, UriFormat.UriEscaped)}\r\nConnection: close\r\n\r\n";
+            socket.Send(Encoding.ASCII.GetBytes(request));
+            return ReadStatus(socket) switch
+            {
+                >= 100 and < 200 or >= 300 and < 400 => null,
+                var status => status is >= 200 and < 300,
+            };
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        {
+            return false;
+        }
+        finally
+        {
+            Volatile.Write(ref m_PlainSocket, null);
+        }
     }
 
-    private async Task<bool> RequestAsync()
+    // The variables the library's client takes a proxy for a plain http address from.
+    private static bool ProxyInEnvironment() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("http_proxy")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("HTTP_PROXY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("all_proxy")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALL_PROXY"));
+
+    /// <summary>The status of an answer's first line ("HTTP/1.1 204 No Content"); 0 for a line that is none.</summary>
+    internal static int ReadStatus(Socket socket)
+    {
+        Span<byte> line = stackalloc byte[256];
+        var read = 0;
+        while (read < line.Length && !line[..read].Contains((byte)'\n'))
+        {
+            var n = socket.Receive(line[read..]);
+            if (n == 0)
+            {
+                break;
+            }
+
+            read += n;
+        }
+
+        return ParseStatus(line[..read]);
+    }
+
+    /// <summary>The three digits after "HTTP/1.x "; 0 when the text does not start so.</summary>
+    internal static int ParseStatus(ReadOnlySpan<byte> line)
+    {
+        if (line.Length < 12 || !line.StartsWith("HTTP/1."u8) || line[8] != (byte)' ')
+        {
+            return 0;
+        }
+
+        var status = 0;
+        foreach (var digit in line.Slice(9, 3))
+        {
+            if (digit is < (byte)'0' or > (byte)'9')
+            {
+                return 0;
+            }
+
+            status = (status * 10) + (digit - '0');
+        }
+
+        return status;
+    }
+
+    private bool ClientRequest()
+    {
+        HttpClient client;
+        lock (m_ClientGate)
+        {
+            if (m_Disposed)
+            {
+                return false;
+            }
+
+            client = m_Client ??= new HttpClient(new SocketsHttpHandler { ConnectCallback = ConnectSynchronously }) { Timeout = m_Timeout };
+        }
+
+        return RequestAsync(client).GetAwaiter().GetResult();
+    }
+
+    private async Task<bool> RequestAsync(HttpClient client)
     {
         bool available;
         try
         {
-            using var response = await m_Client.GetAsync(ProbeAddress, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await client.GetAsync(ProbeAddress, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
 
             // Redirects are followed by the client; what is left at 400 or above is a failed request.
             available = (int)response.StatusCode < 400;
@@ -204,6 +317,33 @@ public sealed class InternetChecker : Component, IDisposable
         }
 
         return available;
+    }
+
+    /// <summary>
+    /// Opens the request's connection with a blocking connect, which the request's timeout or
+    /// cancellation breaks off by closing the socket. The asynchronous connect failed with an
+    /// exception whose stack trace was written out at once, source lines and all: without a network
+    /// every probe loaded the readers of debug symbols and read each assembly's, 3 MB that stayed
+    /// for a message nobody reads. A plain failed connect throws as any exception does.
+    /// </summary>
+    internal static ValueTask<Stream> ConnectSynchronously(SocketsHttpConnectionContext context, CancellationToken cancellationToken)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            using (cancellationToken.Register(static s => ((Socket)s!).Dispose(), socket))
+            {
+                socket.Connect(context.DnsEndPoint);
+            }
+
+            cancellationToken.ThrowIfCancellationRequested();
+            return ValueTask.FromResult<Stream>(new NetworkStream(socket, ownsSocket: true));
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private void Apply(bool available)

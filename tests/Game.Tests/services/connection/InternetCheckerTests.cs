@@ -66,6 +66,65 @@ public sealed class InternetCheckerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_refused_connection_fails_on_the_checkers_thread_without_its_stack_trace_written_out_on_the_spot()
+    {
+        // The asynchronous connect wrote its failure's stack trace out as it made the exception,
+        // which loaded the readers of debug symbols into a game that never shows them.
+        var refusals = new System.Collections.Concurrent.ConcurrentQueue<SocketException>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (e.Exception is SocketException { SocketErrorCode: SocketError.ConnectionRefused } refused && Thread.CurrentThread.Name == "Connectivity probe")
+            {
+                refusals.Enqueue(refused);
+            }
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        try
+        {
+            using var checker = Watch(new InternetChecker($"http://127.0.0.1:{FreePort()}/", Patience));
+            checker.Start();
+            await FinishProbe(checker);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.Equal([false], _changes);
+        var refusal = Assert.Single(refusals.DistinctBy(e => e));
+        Assert.DoesNotContain("AwaitableSocketAsyncEventArgs", refusal.StackTrace, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(204, true)]
+    [InlineData(500, false)]
+    [InlineData(404, false)]
+    public async Task A_redirect_is_followed_and_its_end_decides(int endStatus, bool available)
+    {
+        _server.RedirectTo = "/landed";
+        _server.Status = endStatus;
+        using var checker = Watch(new InternetChecker(_server.Address, Patience));
+
+        checker.Start();
+        await FinishProbe(checker);
+
+        Assert.Equal(available, checker.IsInternetAvailable);
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 204 No Content\r\n", 204)]
+    [InlineData("HTTP/1.0 302 Found\r\n", 302)]
+    [InlineData("HTTP/1.1 500\r\n", 500)]
+    [InlineData("HTTP/2 200 OK\r\n", 0)]
+    [InlineData("HTTP/1.1 2x4 No Content\r\n", 0)]
+    [InlineData("SSH-2.0-OpenSSH_9.2\r\n", 0)]
+    [InlineData("HTTP/1.1 20", 0)]
+    [InlineData("", 0)]
+    public void An_answers_first_line_gives_its_status_or_none(string line, int status) =>
+        Assert.Equal(status, InternetChecker.ParseStatus(System.Text.Encoding.ASCII.GetBytes(line)));
+
+    [Fact]
     public async Task Probes_repeat_every_ten_seconds_and_report_only_changes()
     {
         using var checker = Watch(new InternetChecker(_server.Address, Patience));

@@ -22,6 +22,9 @@ internal sealed class ProbeServer : IDisposable
 
     public int Status { get; set; } = 204;
 
+    /// <summary>A path that every other path is redirected to; the redirected request gets <see cref="Status"/>.</summary>
+    public string? RedirectTo { get; set; }
+
     public int Requests => _requests;
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/generate_204";
@@ -75,7 +78,9 @@ internal sealed class ProbeServer : IDisposable
                 }
 
                 Interlocked.Increment(ref _requests);
-                var answer = Encoding.ASCII.GetBytes($"HTTP/1.1 {Status} Status\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                var path = Encoding.ASCII.GetString(buffer, 0, read).Split(' ') is [_, var asked, ..] ? asked : "/";
+                var head = RedirectTo is { } to && path != to ? $"302 Found\r\nLocation: {to}" : $"{Status} Status";
+                var answer = Encoding.ASCII.GetBytes($"HTTP/1.1 {head}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(answer);
             }
         }
