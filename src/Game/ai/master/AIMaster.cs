@@ -16,6 +16,11 @@ public sealed class AIMaster : AIBase, IThinksAhead
     private readonly MasterBoard m_board;
     private readonly MasterSearch m_search = new();
     private Task<SearchResult>? m_ahead;
+
+    // The worker's search, kept from one answer to the next with its table: a fresh one each time
+    // threw away what the last answer had learnt of the same game and made a new table for every move.
+    private MasterSearch? m_worker;
+    private Task? m_workerRun;
     private ulong m_aheadKey;
     private int m_aheadMoves;
 
@@ -75,10 +80,20 @@ public sealed class AIMaster : AIBase, IThinksAhead
         m_aheadMoves = position.MoveCount;
         var budget = Budget;
 
-        // Its own search object: the worker must not share a table with a search on this thread.
-        var search = new MasterSearch();
+        // The worker's own search object: it must not share a table with a search on this thread, nor
+        // with a worker of an answer not taken that may still be running.
+        if (m_worker is null || m_workerRun is { IsCompleted: false })
+        {
+            m_worker = new MasterSearch();
+        }
+
+        var search = m_worker;
         m_ahead = Task.Run(() => search.BestMove(position, (int)Figure.AI, budget));
+        m_workerRun = m_ahead;
     }
+
+    /// <summary>The search the next answer thought ahead will use, for tests.</summary>
+    internal MasterSearch? WorkerSearch => m_worker;
 
     public override Vector2 GetBestMove() => ToVector(Answer());
 
