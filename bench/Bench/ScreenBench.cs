@@ -171,8 +171,10 @@ internal static class ScreenBench
 
         var gc = GC.GetGCMemoryInfo();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed heap at the end: {gc.HeapSizeBytes / mb:F1} MB live and free, {gc.TotalCommittedBytes / mb:F1} MB committed, {gc.FragmentedBytes / mb:F1} MB fragmented; {GC.GetTotalAllocatedBytes() / mb:F0} MB allocated in all; JIT-compiled code {System.Runtime.JitInfo.GetCompiledILBytes() / mb:F1} MB of IL in {System.Runtime.JitInfo.GetCompiledMethodCount()} methods"));
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it"));
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t0\t0\t0"));
+        var highWater = MemoryWatch.HighWater();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"session ({(bare ? "bare window" : window ? "game window" : "headless")}): {memory.Frames / 3600.0:F1} min of game time in {clock.Elapsed.TotalSeconds:F0} s; peak working set {memory.PeakFirstMinute / mb:F0} MB in the first minute, {memory.PeakAfter / mb:F0} MB after it; the kernel's high-water mark {memory.HighWaterFirstMinute / mb:F0} MB at the first minute's end, {highWater / mb:F0} MB at the end"));
+        // The readings' peaks where a screen's figures carry bytes and main-thread time, the high-water marks in the next two fields.
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag}\tsession\t{memory.PeakFirstMinute / mb}\t0\t{memory.PeakAfter / mb}\t{memory.HighWaterFirstMinute / mb}\t{highWater / mb}\t0"));
         return 0;
     }
 
@@ -202,6 +204,12 @@ internal static class ScreenBench
         }
 
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gamePeak - barePeak:F0} MB above the bare window (goal at most 60), {gameAfter - gameFirst:F0} MB of growth after the first minute (goal none)"));
+
+        // With the kernel's high-water marks, which also see the peaks between two readings: the larger of each pair.
+        var (bareMarkFirst, bareMark) = (Math.Max(bareFirst, bare.CpuMs), Math.Max(barePeak, bare.WallMs));
+        var (gameMarkFirst, gameMark) = (Math.Max(gameFirst, game.CpuMs), Math.Max(gamePeak, game.WallMs));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"with the kernel's high-water marks: bare window {bareMarkFirst:F0} MB in the first minute, {bareMark:F0} MB in all; game window {gameMarkFirst:F0} MB and {gameMark:F0} MB"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {gameMark - bareMark:F0} MB above the bare window, {gameMark - gameMarkFirst:F0} MB of growth after the first minute"));
         return 0;
     }
 
@@ -422,12 +430,15 @@ internal static class ScreenBench
     }
 
     /// <summary>
-    /// The working set, read every ten seconds of frames: its peak in the first minute and after it;
+    /// The working set, read every second of frames (a stop of the tour lasts a few seconds, and readings
+    /// ten seconds apart missed whole screens): its peak in the first minute and after it;
     /// with a folder, the memory map at the first minute's end and at the highest reading after it.
     /// </summary>
     private sealed class MemoryWatch(string? folder)
     {
-        private readonly Process _process = Process.GetCurrentProcess();
+        // Read again at each reading without allocating: asking the process object made garbage every
+        // second, and in the bare window, which makes none of its own, that garbage was the growth measured.
+        private readonly Microsoft.Win32.SafeHandles.SafeFileHandle _statm = File.OpenHandle("/proc/self/statm");
 
         public long Frames { get; private set; }
 
@@ -438,15 +449,46 @@ internal static class ScreenBench
 
         public long PeakAfter { get; private set; }
 
+        /// <summary>The resident set now: the second figure of /proc/self/statm, in pages.</summary>
+        private long Resident()
+        {
+            Span<byte> text = stackalloc byte[256];
+            var length = RandomAccess.Read(_statm, text, 0);
+            var fields = text[..length];
+            var start = fields.IndexOf((byte)' ') + 1;
+            var end = fields[start..].IndexOf((byte)' ');
+            return long.Parse(fields.Slice(start, end), CultureInfo.InvariantCulture) * Environment.SystemPageSize;
+        }
+
+        /// <summary>The kernel's high-water mark of the resident set at the first minute's end: a true peak, not a reading's.</summary>
+        public long HighWaterFirstMinute { get; private set; }
+
+        /// <summary>
+        /// The kernel's high-water mark of the resident set (VmHWM) so far. Readings a second apart miss
+        /// what a frame holds for a moment; the kernel sees it, though only up to the last time memory
+        /// was unmapped, so neither figure alone is the peak: the larger of the two is the nearest.
+        /// </summary>
+        public static long HighWater()
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+                }
+            }
+
+            return 0;
+        }
+
         public void Frame()
         {
-            if (++Frames % 600 != 0)
+            if (++Frames % 60 != 0)
             {
                 return;
             }
 
-            _process.Refresh();
-            var now = _process.WorkingSet64;
+            var now = Resident();
             if (folder is not null)
             {
                 Directory.CreateDirectory(folder);
@@ -457,6 +499,7 @@ internal static class ScreenBench
                 PeakFirstMinute = Math.Max(PeakFirstMinute, now);
                 if (Frames == 3600)
                 {
+                    HighWaterFirstMinute = HighWater();
                     Save("first-minute");
                 }
             }
