@@ -47,7 +47,6 @@ public sealed class PictureTextures : IDisposable
     /// <summary>Bytes of the picture textures loaded now.</summary>
     public long Bytes { get; private set; }
 
-
     /// <summary>Whether the picture with this key has its texture loaded now.</summary>
     internal bool IsLoaded(string key) => _textures.ContainsKey(key);
 
